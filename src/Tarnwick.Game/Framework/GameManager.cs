@@ -1,0 +1,129 @@
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Game.Framework;
+
+/// <summary>
+/// The spine of the gameplay scene: runs the init list once at its first frame and the tick lists every
+/// frame and physics step; the one way to reach the player, switch controls, move the player and set time scale.
+/// </summary>
+[ExecutionOrder(-1000)]
+public class GameManager : Behaviour
+{
+    public static GameManager? _Instance;
+
+    public m_InitAll? m_InitAllBehavior;
+
+    public TickUpdate? m_TickUpdate;
+
+    public FixedTickUpdate? m_FixedTickUpdate;
+
+    /// <summary>The player character's animation component; its object is the player.</summary>
+    public AnimParams? Player;
+
+    /// <summary>The player's input handler, found at init on the player's object.</summary>
+    public ControllerInputManager? Controller;
+
+    public static GameManager? Instance => SingleInstance.Lookup(ref _Instance);
+
+    protected override void Awake() => SingleInstance.Claim(ref _Instance, this);
+
+    protected override void Start() => InitAllBehavior();
+
+    protected override void Update()
+    {
+        foreach (var tick in Delegate.EnumerateInvocationList(m_TickUpdate))
+        {
+            try
+            {
+                tick();
+            }
+            catch (Exception e)
+            {
+                ReportTickFailure(tick.Target, e);
+            }
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        foreach (var tick in Delegate.EnumerateInvocationList(m_FixedTickUpdate))
+        {
+            try
+            {
+                tick();
+            }
+            catch (Exception e)
+            {
+                ReportTickFailure(tick.Target, e);
+            }
+        }
+    }
+
+    /// <summary>The init step: 60 frames per second, find the player's input handler, run every initialiser once.</summary>
+    public void InitAllBehavior()
+    {
+        Time.TargetFrameRate = 60;
+        Controller = Player.IsAlive() ? Player.GetComponent<ControllerInputManager>() : null;
+        foreach (var init in Delegate.EnumerateInvocationList(m_InitAllBehavior))
+        {
+            try
+            {
+                init();
+            }
+            catch (Exception e)
+            {
+                ReportTickFailure(init.Target, e);
+            }
+        }
+    }
+
+    public void SetControlls(bool value)
+    {
+        if (Controller.IsAlive())
+        {
+            Controller.CanControl = value;
+        }
+    }
+
+    /// <summary>Places the player at <paramref name="t"/>'s world position and rotation in one step.</summary>
+    public void SetPlayerPosition(Transform t)
+    {
+        if (Player.IsAlive())
+        {
+            Player.Transform.SetPositionAndRotation(t.Position, t.Rotation);
+        }
+    }
+
+    public void TimeScale(float time) => Time.TimeScale = time;
+
+    /// <summary>Asks for a full-screen ad; a failing ad layer never interrupts the caller.</summary>
+    public void Ads()
+    {
+        try
+        {
+            var ads = Engine.Current.Services.Get<IAdPlacement>() ?? throw new InvalidOperationException("no ad placement");
+            ads.Show_Ads();
+            Log.Write("Adds Call");
+        }
+        catch (Exception)
+        {
+            Log.Write("No Ads");
+        }
+    }
+
+    public void GoogleAnalytic(string str)
+    {
+        try
+        {
+            Engine.Current.Services.Get<IScreenAnalytics>()?.SendScreen(str);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Analytics failed: {e.Message}");
+        }
+    }
+
+    private void ReportTickFailure(object? target, Exception e) =>
+        Engine.Current.Log.Exception(e, target is Behaviour b && b.IsAttached ? b.SceneObject : SceneObject);
+}

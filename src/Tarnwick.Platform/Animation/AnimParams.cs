@@ -1,0 +1,50 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Animation;
+
+/// <summary>
+/// The parameters of a character's animation state machine, set by name: bools, integers,
+/// floats (optionally damped toward a target) and triggers.
+/// </summary>
+public partial class AnimParams : Behaviour
+{
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+
+    public void SetInteger(string name, int value) => ints[name] = value;
+
+    public int GetInteger(string name) => ints.TryGetValue(name, out var v) ? v : 0;
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    /// <summary>Moves the float toward <paramref name="value"/>, reaching it in about <paramref name="dampTime"/> seconds.</summary>
+    public void SetFloat(string name, float value, float dampTime, float deltaTime)
+    {
+        var current = GetFloat(name);
+        if (dampTime <= 0f || deltaTime <= 0f)
+        {
+            floats[name] = deltaTime <= 0f && dampTime > 0f ? current : value;
+            return;
+        }
+
+        var blend = 1f - MathF.Exp(-deltaTime / (dampTime / 3f));
+        floats[name] = current + ((value - current) * blend);
+    }
+
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetTrigger(string name) => triggers.Add(name);
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    /// <summary>Takes a set trigger (the state machine calls this when a transition uses it).</summary>
+    public bool ConsumeTrigger(string name) => triggers.Remove(name);
+}

@@ -1,0 +1,138 @@
+namespace Tarnwick.Platform.Core;
+
+public sealed partial class Engine
+{
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<Behaviour> componentDestroyQueue = [];
+    private readonly List<(SceneObject Target, double DueAt)> delayedDestroys = [];
+
+    /// <summary>Marks an object (and its children) for removal at the end of this frame, or after a delay.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, Clock.Elapsed + delay));
+            return;
+        }
+
+        if (obj.IsDestroyPending)
+        {
+            return;
+        }
+
+        MarkPending(obj);
+        destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Behaviour? behaviour)
+    {
+        if (behaviour is null || behaviour.IsDestroyed || componentDestroyQueue.Contains(behaviour))
+        {
+            return;
+        }
+
+        componentDestroyQueue.Add(behaviour);
+    }
+
+    /// <summary>Removes an object at once: its disabling and destruction hooks run now.</summary>
+    public void DestroyImmediate(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var transform = obj.Transform;
+        if (transform.Parent is null)
+        {
+            obj.DetachFromSceneRoot();
+        }
+        else
+        {
+            transform.Parent.RemoveChildRaw(transform);
+        }
+
+        TearDown(obj);
+    }
+
+    public void DestroyImmediate(Behaviour? behaviour)
+    {
+        if (behaviour is null || behaviour.IsDestroyed)
+        {
+            return;
+        }
+
+        behaviour.RunDestroy();
+        behaviour.SceneObject.RemoveComponentRaw(behaviour);
+    }
+
+    private static void MarkPending(SceneObject obj)
+    {
+        obj.IsDestroyPending = true;
+        foreach (var child in obj.Transform.ChildList)
+        {
+            MarkPending(child.SceneObject);
+        }
+    }
+
+    private static void TearDown(SceneObject obj)
+    {
+        // Disabling hooks first for the whole subtree, then destruction hooks, as the engines do.
+        obj.RunDeactivationForDestroy();
+        TearDownDestroy(obj);
+    }
+
+    private static void TearDownDestroy(SceneObject obj)
+    {
+        foreach (var behaviour in obj.Components)
+        {
+            behaviour.RunDestroy();
+        }
+
+        foreach (var child in obj.Transform.ChildList)
+        {
+            TearDownDestroy(child.SceneObject);
+        }
+
+        obj.MarkDestroyed();
+    }
+
+    private void RemoveDestroyedObjects()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (Clock.Elapsed + 1e-6 >= delayedDestroys[i].DueAt)
+                {
+                    var target = delayedDestroys[i].Target;
+                    delayedDestroys.RemoveAt(i);
+                    Destroy(target);
+                }
+            }
+        }
+
+        if (componentDestroyQueue.Count > 0)
+        {
+            for (var i = 0; i < componentDestroyQueue.Count; i++)
+            {
+                DestroyImmediate(componentDestroyQueue[i]);
+            }
+
+            componentDestroyQueue.Clear();
+        }
+
+        // A destruction hook may destroy more; keep going until the queue is empty.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyImmediate(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+    }
+}

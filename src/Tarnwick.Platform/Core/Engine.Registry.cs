@@ -1,0 +1,189 @@
+namespace Tarnwick.Platform.Core;
+
+public sealed partial class Engine
+{
+    private readonly OrderedBehaviourList updateList = new();
+    private readonly OrderedBehaviourList lateUpdateList = new();
+    private readonly OrderedBehaviourList fixedUpdateList = new();
+    private readonly OrderedBehaviourList overlayList = new();
+    private readonly List<Behaviour> pendingStarts = [];
+    private long nextObjectId = 1;
+
+    /// <summary>How many behaviours are enabled and active (for reports and benchmarks).</summary>
+    public int RunningBehaviourCount { get; private set; }
+
+    internal long NextObjectId() => nextObjectId++;
+
+    internal void RegisterRunning(Behaviour behaviour)
+    {
+        RunningBehaviourCount++;
+        var hooks = HookInfo.For(behaviour.GetType());
+        if (!behaviour.IsStarted)
+        {
+            pendingStarts.Add(behaviour);
+        }
+
+        if (hooks.HasUpdate)
+        {
+            updateList.Add(behaviour);
+        }
+
+        if (hooks.HasLateUpdate)
+        {
+            lateUpdateList.Add(behaviour);
+        }
+
+        if (hooks.HasFixedUpdate)
+        {
+            fixedUpdateList.Add(behaviour);
+        }
+
+        if (hooks.HasDebugOverlay)
+        {
+            overlayList.Add(behaviour);
+        }
+    }
+
+    internal void UnregisterRunning(Behaviour behaviour)
+    {
+        RunningBehaviourCount--;
+        var hooks = HookInfo.For(behaviour.GetType());
+        if (hooks.HasUpdate)
+        {
+            updateList.Remove(behaviour);
+        }
+
+        if (hooks.HasLateUpdate)
+        {
+            lateUpdateList.Remove(behaviour);
+        }
+
+        if (hooks.HasFixedUpdate)
+        {
+            fixedUpdateList.Remove(behaviour);
+        }
+
+        if (hooks.HasDebugOverlay)
+        {
+            overlayList.Remove(behaviour);
+        }
+    }
+
+    /// <summary>First frames of every enabled behaviour not yet started, by execution order then creation order.</summary>
+    private void RunStarts()
+    {
+        // Starts may enable further behaviours; those start in this same phase, as the engines do.
+        var guard = 0;
+        while (pendingStarts.Count > 0 && guard++ < 16)
+        {
+            var batch = startBatch;
+            batch.Clear();
+            batch.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            batch.Sort(static (a, b) =>
+            {
+                var byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+                return byOrder != 0 ? byOrder : a.CreationId.CompareTo(b.CreationId);
+            });
+            foreach (var behaviour in batch)
+            {
+                if (behaviour.IsStarted || !behaviour.IsRunning)
+                {
+                    continue;
+                }
+
+                behaviour.IsStarted = true;
+                try
+                {
+                    behaviour.CallStart();
+                }
+                catch (Exception e)
+                {
+                    behaviour.ReportHookFailure(e);
+                }
+            }
+        }
+
+        startBatch.Clear();
+    }
+
+    private readonly List<Behaviour> startBatch = [];
+
+    private static void Walk(OrderedBehaviourList list, HookKind kind)
+    {
+        list.BeginWalk();
+        try
+        {
+            var count = list.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var behaviour = list[i];
+                if (behaviour is null || !behaviour.IsRunning || !behaviour.IsStarted)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    switch (kind)
+                    {
+                        case HookKind.Update:
+                            behaviour.CallUpdate();
+                            break;
+                        case HookKind.LateUpdate:
+                            behaviour.CallLateUpdate();
+                            break;
+                        case HookKind.FixedUpdate:
+                            behaviour.CallFixedUpdate();
+                            break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    behaviour.ReportHookFailure(e);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    /// <summary>Lets every behaviour with a debug overlay draw into it (hosts call this while drawing).</summary>
+    public void DrawDebugOverlays(IDebugOverlay overlay)
+    {
+        overlayList.BeginWalk();
+        try
+        {
+            for (var i = 0; i < overlayList.Count; i++)
+            {
+                var behaviour = overlayList[i];
+                if (behaviour is null || !behaviour.IsRunning)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    behaviour.CallDebugOverlay(overlay);
+                }
+                catch (Exception e)
+                {
+                    behaviour.ReportHookFailure(e);
+                }
+            }
+        }
+        finally
+        {
+            overlayList.EndWalk();
+        }
+    }
+
+    private enum HookKind
+    {
+        Update,
+        LateUpdate,
+        FixedUpdate,
+    }
+}

@@ -1,0 +1,74 @@
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Services;
+using Tarnwick.Platform.Storage;
+
+namespace Tarnwick.Platform.Core;
+
+/// <summary>
+/// One running world: clock, log, random, scenes, preferences, input and every live object.
+/// Each thread has at most one current engine, so tests can run worlds side by side.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    [ThreadStatic]
+    private static Engine? current;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        Clock = new FrameClock();
+        Log = new LogBook(this, options.DataFolder, options.LogToStandardError, options.LogToFile);
+        Random = new GameRandom(options.Seed);
+        Input = new InputState();
+        Prefs = new PrefStore(options.DataFolder, Log);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateLibrary();
+        current = this;
+        Log.Write($"Engine started with seed {options.Seed}");
+    }
+
+    /// <summary>The engine of this thread; every static facade (Time, Log, Scenes …) reads it.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public EngineOptions Options { get; }
+
+    public FrameClock Clock { get; }
+
+    public LogBook Log { get; }
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; }
+
+    public PrefStore Prefs { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateLibrary Templates { get; }
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Called between LateUpdate and the end of the frame; the desktop host draws here.</summary>
+    public IFrameDrawer? Drawer { get; set; }
+
+    /// <summary>Makes this engine the current one of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void Dispose()
+    {
+        foreach (var system in systems)
+        {
+            system.Shutdown();
+        }
+
+        Prefs.Flush(force: true);
+        Log.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

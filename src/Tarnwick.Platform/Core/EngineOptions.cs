@@ -1,0 +1,19 @@
+namespace Tarnwick.Platform.Core;
+
+/// <summary>How an engine is started: seed, data folder, logging.</summary>
+public sealed record EngineOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public required string DataFolder { get; init; }
+
+    public bool LogToStandardError { get; init; } = true;
+
+    public bool LogToFile { get; init; } = true;
+
+    /// <summary>Keeps the log on even where the game switches it off (for diagnosis).</summary>
+    public bool ForceLog { get; init; }
+
+    /// <summary>Fixed physics step in seconds.</summary>
+    public float FixedStep { get; init; } = 0.02f;
+}

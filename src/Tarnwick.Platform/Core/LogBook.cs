@@ -1,0 +1,150 @@
+using System.Text;
+
+namespace Tarnwick.Platform.Core;
+
+/// <summary>
+/// The engine log: standard error and "tarnwick.log" in the data folder (the previous run's kept as
+/// "tarnwick.log.1"). A line carries the frame number and, where there is one, the object's name.
+/// </summary>
+public sealed class LogBook : IDisposable
+{
+    private readonly Engine engine;
+    private readonly bool toStandardError;
+    private readonly List<ILogSink> sinks = [];
+    private readonly StringBuilder line = new();
+    private StreamWriter? file;
+
+    internal LogBook(Engine engine, string dataFolder, bool toStandardError, bool toFile)
+    {
+        this.engine = engine;
+        this.toStandardError = toStandardError;
+        if (toFile)
+        {
+            OpenFile(dataFolder);
+        }
+    }
+
+    /// <summary>The game may switch the log off; the engine's own errors still reach the sinks.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public void AddSink(ILogSink sink) => sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+
+    public void Write(string message, SceneObject? context = null) => Emit(LogLevel.Info, message, context);
+
+    public void Warning(string message, SceneObject? context = null) => Emit(LogLevel.Warning, message, context);
+
+    public void Error(string message, SceneObject? context = null) => Emit(LogLevel.Error, message, context);
+
+    public void Exception(Exception exception, SceneObject? context = null) =>
+        Emit(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}", context);
+
+    private void Emit(LogLevel level, string message, SceneObject? context)
+    {
+        var on = Enabled || engine.Options.ForceLog;
+        if (!on && level != LogLevel.Error)
+        {
+            return;
+        }
+
+        line.Clear();
+        line.Append('[').Append(engine.Clock.FrameCount).Append("] ");
+        if (level != LogLevel.Info)
+        {
+            line.Append(level == LogLevel.Warning ? "warning: " : "error: ");
+        }
+
+        if (context is not null)
+        {
+            line.Append(context.Name).Append(": ");
+        }
+
+        line.Append(message);
+        var text = line.ToString();
+        foreach (var sink in sinks)
+        {
+            sink.Receive(level, message, text);
+        }
+
+        if (!on)
+        {
+            return;
+        }
+
+        if (toStandardError)
+        {
+            Console.Error.WriteLine(text);
+        }
+
+        file?.WriteLine(text);
+    }
+
+    private void OpenFile(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            var path = Path.Combine(dataFolder, "tarnwick.log");
+            if (File.Exists(path))
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (IOException)
+        {
+            file = null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            file = null;
+        }
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Receives every log line (tests keep them to check what was said).</summary>
+public interface ILogSink
+{
+    void Receive(LogLevel level, string message, string line);
+}
+
+/// <summary>Keeps log lines in memory.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    public List<string> Messages { get; } = [];
+
+    public void Receive(LogLevel level, string message, string line) => Messages.Add(message);
+
+    public bool Contains(string fragment) => Messages.Exists(m => m.Contains(fragment, StringComparison.Ordinal));
+}
+
+/// <summary>The current engine's log.</summary>
+public static class Log
+{
+    public static bool Enabled
+    {
+        get => Engine.Current.Log.Enabled;
+        set => Engine.Current.Log.Enabled = value;
+    }
+
+    public static void Write(string message, SceneObject? context = null) => Engine.Current.Log.Write(message, context);
+
+    public static void Warning(string message, SceneObject? context = null) => Engine.Current.Log.Warning(message, context);
+
+    public static void Error(string message, SceneObject? context = null) => Engine.Current.Log.Error(message, context);
+}

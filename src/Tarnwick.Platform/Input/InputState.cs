@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Tarnwick.Platform.Input;
+
+/// <summary>
+/// What the player does this frame: named axes and buttons (the touch kit), keys and the pointer.
+/// Hosts and tests write it before a frame; behaviours read it during the frame.
+/// </summary>
+public sealed partial class InputState
+{
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buttonsDown = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buttonsPressed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buttonsHeld = new(StringComparer.Ordinal);
+    private readonly bool[] keys = new bool[(int)Key.Count];
+    private readonly bool[] previousKeys = new bool[(int)Key.Count];
+    private readonly bool[] pointer = new bool[3];
+    private readonly bool[] previousPointer = new bool[3];
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the previous frame, in pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public float Scroll { get; private set; }
+
+    /// <summary>Window size in pixels (the UI scales from it).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public void SetAxis(string name, float value) => axes[name] = value;
+
+    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public float GetAxisRaw(string name) => GetAxis(name);
+
+    /// <summary>A named button is pressed (counts as "down" in the coming frame).</summary>
+    public void PressButton(string name) => buttonsPressed.Add(name);
+
+    public void HoldButton(string name, bool held)
+    {
+        if (held)
+        {
+            buttonsHeld.Add(name);
+        }
+        else
+        {
+            buttonsHeld.Remove(name);
+        }
+    }
+
+    public bool GetButtonDown(string name) => buttonsDown.Contains(name);
+
+    public bool GetButton(string name) => buttonsHeld.Contains(name) || buttonsDown.Contains(name);
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+
+    public bool GetKey(Key key) => keys[(int)key];
+
+    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+
+    public void SetPointer(Vector2 position) => pendingPointerPosition = position;
+
+    public void SetPointerButton(PointerButton button, bool down) => pointer[(int)button] = down;
+
+    public void AddScroll(float amount) => pendingScroll += amount;
+
+    public bool GetPointer(PointerButton button) => pointer[(int)button];
+
+    public bool GetPointerDown(PointerButton button) => pointer[(int)button] && !previousPointer[(int)button];
+
+    public bool GetPointerUp(PointerButton button) => !pointer[(int)button] && previousPointer[(int)button];
+
+    private Vector2 pendingPointerPosition;
+    private float pendingScroll;
+
+    /// <summary>Frame phase 1: what was fed since the last frame becomes this frame's input.</summary>
+    internal void BeginFrame()
+    {
+        PointerDelta = pendingPointerPosition - PointerPosition;
+        PointerPosition = pendingPointerPosition;
+        Scroll = pendingScroll;
+        pendingScroll = 0;
+        buttonsDown.Clear();
+        foreach (var name in buttonsPressed)
+        {
+            buttonsDown.Add(name);
+        }
+
+        buttonsPressed.Clear();
+    }
+
+    internal void EndFrame()
+    {
+        Array.Copy(keys, previousKeys, keys.Length);
+        Array.Copy(pointer, previousPointer, pointer.Length);
+    }
+}

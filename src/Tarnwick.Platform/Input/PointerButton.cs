@@ -1,0 +1,8 @@
+namespace Tarnwick.Platform.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,15 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Rendering;
+
+/// <summary>What the renderer draws: every enabled shape, text and camera, kept as they enable and disable.</summary>
+public sealed class RenderRegistry : EngineSystem
+{
+    public List<ShapeRenderer> Shapes { get; } = [];
+
+    public List<WorldText> Texts { get; } = [];
+
+    public List<SceneCamera> Cameras { get; } = [];
+
+    public SceneCamera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+}

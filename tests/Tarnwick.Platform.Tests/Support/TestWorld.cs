@@ -1,0 +1,44 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+using Tarnwick.Platform.Scenes;
+
+namespace Tarnwick.Platform.Tests.Support;
+
+/// <summary>A headless engine in a fresh temporary data folder, for one test.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public TestWorld(int seed = 7, string? dataFolder = null)
+    {
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = DataFolder, LogToStandardError = false });
+        Log = new MemoryLogSink();
+        Engine.Log.AddSink(Log);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public string DataFolder { get; }
+
+    public MemoryLogSink Log { get; }
+
+    /// <summary>Loads a scene built by <paramref name="build"/> right now.</summary>
+    public Scene Load(Action<Scene> build, string name = "Test", LoadMode mode = LoadMode.Single) =>
+        Engine.Scenes.LoadBuilt(name, build, mode);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
