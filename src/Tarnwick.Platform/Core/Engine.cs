@@ -65,6 +65,9 @@ public sealed partial class Engine : IDisposable
         }
 
         Prefs.Flush(force: true);
+
+        // Everything dies with the engine, so static references to its objects read as gone.
+        Scenes.UnloadAll();
         Log.Dispose();
         if (current == this)
         {

@@ -109,6 +109,16 @@ public sealed class SceneManager
         }
     }
 
+    internal void UnloadAll()
+    {
+        foreach (var scene in loaded.ToArray())
+        {
+            UnloadScene(scene);
+        }
+
+        TearDown(kept);
+    }
+
     internal void KeepAcrossLoads(SceneObject obj)
     {
         var root = obj.Transform.Root.SceneObject;

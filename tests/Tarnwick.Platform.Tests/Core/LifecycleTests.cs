@@ -1,5 +1,6 @@
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Tests.Support;
+using Tarnwick.Testing;
 
 namespace Tarnwick.Platform.Tests.Core;
 

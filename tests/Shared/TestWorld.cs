@@ -2,7 +2,7 @@ using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 using Tarnwick.Platform.Scenes;
 
-namespace Tarnwick.Platform.Tests.Support;
+namespace Tarnwick.Testing;
 
 /// <summary>A headless engine in a fresh temporary data folder, for one test.</summary>
 public sealed class TestWorld : IDisposable
