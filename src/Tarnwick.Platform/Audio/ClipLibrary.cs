@@ -1,0 +1,73 @@
+namespace Tarnwick.Platform.Audio;
+
+/// <summary>
+/// Every sound the game plays, synthesised in code. A clip is built the first time it is asked
+/// for and kept; the same name gives the same samples on every run.
+/// </summary>
+public sealed class ClipLibrary
+{
+    public const string MetalDetect = "MetalDetect";
+    public const string NotDetect = "NotDetect";
+    public const string GoodChoice = "GoodChoice";
+    public const string BadChoice = "BadChoice";
+    public const string Click = "Click";
+    public const string Footstep1 = "Footstep1";
+    public const string Footstep2 = "Footstep2";
+    public const string Footstep3 = "Footstep3";
+    public const string Footstep4 = "Footstep4";
+    public const string ScannerBeep = "ScannerBeep";
+    public const string WeaponAlert = "WeaponAlert";
+    public const string IronBeep = "IronBeep";
+    public const string MissionComplete = "MissionComplete";
+    public const string MissionFailed = "MissionFailed";
+    public const string MusicLoop = "MusicLoop";
+
+    private const int EffectRate = 44100;
+
+    private static readonly Dictionary<string, (int SampleRate, Func<float[]> Build)> Recipes = new(StringComparer.Ordinal)
+    {
+        [MetalDetect] = (EffectRate, DetectorSounds.MetalDetect),
+        [NotDetect] = (EffectRate, DetectorSounds.NotDetect),
+        [GoodChoice] = (EffectRate, VerdictSounds.GoodChoice),
+        [BadChoice] = (EffectRate, VerdictSounds.BadChoice),
+        [Click] = (EffectRate, InterfaceSounds.Click),
+        [Footstep1] = (EffectRate, () => FootstepSounds.Footstep(0)),
+        [Footstep2] = (EffectRate, () => FootstepSounds.Footstep(1)),
+        [Footstep3] = (EffectRate, () => FootstepSounds.Footstep(2)),
+        [Footstep4] = (EffectRate, () => FootstepSounds.Footstep(3)),
+        [ScannerBeep] = (EffectRate, DetectorSounds.ScannerBeep),
+        [WeaponAlert] = (EffectRate, DetectorSounds.WeaponAlert),
+        [IronBeep] = (EffectRate, DetectorSounds.IronBeep),
+        [MissionComplete] = (EffectRate, VerdictSounds.MissionComplete),
+        [MissionFailed] = (EffectRate, VerdictSounds.MissionFailed),
+        [MusicLoop] = (Audio.MusicLoop.SampleRate, Audio.MusicLoop.Render),
+    };
+
+    private readonly Dictionary<string, AudioClip> _built = new(StringComparer.Ordinal);
+    private readonly Lock _gate = new();
+
+    /// <summary>Every clip name the library knows.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        MetalDetect, NotDetect, GoodChoice, BadChoice, Click,
+        Footstep1, Footstep2, Footstep3, Footstep4,
+        ScannerBeep, WeaponAlert, IronBeep, MissionComplete, MissionFailed, MusicLoop,
+    ];
+
+    /// <summary>The clip called <paramref name="name"/>, or null if there is none by that name.</summary>
+    public AudioClip? Get(string? name)
+    {
+        if (name is null || !Recipes.TryGetValue(name, out var recipe))
+            return null;
+        lock (_gate)
+        {
+            if (!_built.TryGetValue(name, out var clip))
+            {
+                clip = AudioClip.Adopt(name, recipe.SampleRate, recipe.Build());
+                _built.Add(name, clip);
+            }
+
+            return clip;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tarnwick.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

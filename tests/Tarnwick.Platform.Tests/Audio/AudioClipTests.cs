@@ -1,0 +1,58 @@
+using System.Buffers.Binary;
+using System.Text;
+using Tarnwick.Platform.Audio;
+
+namespace Tarnwick.Platform.Tests.Audio;
+
+public sealed class AudioClipTests
+{
+    [Fact]
+    public void Clip_keeps_its_own_copy_and_reports_its_length()
+    {
+        float[] source = [0.1f, -0.2f, 0.3f, 0f];
+        var clip = new AudioClip("tone", 22050, source);
+
+        source[0] = 0.9f;
+
+        Assert.Equal(0.1f, clip.Samples[0]);
+        Assert.Equal(4, clip.SampleCount);
+        Assert.Equal(4f / 22050f, clip.Length);
+    }
+
+    [Theory]
+    [InlineData(48000, 0f)]
+    [InlineData(44100, 1.5f)]
+    [InlineData(44100, float.NaN)]
+    public void Clip_refuses_bad_rate_or_samples(int sampleRate, float sample)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", sampleRate, [0f, sample]));
+    }
+
+    [Fact]
+    public void Wav_has_a_pcm_header_and_every_sample_across_write_chunks()
+    {
+        var samples = new float[3001];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = (i % 5 - 2) / 2f;
+        var clip = new AudioClip("ramp", 44100, samples);
+        using var stream = new MemoryStream();
+
+        WavWriter.Write(clip, stream);
+
+        var bytes = stream.ToArray();
+        Assert.Equal(44 + (2 * samples.Length), bytes.Length);
+        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(bytes.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)));
+        Assert.Equal("WAVEfmt ", Encoding.ASCII.GetString(bytes, 8, 8));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(20)));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
+        Assert.Equal(88200, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(28)));
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)));
+        Assert.Equal("data", Encoding.ASCII.GetString(bytes, 36, 4));
+        Assert.Equal(2 * samples.Length, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
+        short[] expected = [-32767, -16384, 0, 16384, 32767];
+        for (var i = 0; i < samples.Length; i++)
+            Assert.Equal(expected[i % 5], BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + (2 * i))));
+    }
+}
