@@ -1,6 +1,4 @@
-namespace Tarnwick.Bench;
+using BenchmarkDotNet.Running;
 
-internal static class Program
-{
-    private static int Main() => 0;
-}
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -1,0 +1,213 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Tarnwick.Platform.Physics;
+
+namespace Tarnwick.Bench.Physics;
+
+/// <summary>
+/// Ray casts and box queries through the grid against a plain pass over every box, in a hall filled with rows of
+/// benches, stanchions, trays and people, plus its floor and walls. Figures are per ray or per query.
+/// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class RayCastBench
+{
+    private const int Batch = 1024;
+    private const float Spacing = 2.5f;
+
+    private readonly List<int> _results = new(256);
+    private UniformGridBroadphase _grid = null!;
+    private WorldBox[] _boxes = [];
+    private Aabb[] _bounds = [];
+    private Ray[] _rays = [];
+    private Aabb[] _areas = [];
+    private float _step = 0.04f;
+
+    [Params(100, 1_000, 10_000)]
+    public int Boxes { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var random = new Random(5);
+        int columns = (int)MathF.Ceiling(MathF.Sqrt(Boxes));
+        float side = columns * Spacing;
+        var boxes = new List<WorldBox>
+        {
+            new(new Vector3(side / 2f, -0.25f, side / 2f), new Vector3(side / 2f + 1f, 0.25f, side / 2f + 1f)),
+            new(new Vector3(-1f, 2f, side / 2f), new Vector3(0.2f, 2f, side / 2f)),
+            new(new Vector3(side + 1f, 2f, side / 2f), new Vector3(0.2f, 2f, side / 2f)),
+            new(new Vector3(side / 2f, 2f, -1f), new Vector3(side / 2f, 2f, 0.2f)),
+            new(new Vector3(side / 2f, 2f, side + 1f), new Vector3(side / 2f, 2f, 0.2f)),
+        };
+
+        for (int i = 0; i < Boxes; i++)
+        {
+            Vector3 half = (i % 4) switch
+            {
+                0 => new Vector3(0.3f, 0.9f, 0.25f),
+                1 => new Vector3(1f, 0.25f, 0.3f),
+                2 => new Vector3(0.1f, 0.5f, 0.1f),
+                _ => new Vector3(0.3f, 0.05f, 0.2f),
+            };
+            var center = new Vector3(
+                ((i % columns) + 0.5f) * Spacing + Jitter(random),
+                half.Y,
+                ((i / columns) + 0.5f) * Spacing + Jitter(random));
+            boxes.Add(new WorldBox(center, half, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau)));
+        }
+
+        _boxes = [.. boxes];
+        _bounds = [.. _boxes.Select(b => b.Bounds)];
+        _grid = new UniformGridBroadphase(2f, initialCapacity: _boxes.Length);
+        for (int i = 0; i < _boxes.Length; i++)
+        {
+            if (_grid.Insert(_bounds[i]) != i)
+            {
+                throw new InvalidOperationException("handles are expected in insertion order");
+            }
+        }
+
+        // Half are ground probes under the feet, a quarter a passenger's look ahead, a quarter long rays across the hall.
+        _rays = new Ray[Batch];
+        _areas = new Aabb[Batch];
+        for (int i = 0; i < Batch; i++)
+        {
+            var spot = new Vector3((float)random.NextDouble() * side, 0f, (float)random.NextDouble() * side);
+            float heading = (float)random.NextDouble() * MathF.Tau;
+            var level = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+            _rays[i] = (i % 4) switch
+            {
+                0 or 1 => new Ray(spot + new Vector3(0f, 0.2f, 0f), -Vector3.UnitY, 0.3f),
+                2 => new Ray(spot + new Vector3(0f, 1f, 0f), level, 10f),
+                _ => new Ray(spot + new Vector3(0f, 1.5f, 0f), level),
+            };
+            _areas[i] = Aabb.FromCenterExtents(spot + new Vector3(0f, 0.9f, 0f), new Vector3(0.4f, 0.9f, 0.4f));
+        }
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Batch)]
+    [BenchmarkCategory("Ray")]
+    public float RayBruteForce()
+    {
+        float sum = 0f;
+        foreach (Ray ray in _rays)
+        {
+            RayInverse inverse = RayInverse.Of(ray.Direction);
+            float best = ray.MaxLength;
+            bool found = false;
+            for (int i = 0; i < _boxes.Length; i++)
+            {
+                if (_bounds[i].IntersectsRay(ray.Origin, inverse, best, out _)
+                    && _boxes[i].Raycast(ray.WithMaxLength(best), out RayHit hit))
+                {
+                    best = hit.Distance;
+                    found = true;
+                }
+            }
+
+            sum += found ? best : 0f;
+        }
+
+        return sum;
+    }
+
+    [Benchmark(OperationsPerInvoke = Batch)]
+    [BenchmarkCategory("Ray")]
+    public float RayGrid()
+    {
+        float sum = 0f;
+        foreach (Ray ray in _rays)
+        {
+            var nearest = new NearestBox(_boxes, ray);
+            _grid.Raycast(ray, ref nearest);
+            sum += nearest.Found ? nearest.Distance : 0f;
+        }
+
+        return sum;
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Batch)]
+    [BenchmarkCategory("Query")]
+    public int QueryBruteForce()
+    {
+        int count = 0;
+        foreach (Aabb area in _areas)
+        {
+            _results.Clear();
+            for (int i = 0; i < _bounds.Length; i++)
+            {
+                if (_bounds[i].Overlaps(area))
+                {
+                    _results.Add(i);
+                }
+            }
+
+            count += _results.Count;
+        }
+
+        return count;
+    }
+
+    [Benchmark(OperationsPerInvoke = Batch)]
+    [BenchmarkCategory("Query")]
+    public int QueryGrid()
+    {
+        int count = 0;
+        foreach (Aabb area in _areas)
+        {
+            _grid.Query(area, _results);
+            count += _results.Count;
+        }
+
+        return count;
+    }
+
+    /// <summary>A walking step of 4 cm for one box after another, back and forth: the cost of a moving passenger.</summary>
+    [Benchmark(OperationsPerInvoke = Batch)]
+    [BenchmarkCategory("Update")]
+    public void UpdateGrid()
+    {
+        var offset = new Vector3(_step, 0f, 0f);
+        for (int i = 0; i < Batch; i++)
+        {
+            int handle = 5 + (i % Boxes);
+            Aabb b = _grid.GetBounds(handle);
+            _grid.Update(handle, new Aabb(b.Min + offset, b.Max + offset));
+        }
+
+        _step = -_step;
+    }
+
+    private static float Jitter(Random random) => ((float)random.NextDouble() - 0.5f) * 0.8f;
+
+    private struct NearestBox : IBroadphaseRayVisitor
+    {
+        private readonly WorldBox[] _boxes;
+        private readonly Ray _ray;
+
+        public NearestBox(WorldBox[] boxes, Ray ray)
+        {
+            _boxes = boxes;
+            _ray = ray;
+        }
+
+        public float Distance { get; private set; }
+
+        public bool Found { get; private set; }
+
+        public bool Visit(int handle, ref float maxDistance)
+        {
+            if (_boxes[handle].Raycast(_ray.WithMaxLength(maxDistance), out RayHit hit))
+            {
+                Distance = hit.Distance;
+                Found = true;
+                maxDistance = hit.Distance;
+            }
+
+            return true;
+        }
+    }
+}

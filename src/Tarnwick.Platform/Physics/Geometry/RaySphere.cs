@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Tarnwick.Platform.Physics;
+
+internal static class RaySphere
+{
+    /// <summary>
+    /// Distance along a unit direction to where the line first enters the sphere; 0 when the origin is inside or on it.
+    /// No length cut: callers compare with their own.
+    /// </summary>
+    public static bool FirstHit(Vector3 origin, Vector3 direction, Vector3 center, float radius, out float distance)
+    {
+        Vector3 m = origin - center;
+        float c = Vector3.Dot(m, m) - (radius * radius);
+        if (c <= 0f)
+        {
+            distance = 0f;
+            return true;
+        }
+
+        float b = Vector3.Dot(m, direction);
+        float discriminant = (b * b) - c;
+        if (b > 0f || discriminant < 0f)
+        {
+            distance = 0f;
+            return false;
+        }
+
+        distance = MathF.Max(0f, -b - MathF.Sqrt(discriminant));
+        return true;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Tarnwick.Platform.Physics;
+
+public sealed partial class UniformGridBroadphase
+{
+    /// <summary>
+    /// Clears <paramref name="results"/> and fills it with the handle of every object whose bounds overlap
+    /// <paramref name="area"/> (touching counts), each once, in no particular order.
+    /// </summary>
+    public void Query(in Aabb area, List<int> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        for (int i = 0; i < _oversizedCount; i++)
+        {
+            int handle = _oversized[i];
+            if (_objects[handle].Bounds.Overlaps(area))
+            {
+                results.Add(handle);
+            }
+        }
+
+        if (_gridObjects == 0 || !_gridBounds.Overlaps(area))
+        {
+            return;
+        }
+
+        CellRange cells = CellRange.Of(area, InverseCellSize, CellCoordinateLimit);
+        CellRange filled = CellRange.Of(_gridBounds, InverseCellSize, CellCoordinateLimit);
+        cells = new CellRange(
+            Math.Max(cells.MinX, filled.MinX), Math.Max(cells.MinY, filled.MinY), Math.Max(cells.MinZ, filled.MinZ),
+            Math.Min(cells.MaxX, filled.MaxX), Math.Min(cells.MaxY, filled.MaxY), Math.Min(cells.MaxZ, filled.MaxZ));
+
+        // A query wider than the whole table is cheaper as a plain pass over the objects.
+        if (cells.CellCount > _objectSlots)
+        {
+            QueryAll(area, results);
+            return;
+        }
+
+        int stamp = NextStamp();
+        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
+        {
+            for (int y = cells.MinY; y <= cells.MaxY; y++)
+            {
+                for (int x = cells.MinX; x <= cells.MaxX; x++)
+                {
+                    for (int e = _buckets[Bucket(x, y, z)]; e != None; e = _entries[e].Next)
+                    {
+                        ref Entry entry = ref _entries[e];
+                        if (entry.X != x || entry.Y != y || entry.Z != z)
+                        {
+                            continue;
+                        }
+
+                        ref ObjectRecord record = ref _objects[entry.Handle];
+                        if (record.Stamp == stamp)
+                        {
+                            continue;
+                        }
+
+                        record.Stamp = stamp;
+                        if (record.Bounds.Overlaps(area))
+                        {
+                            results.Add(entry.Handle);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private void QueryAll(in Aabb area, List<int> results)
+    {
+        for (int handle = 0; handle < _objectSlots; handle++)
+        {
+            ref ObjectRecord record = ref _objects[handle];
+            if (record.Alive && record.OversizedIndex == None && record.Bounds.Overlaps(area))
+            {
+                results.Add(handle);
+            }
+        }
+    }
+}
