@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Tarnwick.Platform.Navigation;
+
+/// <summary>
+/// Path queries over one <see cref="NavGrid"/>: A* on the eight-neighbour cells, then the corners
+/// pulled straight by line of sight. Holds its search buffers, so a query allocates nothing; one
+/// instance serves every agent of a scene, on the main thread.
+/// </summary>
+public sealed partial class NavPathfinder
+{
+    private readonly NavGrid _grid;
+    private readonly float[] _cost;
+    private readonly int[] _parent;
+    private readonly uint[] _seen;
+    private readonly uint[] _closed;
+    private readonly NavOpenHeap _open;
+    private readonly int[] _cellPath;
+    private int _cellPathCount;
+
+    // A cell's cost and parent are valid only when its stamp equals the current generation,
+    // so a new query needs no clearing.
+    private uint _generation;
+
+    public NavPathfinder(NavGrid grid)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        _grid = grid;
+        var count = grid.CellCount;
+        _cost = new float[count];
+        _parent = new int[count];
+        _seen = new uint[count];
+        _closed = new uint[count];
+        _open = new NavOpenHeap(count);
+        _cellPath = new int[count];
+    }
+
+    public NavGrid Grid => _grid;
+
+    /// <summary>Cells on the last path the search found, start and end included (before smoothing).</summary>
+    internal int LastCellPathCount => _cellPathCount;
+
+    /// <summary>
+    /// Finds a path and writes its corners to <paramref name="cornersOut"/> (cleared first): the start
+    /// on the floor (snapped onto the grid when it was just off it), the turning points, and the end:
+    /// the target on the floor when complete, else the reachable point nearest to the target.
+    /// </summary>
+    public NavPathResult FindPath(Vector3 from, Vector3 to, List<Vector3> cornersOut)
+    {
+        ArgumentNullException.ThrowIfNull(cornersOut);
+        cornersOut.Clear();
+        _cellPathCount = 0;
+
+        if (!TryPlaceStart(from, out var startCell, out var start) || !float.IsFinite(to.X) || !float.IsFinite(to.Z))
+            return new NavPathResult(NavPathStatus.Invalid, default, 0f);
+
+        var region = _grid.RegionOf(startCell);
+        var status = NavPathStatus.Complete;
+        Vector3 end;
+        if (_grid.TryGetCell(to.X, to.Z, out var goalCell) && _grid.RegionOf(goalCell) == region)
+        {
+            end = new Vector3(to.X, _grid.HeightOf(goalCell), to.Z);
+        }
+        else
+        {
+            // The start's own region is never empty, so this always finds a cell.
+            status = NavPathStatus.Partial;
+            _grid.TryFindNearest(to, float.PositiveInfinity, region, useHeight: false, out goalCell, out end);
+        }
+
+        if (!Search(startCell, goalCell))
+            return new NavPathResult(NavPathStatus.Invalid, default, 0f);
+
+        PullCorners(start, end, cornersOut);
+        var length = 0f;
+        for (var i = 1; i < cornersOut.Count; i++)
+            length += Vector3.Distance(cornersOut[i - 1], cornersOut[i]);
+        return new NavPathResult(status, end, length);
+    }
+
+    private bool TryPlaceStart(Vector3 from, out int cell, out Vector3 start)
+    {
+        if (_grid.TryGetCell(from.X, from.Z, out cell) && _grid.IsWalkableCell(cell))
+        {
+            start = new Vector3(from.X, _grid.HeightOf(cell), from.Z);
+            return true;
+        }
+
+        return _grid.TryFindNearest(from, _grid.Settings.StartSnapDistance, -1, useHeight: false, out cell, out start);
+    }
+
+    /// <summary>A* with the octile distance; fills the cell path from start to goal.</summary>
+    private bool Search(int startCell, int goalCell)
+    {
+        if (++_generation == 0)
+        {
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _generation = 1;
+        }
+
+        var generation = _generation;
+        var width = _grid.Width;
+        var links = _grid.Links;
+        var goalX = goalCell % width;
+        var goalZ = goalCell / width;
+
+        _open.Clear();
+        _cost[startCell] = 0f;
+        _parent[startCell] = -1;
+        _seen[startCell] = generation;
+        var startRemaining = Octile(startCell % width, startCell / width, goalX, goalZ);
+        _open.Push(startCell, startRemaining, startRemaining);
+
+        while (_open.Count > 0)
+        {
+            var cell = _open.Pop();
+            if (cell == goalCell)
+            {
+                BuildCellPath(goalCell);
+                return true;
+            }
+
+            _closed[cell] = generation;
+            var cellZ = cell / width;
+            var cellX = cell - cellZ * width;
+            var mask = links[cell];
+            var cost = _cost[cell];
+            for (var d = 0; d < NavDirections.Count; d++)
+            {
+                if ((mask & (1 << d)) == 0)
+                    continue;
+                var nx = cellX + NavDirections.StepX[d];
+                var nz = cellZ + NavDirections.StepZ[d];
+                var next = nz * width + nx;
+                if (_closed[next] == generation)
+                    continue;
+                var nextCost = cost + NavDirections.Cost[d];
+                if (_seen[next] != generation)
+                {
+                    _seen[next] = generation;
+                    _cost[next] = nextCost;
+                    _parent[next] = cell;
+                    var remaining = Octile(nx, nz, goalX, goalZ);
+                    _open.Push(next, nextCost + remaining, remaining);
+                }
+                else if (nextCost < _cost[next])
+                {
+                    _cost[next] = nextCost;
+                    _parent[next] = cell;
+                    var remaining = Octile(nx, nz, goalX, goalZ);
+                    _open.Decrease(next, nextCost + remaining, remaining);
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static float Octile(int x, int z, int goalX, int goalZ)
+    {
+        var dx = Math.Abs(goalX - x);
+        var dz = Math.Abs(goalZ - z);
+        return Math.Max(dx, dz) + (NavDirections.Sqrt2 - 1f) * Math.Min(dx, dz);
+    }
+
+    private void BuildCellPath(int goalCell)
+    {
+        var count = 0;
+        for (var cell = goalCell; cell >= 0; cell = _parent[cell])
+            _cellPath[count++] = cell;
+        Array.Reverse(_cellPath, 0, count);
+        _cellPathCount = count;
+    }
+}
