@@ -1,0 +1,35 @@
+namespace Tarnwick.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool SizeGiven { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool NoAudio { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Log { get; init; }
+
+    public string? Scene { get; init; }
+
+    public float? MaxSeconds { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? Frames { get; init; }
+
+    /// <summary>A file path, or "-" for standard output.</summary>
+    public string? Report { get; init; }
+
+}

@@ -1,0 +1,110 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Tarnwick.Desktop.CommandLine;
+
+/// <summary>Turns arguments into <see cref="LaunchOptions"/>, or one line saying what is wrong.</summary>
+public static class LaunchParser
+{
+    public static (LaunchOptions? Options, string? Error, bool HelpShown) Parse(string[] args, TextWriter output)
+    {
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences and logs" };
+        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var noAudio = new Option<bool>("--no-audio") { Description = "Run without sound" };
+        var headless = new Option<bool>("--headless") { Description = "No window, no sound device, fixed 1/60 s frames, as fast as possible" };
+        var log = new Option<bool>("--log") { Description = "Keep the engine log on everywhere, for diagnosis" };
+        var scene = new Option<string?>("--scene") { Description = "Start in that scene (for development)" };
+        var maxSeconds = new Option<float?>("--max-seconds") { Description = "Stop after that many seconds of game time" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a screenshot of the window to FILE and exit (windowed)" };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON summary at exit to FILE, or - for standard output" };
+
+        var root = new RootCommand("Tarnwick: staff the airport's screening checkpoint.")
+        {
+            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, maxSeconds, screenshot, frames, report,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return (null, result.Errors[0].Message, false);
+        }
+
+        if (result.Action is not null && result.Tokens.Any(t => t.Value is "--help" or "-h" or "-?" or "--version"))
+        {
+            result.Invoke(new InvocationConfiguration { Output = output });
+            return (null, null, true);
+        }
+
+        var options = new LaunchOptions
+        {
+            Seed = result.GetValue(seed),
+            DataDir = result.GetValue(dataDir),
+            Fullscreen = result.GetValue(fullscreen),
+            NoAudio = result.GetValue(noAudio),
+            Headless = result.GetValue(headless),
+            Log = result.GetValue(log),
+            Scene = result.GetValue(scene),
+            MaxSeconds = result.GetValue(maxSeconds),
+            Screenshot = result.GetValue(screenshot),
+            Frames = result.GetValue(frames),
+            Report = result.GetValue(report),
+        };
+
+        if (result.GetValue(size) is { } sizeText)
+        {
+            if (!TryParseSize(sizeText, out var w, out var h))
+            {
+                return (null, $"--size must be WIDTHxHEIGHT with each between 320 and 7680, not '{sizeText}'", false);
+            }
+
+            options = options with { Width = w, Height = h, SizeGiven = true };
+        }
+
+        return Validate(options);
+    }
+
+    private static (LaunchOptions?, string?, bool) Validate(LaunchOptions options)
+    {
+        if (options.MaxSeconds is { } s && (s <= 0 || float.IsNaN(s) || float.IsInfinity(s)))
+        {
+            return (null, "--max-seconds must be a positive number of seconds", false);
+        }
+
+        if (options.Frames is { } f && f <= 0)
+        {
+            return (null, "--frames must be a positive number of frames", false);
+        }
+
+        if (options.Frames is not null && options.Screenshot is null)
+        {
+            return (null, "--frames goes with --screenshot", false);
+        }
+
+        if (options.Screenshot is not null && options.Headless)
+        {
+            return (null, "--screenshot needs a window; leave out --headless", false);
+        }
+
+        if (options.Report is "")
+        {
+            return (null, "--report needs a file name or -", false);
+        }
+
+        return (options, null, false);
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680
+            && height is >= 240 and <= 4320;
+    }
+}

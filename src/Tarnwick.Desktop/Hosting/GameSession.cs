@@ -1,0 +1,37 @@
+using Tarnwick.Desktop.CommandLine;
+using Tarnwick.Game.Content;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Storage;
+
+namespace Tarnwick.Desktop.Hosting;
+
+/// <summary>What both hosts do before the first frame: data folder, engine options, content, first scene.</summary>
+public static class GameSession
+{
+    public static EngineOptions EngineOptionsFor(LaunchOptions options)
+    {
+        var folder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot use data folder {folder}: {e.Message}");
+        }
+
+        return new EngineOptions { Seed = options.Seed, DataFolder = folder, ForceLog = options.Log };
+    }
+
+    public static void Start(Engine engine, LaunchOptions options)
+    {
+        GameContent.Install(engine);
+        var scene = options.Scene ?? GameContent.StartScene;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            throw new StartupException($"no scene named '{scene}' (known: {string.Join(", ", engine.Scenes.RegisteredNames)})");
+        }
+
+        engine.Scenes.LoadScene(scene);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tarnwick.Desktop.Reporting;
+
+/// <summary>The JSON summary written at exit with --report.</summary>
+public sealed record RunReport
+{
+    [JsonPropertyName("outcome")]
+    public string Outcome { get; init; } = "playing";
+
+    [JsonPropertyName("activity")]
+    public int Activity { get; init; }
+
+    [JsonPropertyName("seed")]
+    public int Seed { get; init; }
+
+    [JsonPropertyName("good")]
+    public int Good { get; init; }
+
+    [JsonPropertyName("bad")]
+    public int Bad { get; init; }
+
+    [JsonPropertyName("lives")]
+    public int Lives { get; init; }
+
+    [JsonPropertyName("passengersJudged")]
+    public int PassengersJudged { get; init; }
+
+    [JsonPropertyName("frames")]
+    public long Frames { get; init; }
+
+    [JsonPropertyName("gameSeconds")]
+    public double GameSeconds { get; init; }
+
+    [JsonPropertyName("wallMilliseconds")]
+    public long WallMilliseconds { get; init; }
+
+    [JsonPropertyName("allocatedBytesPerFrame")]
+    public double AllocatedBytesPerFrame { get; init; }
+
+    [JsonPropertyName("frameTimes")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public FrameTimes? FrameTimes { get; init; }
+
+    public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true });
+
+    /// <summary>Writes to the file, or to standard output for "-".</summary>
+    public void WriteTo(string target)
+    {
+        var json = ToJson();
+        if (target == "-")
+        {
+            Console.Out.WriteLine(json);
+            return;
+        }
+
+        File.WriteAllText(target, json + Environment.NewLine);
+    }
+}
+
+public sealed record FrameTimes(
+    [property: JsonPropertyName("medianMs")] double MedianMs,
+    [property: JsonPropertyName("p99Ms")] double P99Ms,
+    [property: JsonPropertyName("maxMs")] double MaxMs);

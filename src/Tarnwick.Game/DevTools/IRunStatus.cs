@@ -1,0 +1,18 @@
+namespace Tarnwick.Game.DevTools;
+
+/// <summary>How the current mission stands, for the command line's report.</summary>
+public interface IRunStatus
+{
+    /// <summary>"complete", "failed" or "playing".</summary>
+    string Outcome { get; }
+
+    int Activity { get; }
+
+    int Good { get; }
+
+    int Bad { get; }
+
+    int Lives { get; }
+
+    int PassengersJudged { get; }
+}
