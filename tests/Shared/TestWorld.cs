@@ -7,8 +7,11 @@ namespace Tarnwick.Testing;
 /// <summary>A headless engine in a fresh temporary data folder, for one test.</summary>
 public sealed class TestWorld : IDisposable
 {
+    private readonly bool ownsFolder;
+
     public TestWorld(int seed = 7, string? dataFolder = null)
     {
+        ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = DataFolder, LogToStandardError = false });
@@ -33,6 +36,11 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataFolder, recursive: true);

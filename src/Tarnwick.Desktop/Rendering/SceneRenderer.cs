@@ -2,8 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
-using RColor = Raylib_cs.Color;
 using Material = Raylib_cs.Material;
+using RColor = Raylib_cs.Color;
 using TColor = Tarnwick.Platform.Rendering.Color;
 
 namespace Tarnwick.Desktop.Rendering;
