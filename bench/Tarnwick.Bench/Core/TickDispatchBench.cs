@@ -1,0 +1,100 @@
+using BenchmarkDotNet.Attributes;
+using Tarnwick.Game.Framework;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
+
+namespace Tarnwick.Bench.Core;
+
+/// <summary>
+/// One frame of the engine with N ticking behaviours: through their own Update, through GameManager's tick
+/// list, and as a plain loop of direct calls for comparison.
+/// </summary>
+[MemoryDiagnoser]
+public class TickDispatchBench
+{
+    private HeadlessHost host = null!;
+    private Counter[] direct = [];
+
+    [Params(100, 1_000, 10_000)]
+    public int Behaviours { get; set; }
+
+    [GlobalSetup(Target = nameof(EngineUpdate))]
+    public void SetupUpdate() => Setup(tickList: false);
+
+    [GlobalSetup(Target = nameof(GameManagerTickList))]
+    public void SetupTickList() => Setup(tickList: true);
+
+    [GlobalSetup(Target = nameof(PlainLoop))]
+    public void SetupPlain() => direct = Enumerable.Range(0, Behaviours).Select(_ => new Counter()).ToArray();
+
+    [Benchmark(Description = "engine frame, Update each")]
+    public void EngineUpdate() => host.Step();
+
+    [Benchmark(Description = "engine frame, GameManager tick list")]
+    public void GameManagerTickList() => host.Step();
+
+    [Benchmark(Baseline = true, Description = "plain loop of direct calls")]
+    public void PlainLoop()
+    {
+        var items = direct;
+        for (var i = 0; i < items.Length; i++)
+        {
+            items[i].Tick();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host?.Dispose();
+
+    private void Setup(bool tickList)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tarnwick-bench", Guid.NewGuid().ToString("N"));
+        host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToStandardError = false, LogToFile = false });
+        host.Engine.Scenes.LoadBuilt("Bench", _ =>
+        {
+            new SceneObject("GameManager").Add(new GameManager());
+            for (var i = 0; i < Behaviours; i++)
+            {
+                var obj = new SceneObject("b" + i);
+                if (tickList)
+                {
+                    obj.Add(new ListTicker());
+                }
+                else
+                {
+                    obj.Add(new UpdateTicker());
+                }
+            }
+        });
+        host.Step(10);
+    }
+
+    internal sealed class Counter
+    {
+        public int Count;
+
+        public void Tick() => Count++;
+    }
+
+    private sealed class UpdateTicker : Behaviour
+    {
+        public int Count;
+
+        protected override void Update() => Count++;
+    }
+
+    private sealed class ListTicker : Behaviour, IUpdateOptimizer
+    {
+        public int Count;
+
+        public void AddUpdate() => GameManager.Instance!.m_TickUpdate += TickUpdate;
+
+        public void RemoveUpdate() => GameManager.Instance!.m_TickUpdate -= TickUpdate;
+
+        public void TickUpdate() => Count++;
+
+        protected override void OnEnable() => AddUpdate();
+
+        protected override void OnDisable() => RemoveUpdate();
+    }
+}
