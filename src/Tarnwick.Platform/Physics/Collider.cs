@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Physics;
@@ -7,4 +8,46 @@ public abstract partial class Collider : Behaviour
 {
     /// <summary>A trigger reports enters and leaves instead of blocking bodies.</summary>
     public bool IsTrigger;
+
+    /// <summary>Part of the environment (floors, walls): never moves, never reports trigger contacts with zones.</summary>
+    public bool Static;
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center;
+
+    internal int Handle { get; set; } = -1;
+
+    internal int ColliderId { get; set; }
+
+    internal Aabb Bounds { get; set; }
+
+    internal int StaticVersion { get; set; } = -1;
+
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>The rigid body this collider moves with: on its object or a parent.</summary>
+    public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
+
+    public abstract Aabb ComputeBounds();
+
+    /// <summary>Nearest hit of the ray on this shape; false when it misses.</summary>
+    public abstract bool Raycast(in Ray ray, out RayHit hit);
+
+    /// <summary>Whether this shape overlaps another collider's shape.</summary>
+    public abstract bool Overlaps(Collider other);
+
+    internal abstract bool OverlapsBox(in WorldBox box);
+
+    internal abstract bool OverlapsSphere(in WorldSphere sphere);
+
+    internal abstract bool OverlapsCapsule(in WorldCapsule capsule);
+
+    /// <summary>How far and where this shape must move to leave a static box; false when apart.</summary>
+    internal abstract bool PenetrationAgainst(in WorldBox obstacle, out MinimumTranslation translation);
+
+    protected override void OnEnable() => Engine!.GetSystem<PhysicsWorld>().Add(this);
+
+    protected override void OnDisable() => Engine!.GetSystem<PhysicsWorld>().Remove(this);
+
+    protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

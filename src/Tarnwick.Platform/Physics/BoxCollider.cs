@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Tarnwick.Platform.Physics;
+
+/// <summary>An oriented box: <see cref="Size"/> in local units, turned and scaled with its object.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size = Vector3.One;
+
+    public WorldBox WorldShape
+    {
+        get
+        {
+            var t = Transform;
+            var scale = t.LossyScale;
+            var half = Size * 0.5f * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
+            return new WorldBox(t.TransformPoint(Center), half, t.Rotation);
+        }
+    }
+
+    public override Aabb ComputeBounds() => WorldShape.Bounds;
+
+    public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
+
+    public override bool Overlaps(Collider other) => other.OverlapsBox(WorldShape);
+
+    internal override bool OverlapsBox(in WorldBox box) => ShapeOverlap.Overlaps(WorldShape, box);
+
+    internal override bool OverlapsSphere(in WorldSphere sphere) => ShapeOverlap.Overlaps(WorldShape, sphere);
+
+    internal override bool OverlapsCapsule(in WorldCapsule capsule) => ShapeOverlap.Overlaps(WorldShape, capsule);
+
+    internal override bool PenetrationAgainst(in WorldBox obstacle, out MinimumTranslation translation) =>
+        Penetration.Compute(WorldShape, obstacle, out translation);
+}

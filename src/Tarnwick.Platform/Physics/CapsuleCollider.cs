@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Tarnwick.Platform.Physics;
+
+/// <summary>A capsule: total <see cref="Height"/> (caps included) along <see cref="Direction"/> (0 x, 1 y, 2 z).</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius = 0.3f;
+
+    public float Height = 1.8f;
+
+    public int Direction = 1;
+
+    public WorldCapsule WorldShape
+    {
+        get
+        {
+            var t = Transform;
+            var scale = t.LossyScale;
+            var axisLocal = Direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+            var axisScale = MathF.Abs(Direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y });
+            var radiusScale = Direction switch
+            {
+                0 => MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)),
+                2 => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+                _ => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)),
+            };
+            var radius = Radius * radiusScale;
+            var half = MathF.Max((Height * axisScale * 0.5f) - radius, 0f);
+            var center = t.TransformPoint(Center);
+            var axis = Vector3.Transform(axisLocal, t.Rotation);
+            return new WorldCapsule(center - (axis * half), center + (axis * half), radius);
+        }
+    }
+
+    public override Aabb ComputeBounds() => WorldShape.Bounds;
+
+    public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
+
+    public override bool Overlaps(Collider other) => other.OverlapsCapsule(WorldShape);
+
+    internal override bool OverlapsBox(in WorldBox box) => ShapeOverlap.Overlaps(WorldShape, box);
+
+    internal override bool OverlapsSphere(in WorldSphere sphere) => ShapeOverlap.Overlaps(WorldShape, sphere);
+
+    internal override bool OverlapsCapsule(in WorldCapsule capsule) => ShapeOverlap.Overlaps(WorldShape, capsule);
+
+    internal override bool PenetrationAgainst(in WorldBox obstacle, out MinimumTranslation translation) =>
+        Penetration.Compute(WorldShape, obstacle, out translation);
+}

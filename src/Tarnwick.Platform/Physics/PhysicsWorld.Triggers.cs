@@ -1,0 +1,137 @@
+namespace Tarnwick.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private Dictionary<long, (Collider Trigger, Collider Other)> contacts = [];
+    private Dictionary<long, (Collider Trigger, Collider Other)> nextContacts = [];
+    private readonly List<(Collider Trigger, Collider Other)> enters = [];
+    private readonly List<(Collider Trigger, Collider Other)> leaves = [];
+    private readonly List<(Collider Trigger, Collider Other)> forgotten = [];
+
+    private static long PairKey(Collider trigger, Collider other) => ((long)trigger.ColliderId << 32) | (uint)other.ColliderId;
+
+    private void ReportTriggers()
+    {
+        nextContacts.Clear();
+        for (var t = 0; t < triggers.Count; t++)
+        {
+            var trigger = triggers[t];
+            if (!Usable(trigger))
+            {
+                continue;
+            }
+
+            broadphase.Query(trigger.Bounds, queryBuffer);
+            for (var i = 0; i < queryBuffer.Count; i++)
+            {
+                var other = byHandle[queryBuffer[i]];
+                if (other is null || other == trigger || other.IsTrigger || other.Static || !Usable(other)
+                    || other.SceneObject == trigger.SceneObject || !trigger.Overlaps(other))
+                {
+                    continue;
+                }
+
+                nextContacts[PairKey(trigger, other)] = (trigger, other);
+            }
+        }
+
+        enters.Clear();
+        leaves.Clear();
+        foreach (var (key, pair) in nextContacts)
+        {
+            if (!contacts.ContainsKey(key))
+            {
+                enters.Add(pair);
+            }
+        }
+
+        foreach (var (key, pair) in contacts)
+        {
+            if (!nextContacts.ContainsKey(key))
+            {
+                leaves.Add(pair);
+            }
+        }
+
+        (contacts, nextContacts) = (nextContacts, contacts);
+
+        // Enters and leaves in the order the triggers were found, so runs replay the same.
+        enters.Sort(static (a, b) => PairKey(a.Trigger, a.Other).CompareTo(PairKey(b.Trigger, b.Other)));
+        leaves.Sort(static (a, b) => PairKey(a.Trigger, a.Other).CompareTo(PairKey(b.Trigger, b.Other)));
+        foreach (var (trigger, other) in leaves)
+        {
+            Deliver(trigger, other, enter: false);
+        }
+
+        foreach (var (trigger, other) in enters)
+        {
+            Deliver(trigger, other, enter: true);
+        }
+    }
+
+    private static void Deliver(Collider trigger, Collider other, bool enter)
+    {
+        if (!Usable(trigger) || !Usable(other))
+        {
+            return;
+        }
+
+        Notify(trigger, other, enter);
+        Notify(other, trigger, enter);
+        var body = other.AttachedRigidbody;
+        if (body is not null && body.SceneObject != other.SceneObject)
+        {
+            NotifyObject(body.SceneObject, trigger, enter);
+        }
+    }
+
+    private static void Notify(Collider receiver, Collider other, bool enter) => NotifyObject(receiver.SceneObject, other, enter);
+
+    private static void NotifyObject(Core.SceneObject receiver, Collider other, bool enter)
+    {
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var behaviour = components[i];
+            if (!behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (enter)
+                {
+                    behaviour.CallTriggerEnter(other);
+                }
+                else
+                {
+                    behaviour.CallTriggerExit(other);
+                }
+            }
+            catch (Exception e)
+            {
+                behaviour.ReportHookFailure(e);
+            }
+        }
+    }
+
+    private void ForgetContacts(Collider collider)
+    {
+        forgotten.Clear();
+        foreach (var (_, pair) in contacts)
+        {
+            if (pair.Trigger == collider || pair.Other == collider)
+            {
+                forgotten.Add(pair);
+            }
+        }
+
+        foreach (var pair in forgotten)
+        {
+            contacts.Remove(PairKey(pair.Trigger, pair.Other));
+        }
+
+        forgotten.Clear();
+    }
+}

@@ -1,0 +1,114 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scenes;
+
+namespace Tarnwick.Platform.Physics;
+
+/// <summary>
+/// Every enabled collider and body, kept in a grid broadphase. Each physics step moves bodies, refreshes
+/// moving colliders' bounds, then reports trigger enters and leaves.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    private readonly UniformGridBroadphase broadphase = new(2f, 64, 512);
+    private readonly List<Collider> moving = [];
+    private readonly List<Collider> triggers = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<int> queryBuffer = [];
+    private Collider?[] byHandle = new Collider?[512];
+    private int nextColliderId = 1;
+
+    /// <summary>Navigation and movers run before physics; physics runs before anything that reads contacts.</summary>
+    public override int Order => 0;
+
+    public int ColliderCount => broadphase.Count;
+
+    internal void Add(Collider collider)
+    {
+        if (collider.Handle >= 0)
+        {
+            return;
+        }
+
+        collider.ColliderId = nextColliderId++;
+        collider.Bounds = collider.ComputeBounds();
+        collider.StaticVersion = collider.Transform.Version;
+        collider.Handle = broadphase.Insert(collider.Bounds);
+        if (collider.Handle >= byHandle.Length)
+        {
+            Array.Resize(ref byHandle, Math.Max(byHandle.Length * 2, collider.Handle + 1));
+        }
+
+        byHandle[collider.Handle] = collider;
+        if (!collider.Static)
+        {
+            moving.Add(collider);
+        }
+
+        if (collider.IsTrigger)
+        {
+            triggers.Add(collider);
+        }
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.Handle < 0)
+        {
+            return;
+        }
+
+        broadphase.Remove(collider.Handle);
+        byHandle[collider.Handle] = null;
+        collider.Handle = -1;
+        if (!collider.Static)
+        {
+            moving.Remove(collider);
+        }
+
+        if (collider.IsTrigger)
+        {
+            triggers.Remove(collider);
+        }
+
+        // A collider switched off or destroyed while overlapping reports no leave.
+        ForgetContacts(collider);
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        if (!bodies.Contains(body))
+        {
+            bodies.Add(body);
+        }
+    }
+
+    internal void RemoveBody(Rigidbody body) => bodies.Remove(body);
+
+    public override void FixedStep(float step)
+    {
+        StepBodies(step);
+        RefreshBounds();
+        ReportTriggers();
+    }
+
+    public override void SceneUnloading(Scene scene)
+    {
+    }
+
+    /// <summary>Brings every moving collider's bounds up to date (also called before queries made between steps).</summary>
+    internal void RefreshBounds()
+    {
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var collider = moving[i];
+            var bounds = collider.ComputeBounds();
+            collider.Bounds = bounds;
+            broadphase.Update(collider.Handle, bounds);
+        }
+    }
+
+    internal Collider? ColliderOf(int handle) => handle >= 0 && handle < byHandle.Length ? byHandle[handle] : null;
+
+    private static bool Usable(Collider? collider) =>
+        collider is not null && collider.IsActiveAndEnabled && !collider.SceneObject.IsDestroyPending;
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Testing;
+
+namespace Tarnwick.Platform.Tests.Physics;
+
+public class PhysicsWorldTests
+{
+    private sealed class ContactLog : Behaviour
+    {
+        public List<string> Events { get; } = [];
+
+        protected override void OnTriggerEnter(Collider other) => Events.Add($"enter {other.Name}@{Time.FrameCount}");
+
+        protected override void OnTriggerExit(Collider other) => Events.Add($"exit {other.Name}@{Time.FrameCount}");
+    }
+
+    private static SceneObject Floor() =>
+        new SceneObject("Floor").Also(o => o.Add(new BoxCollider { Size = new Vector3(40, 1, 40), Center = new Vector3(0, -0.5f, 0), Static = true }));
+
+    [Fact]
+    public void TriggersReportEnterAndLeaveForObjectsMovedByHand()
+    {
+        using var world = new TestWorld();
+        ContactLog zone = null!, walkerLog = null!;
+        SceneObject walker = null!;
+        world.Load(_ =>
+        {
+            Floor();
+            var zoneObject = new SceneObject("Zone");
+            zoneObject.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2, 2, 2) });
+            zone = zoneObject.Add(new ContactLog());
+            walker = new SceneObject("Walker");
+            walker.Transform.Position = new Vector3(-5, 0, 0);
+            walker.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+            walkerLog = walker.Add(new ContactLog());
+        });
+
+        for (var i = 0; i < 300; i++)
+        {
+            walker.Transform.Position += new Vector3(0.05f, 0, 0);
+            world.Step();
+        }
+
+        Assert.Equal(["enter Walker", "exit Walker"], zone.Events.Select(e => e.Split('@')[0]));
+        Assert.Equal(["enter Zone", "exit Zone"], walkerLog.Events.Select(e => e.Split('@')[0]));
+        Assert.DoesNotContain(zone.Events, e => e.Contains("Floor", StringComparison.Ordinal)); // static scenery is no contact
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("disable collider")]
+    public void AColliderSwitchedOffInsideATriggerReportsNoLeave(string how)
+    {
+        using var world = new TestWorld();
+        ContactLog zone = null!;
+        SceneObject visitor = null!;
+        world.Load(_ =>
+        {
+            var zoneObject = new SceneObject("Zone");
+            zoneObject.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2, 2, 2) });
+            zone = zoneObject.Add(new ContactLog());
+            visitor = new SceneObject("Visitor");
+            visitor.Add(new SphereCollider { Radius = 0.3f });
+        });
+        world.Step(3);
+        Assert.Single(zone.Events);
+        switch (how)
+        {
+            case "deactivate":
+                visitor.SetActive(false);
+                break;
+            case "destroy":
+                SceneObject.Destroy(visitor);
+                break;
+            default:
+                visitor.GetComponent<SphereCollider>()!.Enabled = false;
+                break;
+        }
+
+        world.Step(5);
+        Assert.Single(zone.Events);
+    }
+
+    [Theory]
+    [InlineData(1 << 0, QueryTriggers.Collide, "Trigger")]
+    [InlineData(1 << 0, QueryTriggers.Ignore, "Wall")]
+    [InlineData(1 << 3, QueryTriggers.Ignore, "Far")]
+    [InlineData(1 << 5, QueryTriggers.Collide, null)]
+    public void RaycastsRespectMasksAndTriggers(int mask, QueryTriggers triggers, string? expected)
+    {
+        using var world = new TestWorld();
+        world.Load(_ =>
+        {
+            new SceneObject("Trigger").Also(o => o.Transform.Position = new Vector3(0, 0, 2)).Add(new BoxCollider { IsTrigger = true });
+            new SceneObject("Wall").Also(o => o.Transform.Position = new Vector3(0, 0, 5)).Add(new BoxCollider { Static = true });
+            new SceneObject("Far") { Layer = 3 }.Also(o => o.Transform.Position = new Vector3(0, 0, 8)).Add(new BoxCollider());
+        });
+        var hit = Tarnwick.Platform.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var result, 20f, mask, triggers);
+        Assert.Equal(expected is not null, hit);
+        if (expected is not null)
+        {
+            Assert.Equal(expected, result.Collider.Name);
+        }
+    }
+
+    [Fact]
+    public void ARayStartingInsideItsOwnColliderSeesTheOneInFront()
+    {
+        using var world = new TestWorld();
+        world.Load(_ =>
+        {
+            new SceneObject("Self").Add(new CapsuleCollider { Center = new Vector3(0, 0.9f, 0) });
+            new SceneObject("Front").Also(o => o.Transform.Position = new Vector3(0, 0, 1.5f)).Add(new CapsuleCollider { Center = new Vector3(0, 0.9f, 0) });
+        });
+        Assert.True(Tarnwick.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 3f));
+        Assert.Equal("Front", hit.Collider.Name);
+        Assert.Equal(1.2f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void ABodyFallsOntoTheFloorAndStands()
+    {
+        using var world = new TestWorld();
+        Rigidbody body = null!;
+        world.Load(_ =>
+        {
+            Floor();
+            var crate = new SceneObject("Crate");
+            crate.Transform.Position = new Vector3(0, 3, 0);
+            crate.Add(new BoxCollider { Size = new Vector3(1, 1, 1) });
+            body = crate.Add(new Rigidbody());
+        });
+        world.Host.StepSeconds(3);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 1);
+        Assert.True(body.Grounded);
+        Assert.True(MathF.Abs(body.Velocity.Y) < 0.5f);
+    }
+
+    [Fact]
+    public void ABodyPushedIntoAWallStopsAtIt()
+    {
+        using var world = new TestWorld();
+        Rigidbody body = null!;
+        world.Load(_ =>
+        {
+            Floor();
+            new SceneObject("Wall").Also(o => o.Transform.Position = new Vector3(3, 1, 0)).Add(new BoxCollider { Size = new Vector3(0.2f, 2, 10), Static = true });
+            var walker = new SceneObject("Walker");
+            walker.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+            body = walker.Add(new Rigidbody { Constraints = RigidbodyConstraints.FreezeRotation });
+        });
+        for (var i = 0; i < 240; i++)
+        {
+            body.Velocity = body.Velocity with { X = 2f };
+            world.Step();
+        }
+
+        Assert.InRange(body.Transform.Position.X, 2.55f, 2.62f); // wall face at 2.9 less the radius
+        Assert.InRange(body.Transform.Position.Y, -0.01f, 0.05f);
+    }
+
+    [Fact]
+    public void KinematicBodiesIgnoreGravity()
+    {
+        using var world = new TestWorld();
+        Rigidbody body = null!;
+        world.Load(_ => body = new SceneObject("Lift").Also(o => o.Transform.Position = new Vector3(0, 2, 0)).Add(new Rigidbody { IsKinematic = true }));
+        world.Step(60);
+        Assert.Equal(2f, body.Transform.Position.Y);
+    }
+}
+
+internal static class SceneObjectTestExtensions
+{
+    public static SceneObject Also(this SceneObject obj, Action<SceneObject> configure)
+    {
+        configure(obj);
+        return obj;
+    }
+}
