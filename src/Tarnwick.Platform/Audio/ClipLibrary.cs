@@ -47,6 +47,9 @@ public sealed class ClipLibrary
     private readonly Lock _gate = new();
 
     /// <summary>Every clip name the library knows.</summary>
+    /// <summary>The process's one library: clips are the same samples every run, so every engine shares them.</summary>
+    public static ClipLibrary Shared { get; } = new();
+
     public static IReadOnlyList<string> Names { get; } =
     [
         MetalDetect, NotDetect, GoodChoice, BadChoice, Click,
