@@ -19,7 +19,7 @@ public sealed partial class NavGrid
             return true;
         }
 
-        if (Trace(from.X, from.Z, to.X, to.Z, out var stop, out var lastCell))
+        if (Trace(from.X, from.Z, to.X, to.Z, out var stop, out var lastCell, [], out _))
         {
             hit = new Vector3(to.X, _heights[lastCell], to.Z);
             return false;
@@ -36,20 +36,34 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Whether a straight walk between two points stays on linked walkable cells.</summary>
-    internal bool HasLineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z, out _, out _);
+    internal bool HasLineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z, out _, out _, [], out _);
+
+    /// <summary>
+    /// Writes the cells a clear straight walk crosses, both ends included, to <paramref name="cells"/>;
+    /// the count, or -1 when the walk is blocked or the cells do not fit.
+    /// </summary>
+    internal int CellsAlong(Vector3 from, Vector3 to, Span<int> cells) =>
+        Trace(from.X, from.Z, to.X, to.Z, out _, out _, cells, out var count) ? count : -1;
 
     /// <summary>
     /// Visits the cells the segment crosses (the start cell must be walkable) and checks each move
     /// against the links. A segment through a cell corner needs the diagonal link, which needs both
     /// cells beside the corner, so a line never slips between two blocked cells touching at a corner.
     /// Returns true on reaching the end cell; otherwise <paramref name="stop"/> is the fraction of
-    /// the segment at which the refused move would have crossed into the next cell.
+    /// the segment at which the refused move would have crossed into the next cell. With room in
+    /// <paramref name="visited"/> the crossed cells are written there; <paramref name="visitedCount"/>
+    /// is -1 when they did not fit.
     /// </summary>
-    internal bool Trace(float ax, float az, float bx, float bz, out float stop, out int lastCell)
+    internal bool Trace(float ax, float az, float bx, float bz, out float stop, out int lastCell,
+        Span<int> visited, out int visitedCount)
     {
         stop = 0f;
         TryGetCell(ax, az, out var cell);
         lastCell = cell;
+        var record = !visited.IsEmpty;
+        visitedCount = 0;
+        if (record)
+            visited[visitedCount++] = cell;
         var x = cell % Width;
         var z = cell / Width;
         // An end off the grid is kept just outside it: the walk is refused at the edge anyway.
@@ -113,6 +127,18 @@ public sealed partial class NavGrid
             }
 
             cell = z * Width + x;
+            if (record)
+            {
+                if (visitedCount == visited.Length)
+                {
+                    record = false;
+                    visitedCount = -1;
+                }
+                else
+                {
+                    visited[visitedCount++] = cell;
+                }
+            }
         }
 
         lastCell = cell;

@@ -4,34 +4,178 @@ namespace Tarnwick.Platform.Navigation;
 
 public sealed partial class NavPathfinder
 {
+    /// <summary>How many cells along the path a corner may slide either way.</summary>
+    private const int SlideReach = 12;
+
     /// <summary>
-    /// String pulling: from the current corner, run along the cell path as far as a straight walk
-    /// reaches, and turn only where it stops; then drop any corner its neighbours see past.
+    /// String pulling over the cell path, then twice more over the cells the pulled lines cross,
+    /// first from the end back, then forwards again. A pull turns as late as it can, past the real
+    /// bend; pulling back over the shortcut turns as early as it can, and the two meet at the
+    /// obstacle where the way really bends. A pass that does not shorten the path is undone.
     /// </summary>
     private void PullCorners(Vector3 start, Vector3 end, List<Vector3> corners)
     {
-        corners.Add(start);
-        var current = start;
-        var index = 0;
-        var last = _cellPathCount - 1;
-        while (!_grid.HasLineOfSight(current, end))
+        Pull(_cellPath.AsSpan(0, _cellPathCount), start, end, corners);
+        var length = LengthOf(corners);
+        for (var pass = 0; pass < 2 && corners.Count > 2; pass++)
         {
-            var reach = index + 1;
-            for (var next = index + 2; next <= last; next++)
+            var cellCount = Retrace(corners);
+            if (cellCount < 0)
+                return;
+            corners.CopyTo(_savedCorners);
+            var savedCount = corners.Count;
+            corners.Clear();
+            var cells = _retrace.AsSpan(0, cellCount);
+            var backwards = pass == 0;
+            if (backwards)
             {
-                if (!_grid.HasLineOfSight(current, _grid.CellCenter(_cellPath[next])))
-                    break;
-                reach = next;
+                cells.Reverse();
+                Pull(cells, end, start, corners);
+                corners.Reverse();
+            }
+            else
+            {
+                Pull(cells, start, end, corners);
             }
 
-            // The goal cell's centre always sees the end, which lies in the same cell.
-            current = _grid.CellCenter(_cellPath[reach]);
-            corners.Add(current);
+            var shorter = LengthOf(corners);
+            if (shorter < length - 1e-3f)
+            {
+                length = shorter;
+                continue;
+            }
+
+            corners.Clear();
+            for (var i = 0; i < savedCount; i++)
+                corners.Add(_savedCorners[i]);
+            return;
+        }
+    }
+
+    private static float LengthOf(List<Vector3> corners)
+    {
+        var length = 0f;
+        for (var i = 1; i < corners.Count; i++)
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+        return length;
+    }
+
+    /// <summary>The cells crossed by the corner polyline, in order, into the retrace buffer; -1 if they do not fit.</summary>
+    private int Retrace(List<Vector3> corners)
+    {
+        var count = 0;
+        for (var i = 1; i < corners.Count; i++)
+        {
+            // Each leg starts in the cell the previous one ended in; write over that duplicate.
+            var start = Math.Max(0, count - 1);
+            var crossed = _grid.CellsAlong(corners[i - 1], corners[i], _retrace.AsSpan(start));
+            if (crossed < 0)
+                return -1;
+            count = start + crossed;
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// From the current corner, run along the cells as far as a straight walk reaches and turn there;
+    /// then slide each corner along the cells to where its two legs are shortest, and drop any
+    /// corner its neighbours see past.
+    /// </summary>
+    private void Pull(ReadOnlySpan<int> path, Vector3 start, Vector3 end, List<Vector3> corners)
+    {
+        var last = path.Length - 1;
+        AddCorner(corners, start, 0);
+        var current = start;
+        var index = 0;
+        while (index < last && !_grid.HasLineOfSight(current, end))
+        {
+            var reach = FarthestInSight(path, index, current);
+            current = _grid.CellCenter(path[reach]);
+            AddCorner(corners, current, reach);
             index = reach;
         }
 
-        corners.Add(end);
+        // The last cell's centre sees the end, which lies in the same cell.
+        AddCorner(corners, end, last);
+        SlideCorners(path, corners);
         DropSeenPastCorners(corners);
+    }
+
+    /// <summary>
+    /// A far cell of the path still in sight of <paramref name="from"/>: steps of doubling length
+    /// until sight is lost, then halving back to its edge; a few sight lines instead of one per cell.
+    /// </summary>
+    private int FarthestInSight(ReadOnlySpan<int> path, int index, Vector3 from)
+    {
+        var last = path.Length - 1;
+        var seen = index + 1;
+        var step = 1;
+        var lost = -1;
+        while (seen < last)
+        {
+            var probe = Math.Min(seen + step, last);
+            if (!_grid.HasLineOfSight(from, _grid.CellCenter(path[probe])))
+            {
+                lost = probe;
+                break;
+            }
+
+            seen = probe;
+            step *= 2;
+        }
+
+        if (lost < 0)
+            return seen;
+        while (lost - seen > 1)
+        {
+            var middle = (seen + lost) / 2;
+            if (_grid.HasLineOfSight(from, _grid.CellCenter(path[middle])))
+                seen = middle;
+            else
+                lost = middle;
+        }
+
+        return seen;
+    }
+
+    private void AddCorner(List<Vector3> corners, Vector3 corner, int pathIndex)
+    {
+        _cornerPathIndex[corners.Count] = pathIndex;
+        corners.Add(corner);
+    }
+
+    /// <summary>
+    /// The walk turns at the farthest cell it can see, which is often past the best turning point;
+    /// try the cells near it, between the neighbouring corners, for a shorter pair of legs.
+    /// </summary>
+    private void SlideCorners(ReadOnlySpan<int> path, List<Vector3> corners)
+    {
+        for (var i = 1; i < corners.Count - 1; i++)
+        {
+            var previous = corners[i - 1];
+            var next = corners[i + 1];
+            var best = Vector3.Distance(previous, corners[i]) + Vector3.Distance(corners[i], next);
+            var bestIndex = _cornerPathIndex[i];
+            var from = Math.Max(_cornerPathIndex[i - 1] + 1, bestIndex - SlideReach);
+            var to = Math.Min(_cornerPathIndex[i + 1] - 1, bestIndex + SlideReach);
+            for (var k = from; k <= to; k++)
+            {
+                var candidate = _grid.CellCenter(path[k]);
+                var legs = Vector3.Distance(previous, candidate) + Vector3.Distance(candidate, next);
+                if (legs < best - 1e-4f && _grid.HasLineOfSight(previous, candidate) && _grid.HasLineOfSight(candidate, next))
+                {
+                    best = legs;
+                    bestIndex = k;
+                }
+            }
+
+            if (bestIndex != _cornerPathIndex[i])
+            {
+                corners[i] = _grid.CellCenter(path[bestIndex]);
+                _cornerPathIndex[i] = bestIndex;
+            }
+        }
     }
 
     private void DropSeenPastCorners(List<Vector3> corners)
@@ -39,8 +183,11 @@ public sealed partial class NavPathfinder
         var kept = 1;
         for (var i = 1; i < corners.Count - 1; i++)
         {
-            if (!_grid.HasLineOfSight(corners[kept - 1], corners[i + 1]))
-                corners[kept++] = corners[i];
+            if (_grid.HasLineOfSight(corners[kept - 1], corners[i + 1]))
+                continue;
+            corners[kept] = corners[i];
+            _cornerPathIndex[kept] = _cornerPathIndex[i];
+            kept++;
         }
 
         corners[kept++] = corners[^1];

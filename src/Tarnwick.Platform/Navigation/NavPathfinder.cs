@@ -10,12 +10,15 @@ namespace Tarnwick.Platform.Navigation;
 public sealed partial class NavPathfinder
 {
     private readonly NavGrid _grid;
-    private readonly float[] _cost;
+    private readonly int[] _cost;
     private readonly int[] _parent;
     private readonly uint[] _seen;
     private readonly uint[] _closed;
     private readonly NavOpenHeap _open;
     private readonly int[] _cellPath;
+    private readonly int[] _cornerPathIndex;
+    private readonly int[] _retrace;
+    private readonly Vector3[] _savedCorners;
     private int _cellPathCount;
 
     // A cell's cost and parent are valid only when its stamp equals the current generation,
@@ -27,12 +30,16 @@ public sealed partial class NavPathfinder
         ArgumentNullException.ThrowIfNull(grid);
         _grid = grid;
         var count = grid.CellCount;
-        _cost = new float[count];
+        _cost = new int[count];
         _parent = new int[count];
         _seen = new uint[count];
         _closed = new uint[count];
         _open = new NavOpenHeap(count);
         _cellPath = new int[count];
+        // A pulled polyline crosses at most about twice the cells of the eight-neighbour path.
+        _retrace = new int[2 * count + 2];
+        _cornerPathIndex = new int[_retrace.Length + 1];
+        _savedCorners = new Vector3[_retrace.Length + 1];
     }
 
     public NavGrid Grid => _grid;
@@ -72,10 +79,7 @@ public sealed partial class NavPathfinder
             return new NavPathResult(NavPathStatus.Invalid, default, 0f);
 
         PullCorners(start, end, cornersOut);
-        var length = 0f;
-        for (var i = 1; i < cornersOut.Count; i++)
-            length += Vector3.Distance(cornersOut[i - 1], cornersOut[i]);
-        return new NavPathResult(status, end, length);
+        return new NavPathResult(status, end, LengthOf(cornersOut));
     }
 
     private bool TryPlaceStart(Vector3 from, out int cell, out Vector3 start)
@@ -106,7 +110,7 @@ public sealed partial class NavPathfinder
         var goalZ = goalCell / width;
 
         _open.Clear();
-        _cost[startCell] = 0f;
+        _cost[startCell] = 0;
         _parent[startCell] = -1;
         _seen[startCell] = generation;
         var startRemaining = Octile(startCell % width, startCell / width, goalX, goalZ);
@@ -157,11 +161,12 @@ public sealed partial class NavPathfinder
         return false;
     }
 
-    private static float Octile(int x, int z, int goalX, int goalZ)
+    private static int Octile(int x, int z, int goalX, int goalZ)
     {
         var dx = Math.Abs(goalX - x);
         var dz = Math.Abs(goalZ - z);
-        return Math.Max(dx, dz) + (NavDirections.Sqrt2 - 1f) * Math.Min(dx, dz);
+        var diagonal = Math.Min(dx, dz);
+        return NavDirections.DiagonalCost * diagonal + NavDirections.StraightCost * (Math.Max(dx, dz) - diagonal);
     }
 
     private void BuildCellPath(int goalCell)
