@@ -52,6 +52,7 @@ public sealed partial class NavGrid
         RasteriseFloors(floors, minX, minZ, cellSize, width, depth, heights, state);
         ErodeFloorEdges(settings.AgentRadius, cellSize, width, depth, state);
         RasteriseObstacles(obstacles, settings, minX, minZ, width, depth, heights, state);
+        SeparateLevels(settings, width, depth, heights, state);
 
         var links = BuildLinks(settings.MaxStepHeight, width, depth, heights, state);
         var regions = new int[count];
@@ -96,20 +97,7 @@ public sealed partial class NavGrid
         if (radius <= 0f)
             return;
 
-        var reach = (int)MathF.Ceiling(radius / cellSize + 0.5f);
-        var offsets = new List<(int X, int Z)>();
-        for (var dz = -reach; dz <= reach; dz++)
-        {
-            for (var dx = -reach; dx <= reach; dx++)
-            {
-                // Distance from a cell centre to the square of the cell at this offset.
-                var gapX = MathF.Max(Math.Abs(dx) - 0.5f, 0f) * cellSize;
-                var gapZ = MathF.Max(Math.Abs(dz) - 0.5f, 0f) * cellSize;
-                if ((dx != 0 || dz != 0) && gapX * gapX + gapZ * gapZ < radius * radius)
-                    offsets.Add((dx, dz));
-            }
-        }
-
+        var offsets = DiscOffsets(radius, cellSize);
         var eroded = new List<int>();
         for (var z = -1; z <= depth; z++)
         {
@@ -134,6 +122,25 @@ public sealed partial class NavGrid
         // Applied afterwards so that eroded cells do not count as missing floor themselves.
         foreach (var cell in eroded)
             state[cell] = Blocked;
+    }
+
+    /// <summary>Offsets of the cells whose square comes closer than the radius to a cell's centre.</summary>
+    private static List<(int X, int Z)> DiscOffsets(float radius, float cellSize)
+    {
+        var reach = (int)MathF.Ceiling(radius / cellSize + 0.5f);
+        var offsets = new List<(int X, int Z)>();
+        for (var dz = -reach; dz <= reach; dz++)
+        {
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                var gapX = MathF.Max(Math.Abs(dx) - 0.5f, 0f) * cellSize;
+                var gapZ = MathF.Max(Math.Abs(dz) - 0.5f, 0f) * cellSize;
+                if ((dx != 0 || dz != 0) && gapX * gapX + gapZ * gapZ < radius * radius)
+                    offsets.Add((dx, dz));
+            }
+        }
+
+        return offsets;
     }
 
     private static bool HasFloorNeighbour(int x, int z, int width, int depth, byte[] state)
@@ -178,6 +185,57 @@ public sealed partial class NavGrid
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A rise too high to step is a wall seen from below and a drop seen from above: both levels
+    /// keep the agent radius from it, and the cells touching it close too, so that neighbouring
+    /// walkable cells are always within a step of each other and links follow from walkability alone.
+    /// </summary>
+    private static void SeparateLevels(NavGridSettings settings, int width, int depth, float[] heights, byte[] state)
+    {
+        var maxStep = settings.MaxStepHeight;
+        List<(int X, int Z)>? offsets = null;
+        var closed = new List<int>();
+        for (var z = 0; z < depth; z++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var cell = z * width + x;
+                if (state[cell] != Open || !HasLevelNeighbour(x, z, width, depth, maxStep, heights, state))
+                    continue;
+                closed.Add(cell);
+                offsets ??= DiscOffsets(settings.AgentRadius, settings.CellSize);
+                foreach (var (ox, oz) in offsets)
+                {
+                    var tx = x + ox;
+                    var tz = z + oz;
+                    if (tx < 0 || tx >= width || tz < 0 || tz >= depth)
+                        continue;
+                    var target = tz * width + tx;
+                    if (state[target] == Open && MathF.Abs(heights[target] - heights[cell]) > maxStep)
+                        closed.Add(target);
+                }
+            }
+        }
+
+        foreach (var cell in closed)
+            state[cell] = Blocked;
+    }
+
+    private static bool HasLevelNeighbour(int x, int z, int width, int depth, float maxStep, float[] heights, byte[] state)
+    {
+        var height = heights[z * width + x];
+        for (var d = 0; d < NavDirections.Count; d++)
+        {
+            var nx = x + NavDirections.StepX[d];
+            var nz = z + NavDirections.StepZ[d];
+            if (nx >= 0 && nx < width && nz >= 0 && nz < depth && state[nz * width + nx] == Open
+                && MathF.Abs(heights[nz * width + nx] - height) > maxStep)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -54,6 +54,8 @@ public sealed partial class NavGrid
 
     internal byte[] Links => _links;
 
+    internal int[] Regions => _regions;
+
     /// <summary>Whether the floor under <paramref name="position"/> is walkable; its height is not considered.</summary>
     public bool IsWalkable(Vector3 position) =>
         TryGetCell(position.X, position.Z, out var cell) && _regions[cell] >= 0;

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Tarnwick.Platform.Navigation;
 
 /// <summary>
-/// Path queries over one <see cref="NavGrid"/>: A* on the eight-neighbour cells, then the corners
-/// pulled straight by line of sight. Holds its search buffers, so a query allocates nothing; one
+/// Path queries over one <see cref="NavGrid"/>: A* on the eight-neighbour cells (with jump points,
+/// so open floor costs few expansions), then the corners pulled straight by line of sight. Holds its search buffers, so a query allocates nothing; one
 /// instance serves every agent of a scene, on the main thread.
 /// </summary>
 public sealed partial class NavPathfinder
 {
     private readonly NavGrid _grid;
+    private readonly int[] _regions;
     private readonly int[] _cost;
     private readonly int[] _parent;
     private readonly uint[] _seen;
@@ -29,6 +30,7 @@ public sealed partial class NavPathfinder
     {
         ArgumentNullException.ThrowIfNull(grid);
         _grid = grid;
+        _regions = grid.Regions;
         var count = grid.CellCount;
         _cost = new int[count];
         _parent = new int[count];
@@ -45,7 +47,7 @@ public sealed partial class NavPathfinder
     public NavGrid Grid => _grid;
 
     /// <summary>Cells on the last path the search found, start and end included (before smoothing).</summary>
-    internal int LastCellPathCount => _cellPathCount;
+    internal ReadOnlySpan<int> LastCellPath => _cellPath.AsSpan(0, _cellPathCount);
 
     /// <summary>
     /// Finds a path and writes its corners to <paramref name="cornersOut"/> (cleared first): the start
@@ -91,90 +93,5 @@ public sealed partial class NavPathfinder
         }
 
         return _grid.TryFindNearest(from, _grid.Settings.StartSnapDistance, -1, useHeight: false, out cell, out start);
-    }
-
-    /// <summary>A* with the octile distance; fills the cell path from start to goal.</summary>
-    private bool Search(int startCell, int goalCell)
-    {
-        if (++_generation == 0)
-        {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
-            _generation = 1;
-        }
-
-        var generation = _generation;
-        var width = _grid.Width;
-        var links = _grid.Links;
-        var goalX = goalCell % width;
-        var goalZ = goalCell / width;
-
-        _open.Clear();
-        _cost[startCell] = 0;
-        _parent[startCell] = -1;
-        _seen[startCell] = generation;
-        var startRemaining = Octile(startCell % width, startCell / width, goalX, goalZ);
-        _open.Push(startCell, startRemaining, startRemaining);
-
-        while (_open.Count > 0)
-        {
-            var cell = _open.Pop();
-            if (cell == goalCell)
-            {
-                BuildCellPath(goalCell);
-                return true;
-            }
-
-            _closed[cell] = generation;
-            var cellZ = cell / width;
-            var cellX = cell - cellZ * width;
-            var mask = links[cell];
-            var cost = _cost[cell];
-            for (var d = 0; d < NavDirections.Count; d++)
-            {
-                if ((mask & (1 << d)) == 0)
-                    continue;
-                var nx = cellX + NavDirections.StepX[d];
-                var nz = cellZ + NavDirections.StepZ[d];
-                var next = nz * width + nx;
-                if (_closed[next] == generation)
-                    continue;
-                var nextCost = cost + NavDirections.Cost[d];
-                if (_seen[next] != generation)
-                {
-                    _seen[next] = generation;
-                    _cost[next] = nextCost;
-                    _parent[next] = cell;
-                    var remaining = Octile(nx, nz, goalX, goalZ);
-                    _open.Push(next, nextCost + remaining, remaining);
-                }
-                else if (nextCost < _cost[next])
-                {
-                    _cost[next] = nextCost;
-                    _parent[next] = cell;
-                    var remaining = Octile(nx, nz, goalX, goalZ);
-                    _open.Decrease(next, nextCost + remaining, remaining);
-                }
-            }
-        }
-
-        return false;
-    }
-
-    private static int Octile(int x, int z, int goalX, int goalZ)
-    {
-        var dx = Math.Abs(goalX - x);
-        var dz = Math.Abs(goalZ - z);
-        var diagonal = Math.Min(dx, dz);
-        return NavDirections.DiagonalCost * diagonal + NavDirections.StraightCost * (Math.Max(dx, dz) - diagonal);
-    }
-
-    private void BuildCellPath(int goalCell)
-    {
-        var count = 0;
-        for (var cell = goalCell; cell >= 0; cell = _parent[cell])
-            _cellPath[count++] = cell;
-        Array.Reverse(_cellPath, 0, count);
-        _cellPathCount = count;
     }
 }

@@ -43,14 +43,24 @@ public class NavPathfinderTests
             Assert.True(grid.IsWalkable(point), $"{point} off the grid");
         }
 
-        // Past the wall's +z end, through its corners pushed out by the radius: no longer than the best
-        // way (which rounds those corners), and a staircase or a turn in open floor would be.
-        var nearCorner = new Vector3(MathF.Sign(fromX) * 0.5f, 0f, 2f + radius);
-        var farCorner = nearCorner with { X = -nearCorner.X };
-        var around = Vector3.Distance(from, nearCorner) + 1f + Vector3.Distance(farCorner, to);
+        // Past the wall's end on the side the path takes, through its corners pushed out by the radius:
+        // as long as the best way round (which rounds those corners) and no longer, where a staircase
+        // or a turn in open floor would be. Both ends may cost the same in grid steps, so the side
+        // taken is the grid's choice, but it is never much the longer one.
+        var side = MathF.Sign(_corners[1].Z);
+        var around = Around(side);
+        var shortest = MathF.Min(Around(1f), Around(-1f));
         Assert.InRange(result.Length, around - 0.2f, around + cellSize);
+        Assert.True(result.Length < shortest * 1.02f + cellSize, $"{result.Length} m against {shortest} m");
         Assert.InRange(_corners.Count, 3, 5);
-        Assert.True(pathfinder.LastCellPathCount > 8 * _corners.Count, "corners were not pulled straight");
+        Assert.True(pathfinder.LastCellPath.Length > 8 * _corners.Count, "corners were not pulled straight");
+
+        float Around(float side)
+        {
+            var nearCorner = new Vector3(MathF.Sign(fromX) * 0.5f, 0f, side * (2f + radius));
+            var farCorner = nearCorner with { X = -nearCorner.X };
+            return Vector3.Distance(from, nearCorner) + 1f + Vector3.Distance(farCorner, to);
+        }
     }
 
     [Theory]
@@ -196,8 +206,11 @@ public class NavPathfinderTests
         }
         else
         {
+            // The ledge is a wall from below: the end keeps the agent radius from it.
             Assert.Equal(0f, result.End.Y);
-            Assert.InRange(result.End.X, -grid.CellSize, 0f);
+            Assert.InRange(result.End.X, -0.3f - grid.CellSize, -0.3f + grid.CellSize);
+            Assert.False(grid.IsWalkable(new Vector3(0.1f, 0f, 0f)), "the upper edge should keep the radius from the drop");
+            Assert.True(grid.IsWalkable(new Vector3(0.6f, 0f, 0f)));
         }
     }
 
