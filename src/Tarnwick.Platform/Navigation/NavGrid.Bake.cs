@@ -21,7 +21,7 @@ public sealed partial class NavGrid
         settings.Validate();
 
         if (floors.Count == 0)
-            return new NavGrid(settings, 0f, 0f, 0, 0, [], [], [], 0);
+            return new NavGrid(settings, 0f, 0f, 0, 0, [], [], [], [], 0);
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         for (var i = 0; i < floors.Count; i++)
@@ -57,7 +57,8 @@ public sealed partial class NavGrid
         var links = BuildLinks(settings.MaxStepHeight, width, depth, heights, state);
         var regions = new int[count];
         var walkable = LabelRegions(width, state, links, regions);
-        return new NavGrid(settings, minX, minZ, width, depth, heights, links, regions, walkable);
+        var runs = BuildStraightRuns(width, depth, state);
+        return new NavGrid(settings, minX, minZ, width, depth, heights, links, regions, runs, walkable);
     }
 
     /// <summary>First cell whose centre is at or past <paramref name="edge"/>, along one axis.</summary>
@@ -294,6 +295,57 @@ public sealed partial class NavGrid
         }
 
         return links;
+    }
+
+    /// <summary>
+    /// For each cell and straight direction, what a straight run from it meets first: a positive
+    /// count is the number of steps to the next jump point (a cell beside which an obstacle ends),
+    /// zero or a negative count the steps it can go before a blocked cell with none on the way.
+    /// Laid out by direction (the first four of <see cref="NavDirections"/>), then by cell.
+    /// </summary>
+    private static int[] BuildStraightRuns(int width, int depth, byte[] state)
+    {
+        var count = width * depth;
+        var runs = new int[4 * count];
+        for (var d = 0; d < 4; d++)
+        {
+            var dx = NavDirections.StepX[d];
+            var dz = NavDirections.StepZ[d];
+            var lanes = dx != 0 ? depth : width;
+            var length = dx != 0 ? width : depth;
+            for (var lane = 0; lane < lanes; lane++)
+            {
+                // Walk against the direction, so each cell's answer builds on the next cell's.
+                var next = 0;
+                for (var i = length - 1; i >= 0; i--)
+                {
+                    var along = dx + dz > 0 ? i : length - 1 - i;
+                    var x = dx != 0 ? along : lane;
+                    var z = dx != 0 ? lane : along;
+                    var ahead = i == length - 1 ? -1 : x + dx + (z + dz) * width;
+                    int run;
+                    if (ahead < 0 || state[ahead] != Open)
+                        run = 0;
+                    else if (IsJumpPoint(x + dx, z + dz, dx, dz, width, depth, state))
+                        run = 1;
+                    else
+                        run = next > 0 ? next + 1 : next - 1;
+                    runs[d * count + z * width + x] = run;
+                    next = run;
+                }
+            }
+        }
+
+        return runs;
+    }
+
+    /// <summary>Whether a straight run arriving at (x, z) must stop there: a side cell is open here but not a step back.</summary>
+    private static bool IsJumpPoint(int x, int z, int dx, int dz, int width, int depth, byte[] state)
+    {
+        bool IsOpen(int cx, int cz) => cx >= 0 && cx < width && cz >= 0 && cz < depth && state[cz * width + cx] == Open;
+        return dx != 0
+            ? (IsOpen(x, z + 1) && !IsOpen(x - dx, z + 1)) || (IsOpen(x, z - 1) && !IsOpen(x - dx, z - 1))
+            : (IsOpen(x + 1, z) && !IsOpen(x + 1, z - dz)) || (IsOpen(x - 1, z) && !IsOpen(x - 1, z - dz));
     }
 
     /// <summary>Numbers the connected areas so that an unreachable target is known without a search.</summary>

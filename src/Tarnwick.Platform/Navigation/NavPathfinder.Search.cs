@@ -117,30 +117,20 @@ public sealed partial class NavPathfinder
     private bool CanStep(int x, int z, int dx, int dz) =>
         Open(x + dx, z + dz) && (dx == 0 || dz == 0 || (Open(x + dx, z) && Open(x, z + dz)));
 
-    /// <summary>Runs straight from (x, z), which may step; the first jump point, or -1.</summary>
+    /// <summary>Runs straight from (x, z); the first jump point, or -1. The runs are baked, so this is one look-up.</summary>
     private int JumpStraight(int x, int z, int dx, int dz)
     {
         var width = _grid.Width;
-        while (true)
-        {
-            x += dx;
-            z += dz;
-            if (!Open(x, z))
-                return -1;
-            var cell = z * width + x;
-            if (cell == _goalCell)
-                return cell;
-            // A side cell walkable here but not one step back can only be reached by turning here.
-            if (dx != 0)
-            {
-                if ((Open(x, z + 1) && !Open(x - dx, z + 1)) || (Open(x, z - 1) && !Open(x - dx, z - 1)))
-                    return cell;
-            }
-            else if ((Open(x + 1, z) && !Open(x + 1, z - dz)) || (Open(x - 1, z) && !Open(x - 1, z - dz)))
-            {
-                return cell;
-            }
-        }
+        var cell = z * width + x;
+        var direction = dx > 0 ? 0 : dx < 0 ? 1 : dz > 0 ? 2 : 3;
+        var run = _straightRuns[direction * _regions.Length + cell];
+        var steps = run > 0 ? run : -run;
+        var toGoal = dz == 0
+            ? (_goalZ == z ? (_goalX - x) * dx : 0)
+            : (_goalX == x ? (_goalZ - z) * dz : 0);
+        if (toGoal > 0 && toGoal <= steps)
+            return _goalCell;
+        return run > 0 ? cell + run * (dx + dz * width) : -1;
     }
 
     /// <summary>Runs diagonally from (x, z), which may step; the first jump point, or -1.</summary>

@@ -11,6 +11,7 @@ public sealed partial class NavPathfinder
 {
     private readonly NavGrid _grid;
     private readonly int[] _regions;
+    private readonly int[] _straightRuns;
     private readonly int[] _cost;
     private readonly int[] _parent;
     private readonly uint[] _seen;
@@ -31,6 +32,7 @@ public sealed partial class NavPathfinder
         ArgumentNullException.ThrowIfNull(grid);
         _grid = grid;
         _regions = grid.Regions;
+        _straightRuns = grid.StraightRuns;
         var count = grid.CellCount;
         _cost = new int[count];
         _parent = new int[count];
