@@ -79,54 +79,57 @@ public sealed partial class NavGrid
         var tMaxX = dx != 0f ? (_originX + (x + (stepX > 0 ? 1 : 0)) * _cellSize - ax) / dx : float.PositiveInfinity;
         var tMaxZ = dz != 0f ? (_originZ + (z + (stepZ > 0 ? 1 : 0)) * _cellSize - az) / dz : float.PositiveInfinity;
         const float Tie = 1e-5f;
+        var bitX = 1 << NavDirections.Of(stepX, 0);
+        var bitZ = 1 << NavDirections.Of(0, stepZ);
+        var bitDiagonal = 1 << NavDirections.Of(stepX, stepZ);
+        var rowStep = stepZ * Width;
+        var links = _links;
 
         // Each move brings the cell one closer to the end cell along some axis, so this ends.
         while (x != endX || z != endZ)
         {
-            int moveX, moveZ;
+            bool moveX, moveZ;
+            int bit;
             if (x == endX)
             {
-                (moveX, moveZ) = (0, stepZ);
+                (moveX, moveZ, bit) = (false, true, bitZ);
             }
             else if (z == endZ)
             {
-                (moveX, moveZ) = (stepX, 0);
-            }
-            else if (MathF.Abs(tMaxX - tMaxZ) <= Tie)
-            {
-                (moveX, moveZ) = (stepX, stepZ);
-            }
-            else if (tMaxX < tMaxZ)
-            {
-                (moveX, moveZ) = (stepX, 0);
+                (moveX, moveZ, bit) = (true, false, bitX);
             }
             else
             {
-                (moveX, moveZ) = (0, stepZ);
+                var gap = tMaxX - tMaxZ;
+                if (gap < -Tie)
+                    (moveX, moveZ, bit) = (true, false, bitX);
+                else if (gap > Tie)
+                    (moveX, moveZ, bit) = (false, true, bitZ);
+                else
+                    (moveX, moveZ, bit) = (true, true, bitDiagonal);
             }
 
-            var crossing = moveX != 0 && moveZ != 0 ? MathF.Max(tMaxX, tMaxZ)
-                : moveX != 0 ? tMaxX : tMaxZ;
-            if ((_links[cell] & (1 << NavDirections.Of(moveX, moveZ))) == 0)
+            if ((links[cell] & bit) == 0)
             {
-                stop = Math.Clamp(moveX != 0 && moveZ != 0 ? MathF.Min(tMaxX, tMaxZ) : crossing, 0f, 1f);
+                stop = Math.Clamp(moveX && moveZ ? MathF.Min(tMaxX, tMaxZ) : moveX ? tMaxX : tMaxZ, 0f, 1f);
                 lastCell = cell;
                 return false;
             }
 
-            if (moveX != 0)
+            if (moveX)
             {
-                x += moveX;
+                x += stepX;
+                cell += stepX;
                 tMaxX += tDeltaX;
             }
 
-            if (moveZ != 0)
+            if (moveZ)
             {
-                z += moveZ;
+                z += stepZ;
+                cell += rowStep;
                 tMaxZ += tDeltaZ;
             }
 
-            cell = z * Width + x;
             if (record)
             {
                 if (visitedCount == visited.Length)

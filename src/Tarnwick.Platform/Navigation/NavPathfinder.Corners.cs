@@ -4,30 +4,36 @@ namespace Tarnwick.Platform.Navigation;
 
 public sealed partial class NavPathfinder
 {
-    /// <summary>How many cells along the path a corner may slide either way.</summary>
-    private const int SlideReach = 12;
+    /// <summary>How many cells a corner may step back along the path.</summary>
+    private const int SlideReach = 8;
 
     /// <summary>
     /// String pulling over the cell path, then twice more over the cells the pulled lines cross,
     /// first from the end back, then forwards again. A pull turns as late as it can, past the real
-    /// bend; pulling back over the shortcut turns as early as it can, and the two meet at the
-    /// obstacle where the way really bends. A pass that does not shorten the path is undone.
+    /// bend; pulling back over the shortcut turns as early as it can, and the passes close in on
+    /// the obstacle where the way really bends. The shortest of the three is kept.
     /// </summary>
     private void PullCorners(Vector3 start, Vector3 end, List<Vector3> corners)
     {
         Pull(_cellPath.AsSpan(0, _cellPathCount), start, end, corners);
-        var length = LengthOf(corners);
+        var bestLength = LengthOf(corners);
+        var bestCount = 0;
         for (var pass = 0; pass < 2 && corners.Count > 2; pass++)
         {
             var cellCount = Retrace(corners);
             if (cellCount < 0)
-                return;
-            corners.CopyTo(_savedCorners);
-            var savedCount = corners.Count;
+                break;
+            var length = LengthOf(corners);
+            if (length <= bestLength)
+            {
+                bestLength = length;
+                corners.CopyTo(_savedCorners);
+                bestCount = corners.Count;
+            }
+
             corners.Clear();
             var cells = _retrace.AsSpan(0, cellCount);
-            var backwards = pass == 0;
-            if (backwards)
+            if (pass == 0)
             {
                 cells.Reverse();
                 Pull(cells, end, start, corners);
@@ -37,19 +43,13 @@ public sealed partial class NavPathfinder
             {
                 Pull(cells, start, end, corners);
             }
-
-            var shorter = LengthOf(corners);
-            if (shorter < length - 1e-3f)
-            {
-                length = shorter;
-                continue;
-            }
-
-            corners.Clear();
-            for (var i = 0; i < savedCount; i++)
-                corners.Add(_savedCorners[i]);
-            return;
         }
+
+        if (bestCount == 0 || LengthOf(corners) <= bestLength)
+            return;
+        corners.Clear();
+        for (var i = 0; i < bestCount; i++)
+            corners.Add(_savedCorners[i]);
     }
 
     private static float LengthOf(List<Vector3> corners)
@@ -79,8 +79,8 @@ public sealed partial class NavPathfinder
 
     /// <summary>
     /// From the current corner, run along the cells as far as a straight walk reaches and turn there;
-    /// then slide each corner along the cells to where its two legs are shortest, and drop any
-    /// corner its neighbours see past.
+    /// then step the corners back to where they shorten the way, and drop any corner its neighbours
+    /// see past.
     /// </summary>
     private void Pull(ReadOnlySpan<int> path, Vector3 start, Vector3 end, List<Vector3> corners)
     {
@@ -98,7 +98,7 @@ public sealed partial class NavPathfinder
 
         // The last cell's centre sees the end, which lies in the same cell.
         AddCorner(corners, end, last);
-        SlideCorners(path, corners);
+        SlideBack(path, corners);
         DropSeenPastCorners(corners);
     }
 
@@ -146,34 +146,27 @@ public sealed partial class NavPathfinder
     }
 
     /// <summary>
-    /// The walk turns at the farthest cell it can see, which is often past the best turning point;
-    /// try the cells near it, between the neighbouring corners, for a shorter pair of legs.
+    /// The walk turns at the farthest cell it can see, which is often a little past the best turning
+    /// point; step each corner back along the cells while that shortens its two legs and both stay clear.
     /// </summary>
-    private void SlideCorners(ReadOnlySpan<int> path, List<Vector3> corners)
+    private void SlideBack(ReadOnlySpan<int> path, List<Vector3> corners)
     {
         for (var i = 1; i < corners.Count - 1; i++)
         {
             var previous = corners[i - 1];
             var next = corners[i + 1];
             var best = Vector3.Distance(previous, corners[i]) + Vector3.Distance(corners[i], next);
-            var bestIndex = _cornerPathIndex[i];
-            var from = Math.Max(_cornerPathIndex[i - 1] + 1, bestIndex - SlideReach);
-            var to = Math.Min(_cornerPathIndex[i + 1] - 1, bestIndex + SlideReach);
-            for (var k = from; k <= to; k++)
+            var index = _cornerPathIndex[i];
+            for (var step = 0; step < SlideReach && index - 1 > _cornerPathIndex[i - 1]; step++)
             {
-                var candidate = _grid.CellCenter(path[k]);
+                var candidate = _grid.CellCenter(path[index - 1]);
                 var legs = Vector3.Distance(previous, candidate) + Vector3.Distance(candidate, next);
-                if (legs < best - 1e-4f && _grid.HasLineOfSight(previous, candidate) && _grid.HasLineOfSight(candidate, next))
-                {
-                    best = legs;
-                    bestIndex = k;
-                }
-            }
-
-            if (bestIndex != _cornerPathIndex[i])
-            {
-                corners[i] = _grid.CellCenter(path[bestIndex]);
-                _cornerPathIndex[i] = bestIndex;
+                if (legs >= best - 1e-4f || !_grid.HasLineOfSight(candidate, next) || !_grid.HasLineOfSight(previous, candidate))
+                    break;
+                best = legs;
+                index--;
+                corners[i] = candidate;
+                _cornerPathIndex[i] = index;
             }
         }
     }

@@ -77,10 +77,6 @@ public sealed partial class NavPathfinder
         return false;
     }
 
-    private int _goalX;
-    private int _goalZ;
-    private int _goalCell;
-
     private void TryDirection(int cell, int x, int z, int dx, int dz)
     {
         if (!CanStep(x, z, dx, dz))

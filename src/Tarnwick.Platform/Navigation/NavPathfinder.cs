@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Tarnwick.Platform.Navigation;
 
 /// <summary>
-/// Path queries over one <see cref="NavGrid"/>: A* on the eight-neighbour cells (with jump points,
-/// so open floor costs few expansions), then the corners pulled straight by line of sight. Holds its search buffers, so a query allocates nothing; one
-/// instance serves every agent of a scene, on the main thread.
+/// Path queries over one <see cref="NavGrid"/>: A* on the eight-neighbour cells (over jump points,
+/// so open floor costs few expansions), then the corners pulled straight by line of sight. Holds its
+/// search buffers, so a query allocates nothing; one instance serves every agent of a scene, on the
+/// main thread.
 /// </summary>
 public sealed partial class NavPathfinder
 {
@@ -22,6 +23,9 @@ public sealed partial class NavPathfinder
     private readonly int[] _retrace;
     private readonly Vector3[] _savedCorners;
     private int _cellPathCount;
+    private int _goalCell;
+    private int _goalX;
+    private int _goalZ;
 
     // A cell's cost and parent are valid only when its stamp equals the current generation,
     // so a new query needs no clearing.
