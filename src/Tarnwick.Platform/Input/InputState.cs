@@ -13,6 +13,8 @@ public sealed partial class InputState
     private readonly HashSet<string> buttonsPressed = new(StringComparer.Ordinal);
     private readonly HashSet<string> buttonsHeld = new(StringComparer.Ordinal);
     private readonly bool[] keys = new bool[(int)Key.Count];
+    private readonly bool[] pendingKeys = new bool[(int)Key.Count];
+    private readonly bool[] pendingPointer = new bool[3];
     private readonly bool[] previousKeys = new bool[(int)Key.Count];
     private readonly bool[] pointer = new bool[3];
     private readonly bool[] previousPointer = new bool[3];
@@ -53,7 +55,8 @@ public sealed partial class InputState
 
     public bool GetButton(string name) => buttonsHeld.Contains(name) || buttonsDown.Contains(name);
 
-    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+    /// <summary>The key's state from the coming frame on (writes between frames make the edges).</summary>
+    public void SetKey(Key key, bool down) => pendingKeys[(int)key] = down;
 
     public bool GetKey(Key key) => keys[(int)key];
 
@@ -63,7 +66,7 @@ public sealed partial class InputState
 
     public void SetPointer(Vector2 position) => pendingPointerPosition = position;
 
-    public void SetPointerButton(PointerButton button, bool down) => pointer[(int)button] = down;
+    public void SetPointerButton(PointerButton button, bool down) => pendingPointer[(int)button] = down;
 
     public void AddScroll(float amount) => pendingScroll += amount;
 
@@ -79,6 +82,8 @@ public sealed partial class InputState
     /// <summary>Frame phase 1: what was fed since the last frame becomes this frame's input.</summary>
     internal void BeginFrame()
     {
+        Array.Copy(pendingKeys, keys, keys.Length);
+        Array.Copy(pendingPointer, pointer, pointer.Length);
         PointerDelta = pendingPointerPosition - PointerPosition;
         PointerPosition = pendingPointerPosition;
         Scroll = pendingScroll;
