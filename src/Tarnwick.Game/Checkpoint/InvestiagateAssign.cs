@@ -1,5 +1,6 @@
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Checkpoint;
@@ -27,6 +28,11 @@ public class InvestiagateAssign : Behaviour
 
     public string InvestigateLabel = "Investigate";
 
+    /// <summary>The keyboard key each face answers to (shown on the button).</summary>
+    public Key ScanKey = Key.S;
+
+    public Key InvestigateKey = Key.I;
+
     protected override void Start()
     {
         UI = UIManager.Instance;
@@ -47,6 +53,7 @@ public class InvestiagateAssign : Behaviour
         }
 
         Button.Label = status ? InvestigateLabel : ScanLabel;
+        Button.KeyHint = status ? InvestigateKey : ScanKey;
     }
 
     public void AssignBtn()
