@@ -101,7 +101,7 @@ public sealed class AutoPlayer : Behaviour
         item < passenger.weapon.Length && passenger.weapon[item] is { ActiveSelf: true };
 
     /// <summary>The passenger standing at the decision place: the nearest one to the booth's stand or the arch.</summary>
-    private static DistanceManager? PassengerAtDecision(bool atBooth)
+    private DistanceManager? PassengerAtDecision(bool atBooth)
     {
         var place = atBooth ? SceneObject.FindFirst<Scanner>()?.Transform : SceneObject.FindFirst<WeaponChecker>()?.Transform;
         if (place is null)
@@ -126,5 +126,5 @@ public sealed class AutoPlayer : Behaviour
         return nearest;
     }
 
-    private static readonly List<DistanceManager> passengers = [];
+    private readonly List<DistanceManager> passengers = [];
 }
