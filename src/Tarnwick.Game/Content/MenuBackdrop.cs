@@ -4,7 +4,10 @@ using static Tarnwick.Game.Content.SceneKit;
 
 namespace Tarnwick.Game.Content;
 
-/// <summary>A quiet view of the terminal behind the menus: the arch, the queue, the belt and the departures board.</summary>
+/// <summary>
+/// A quiet view of the terminal behind the menus: the arch, the queue, the belt and the departures board.
+/// No sign on the wall: the menus put the game's name over it.
+/// </summary>
 public static class MenuBackdrop
 {
     private static readonly Material Board = new("Board", Color.FromHex(0x111820));
@@ -64,9 +67,6 @@ public static class MenuBackdrop
         var board = Box("DeparturesBoard", new Vector3(5, 3.2f, 9.7f), new Vector3(5, 1.6f, 0.2f), Board);
         var caption = Empty("DeparturesCaption", new Vector3(0, 0.35f, -0.15f), board);
         caption.Add(new WorldText { Text = "DEPARTURES", Size = 0.35f, Color = Palette.Sign.Color });
-
-        var sign = Empty("Sign", new Vector3(-5, 3.6f, 9.7f));
-        sign.Add(new WorldText { Text = "SECURITY CHECKPOINT", Size = 0.45f, Color = Palette.Sign.Color });
 
         var officer = Empty("Officer", new Vector3(1.6f, 0, 1.4f));
         Shape("Body", PrimitiveShape.Capsule, new Vector3(0, 0.9f, 0), new Vector3(0.5f, 1.5f, 0.5f), Palette.Uniform, officer);
