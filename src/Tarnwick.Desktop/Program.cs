@@ -1,5 +1,7 @@
 using Tarnwick.Desktop.CommandLine;
 using Tarnwick.Desktop.Hosting;
+using Tarnwick.Game.DevTools;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Desktop;
 
@@ -19,6 +21,11 @@ internal static class Program
             return 2;
         }
 
+        if (options.DumpSave)
+        {
+            return DumpSave(options);
+        }
+
         try
         {
             return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
@@ -28,5 +35,17 @@ internal static class Program
             Console.Error.WriteLine($"tarnwick: {e.Message}");
             return 1;
         }
+    }
+
+    private static int DumpSave(LaunchOptions options)
+    {
+        if (!SaveDump.TryDump(DataFolder.Resolve(options.DataDir), out var text))
+        {
+            Console.Error.WriteLine($"tarnwick: {text}");
+            return 1;
+        }
+
+        Console.Out.WriteLine(text);
+        return 0;
     }
 }

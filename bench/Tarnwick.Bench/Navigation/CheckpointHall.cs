@@ -3,7 +3,7 @@ using Tarnwick.Platform.Navigation;
 
 namespace Tarnwick.Bench.Navigation;
 
-/// <summary>A hall the size of the checkpoint, 60 m x 40 m, furnished with 31 obstacles.</summary>
+/// <summary>A hall the size of the checkpoint, 60 m x 40 m, furnished with 32 obstacles.</summary>
 internal static class CheckpointHall
 {
     public static readonly NavFloor[] Floors = [new NavFloor(-30f, -20f, 30f, 20f, 0f)];

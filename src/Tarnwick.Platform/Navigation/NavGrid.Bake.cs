@@ -2,16 +2,20 @@ namespace Tarnwick.Platform.Navigation;
 
 public sealed partial class NavGrid
 {
-    /// <summary>Largest grid baked (about 36 MB with a pathfinder); a bigger one is a content mistake.</summary>
-    public const int MaxCells = 1 << 22;
+    /// <summary>
+    /// Largest grid baked: grid and pathfinder take about 100 bytes a cell, so this is about 100 MB,
+    /// a 250 m square at the default cell size. A bigger one is a content mistake.
+    /// </summary>
+    public const int MaxCells = 1 << 20;
 
     private const byte NoFloor = 0;
     private const byte Open = 1;
     private const byte Blocked = 2;
 
     /// <summary>
-    /// Bakes the grid. Where floors overlap the highest wins. Floor edges are pulled in by the agent
-    /// radius like obstacles, so an agent's centre never walks to the brink.
+    /// Bakes the grid. Where floors overlap the highest wins. Floor edges, and rises between floors
+    /// too high to step, are kept at the agent radius like obstacles, so an agent's centre never
+    /// walks to the brink.
     /// </summary>
     public static NavGrid Bake(IReadOnlyList<NavFloor> floors, IReadOnlyList<NavObstacle> obstacles, NavGridSettings settings)
     {
@@ -52,13 +56,30 @@ public sealed partial class NavGrid
         RasteriseFloors(floors, minX, minZ, cellSize, width, depth, heights, state);
         ErodeFloorEdges(settings.AgentRadius, cellSize, width, depth, state);
         RasteriseObstacles(obstacles, settings, minX, minZ, width, depth, heights, state);
-        SeparateLevels(settings, width, depth, heights, state);
+        if (HighestFloor(floors) - LowestFloor(floors) > settings.MaxStepHeight)
+            SeparateLevels(settings, width, depth, heights, state);
 
         var links = BuildLinks(settings.MaxStepHeight, width, depth, heights, state);
         var regions = new int[count];
         var walkable = LabelRegions(width, state, links, regions);
         var runs = BuildStraightRuns(width, depth, state);
         return new NavGrid(settings, minX, minZ, width, depth, heights, links, regions, runs, walkable);
+    }
+
+    private static float HighestFloor(IReadOnlyList<NavFloor> floors)
+    {
+        var highest = float.MinValue;
+        for (var i = 0; i < floors.Count; i++)
+            highest = MathF.Max(highest, floors[i].Height);
+        return highest;
+    }
+
+    private static float LowestFloor(IReadOnlyList<NavFloor> floors)
+    {
+        var lowest = float.MaxValue;
+        for (var i = 0; i < floors.Count; i++)
+            lowest = MathF.Min(lowest, floors[i].Height);
+        return lowest;
     }
 
     /// <summary>First cell whose centre is at or past <paramref name="edge"/>, along one axis.</summary>
