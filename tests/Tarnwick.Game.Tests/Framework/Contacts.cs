@@ -1,14 +1,10 @@
+global using TestCollider = Tarnwick.Platform.Physics.SphereCollider;
 using System.Reflection;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Framework;
-
-/// <summary>A collider with no shape: what a zone's hooks are handed in these tests.</summary>
-public sealed class TestCollider : Collider
-{
-}
 
 /// <summary>Reports trigger contacts to a zone the way the physics step does.</summary>
 internal static class Contacts
