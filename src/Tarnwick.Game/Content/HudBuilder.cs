@@ -17,7 +17,7 @@ public static class HudBuilder
 
     public static UIManager Build()
     {
-        var canvas = Canvas("HUD", 10);
+        var canvas = PlainCanvas("HUD", 10);
         var ui = canvas.Add(new UIManager());
 
         BuildIndicators(canvas, ui);
@@ -33,9 +33,9 @@ public static class HudBuilder
 
     private static void BuildIndicators(SceneObject canvas, UIManager ui)
     {
-        var group = Layer("HUDIndicators", canvas);
+        var group = Layer(canvas, "HUDIndicators");
         ui.HUDIndicatorGroup = group.Add(new WidgetGroup { BlocksRaycasts = false });
-        var board = Panel("ScoreBoard", group, TopLeft, new Vector2(30, 30), new Vector2(470, 250), UiPalette.Panel);
+        var board = Panel(group, "ScoreBoard", UiRect.At(TopLeft, new Vector2(30, 30), new Vector2(470, 250)), UiPalette.Panel).SceneObject;
         ui.goodChoice = Counter(board, 0, "Good choices", UiPalette.Go);
         ui.badChoice = Counter(board, 1, "Bad choices", UiPalette.Stop);
         ui.Life = Counter(board, 2, "Lives", UiPalette.Accent);
@@ -46,28 +46,28 @@ public static class HudBuilder
     private static Text Counter(SceneObject board, int row, string caption, Platform.Rendering.Color colour)
     {
         var y = 22 + (row * 54);
-        Panel(caption + " Mark", board, TopLeft, new Vector2(22, y + 8), new Vector2(14, 34), colour);
-        Label(caption + " Caption", board, TopLeft, new Vector2(50, y), new Vector2(300, 50), caption, 30, UiPalette.Muted, TextAlignment.MiddleLeft);
-        return Label(caption + " Value", board, TopLeft, new Vector2(340, y), new Vector2(110, 50), "0", 38, colour, TextAlignment.MiddleRight);
+        Panel(board, caption + " Mark", UiRect.At(TopLeft, new Vector2(22, y + 8), new Vector2(14, 34)), colour);
+        Label(board, caption + " Caption", UiRect.At(TopLeft, new Vector2(50, y), new Vector2(300, 50)), caption, 30, UiPalette.Muted, TextAlignment.MiddleLeft);
+        return Label(board, caption + " Value", UiRect.At(TopLeft, new Vector2(340, y), new Vector2(110, 50)), "0", 38, colour, TextAlignment.MiddleRight);
     }
 
     private static void BuildControls(SceneObject canvas, UIManager ui)
     {
-        var controls = Layer("Controls", canvas);
+        var controls = Layer(canvas, "Controls");
         ui.ControlsGroup = controls.Add(new WidgetGroup());
 
-        ui.PassButton = Button("PassButton", controls, BottomRight, new Vector2(-40, -40), new Vector2(330, 150), "Pass", Key.P, UiPalette.Go, sprite: "pass");
-        ui.InvestigateBtn = Button("InvestigateButton", controls, BottomRight, new Vector2(-400, -40), new Vector2(330, 150), "Scan", Key.S, UiPalette.Scan, sprite: "scan");
+        ui.PassButton = Button(controls, "PassButton", UiRect.At(BottomRight, new Vector2(-40, -40), new Vector2(330, 150)), "Pass", Key.P, null, UiPalette.Go, sprite: "pass");
+        ui.InvestigateBtn = Button(controls, "InvestigateButton", UiRect.At(BottomRight, new Vector2(-400, -40), new Vector2(330, 150)), "Scan", Key.S, null, UiPalette.Scan, sprite: "scan");
         ui.PassButton.SceneObject.SetActive(false);
         ui.InvestigateBtn.SceneObject.SetActive(false);
         Pulse(ui.PassButton.SceneObject, PassTweenId);
         Pulse(ui.InvestigateBtn.SceneObject, ScanTweenId);
 
-        ui.ActionButton = Button("ActionButton", controls, BottomLeft, new Vector2(40, -40), new Vector2(240, 120), "Action", Key.E, UiPalette.Neutral, sprite: "hand");
-        ui.RunSpeed = Button("RunSpeed", controls, BottomLeft, new Vector2(300, -40), new Vector2(240, 120), "Run", Key.LeftShift, UiPalette.Neutral, sprite: "run");
+        ui.ActionButton = Button(controls, "ActionButton", UiRect.At(BottomLeft, new Vector2(40, -40), new Vector2(240, 120)), "Action", Key.E, null, UiPalette.Neutral, sprite: "hand");
+        ui.RunSpeed = Button(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", Key.LeftShift, null, UiPalette.Neutral, sprite: "run");
         ui.RunSpeed.SceneObject.SetActive(false);
-        ui.Skip = Button("Skip", controls, TopRight, new Vector2(-190, 30), new Vector2(220, 90), "Skip", Key.K, UiPalette.Neutral, ui.skip);
-        Button("Pause", controls, TopRight, new Vector2(-30, 30), new Vector2(140, 90), "Pause", Key.Escape, UiPalette.Neutral, ui.gamePause, sprite: "pause");
+        ui.Skip = Button(controls, "Skip", UiRect.At(TopRight, new Vector2(-190, 30), new Vector2(220, 90)), "Skip", Key.K, ui.skip, UiPalette.Neutral);
+        Button(controls, "Pause", UiRect.At(TopRight, new Vector2(-30, 30), new Vector2(140, 90)), "Pause", Key.Escape, ui.gamePause, UiPalette.Neutral, sprite: "pause");
     }
 
     private static void Pulse(SceneObject target, string id) =>
@@ -88,7 +88,7 @@ public static class HudBuilder
     {
         ui.GoodChoicePopUp = PopUp(canvas, "GoodChoicePopUp", "Good choice!", UiPalette.Go);
         ui.BadChoicePopUp = PopUp(canvas, "BadChoicePopUp", "Bad choice!", UiPalette.Stop);
-        var lifeLost = Label("LifeLost", canvas, TopCentre, new Vector2(0, 330), new Vector2(600, 80), "-1 life", 54, UiPalette.Stop);
+        var lifeLost = Label(canvas, "LifeLost", UiRect.At(TopCentre, new Vector2(0, 330), new Vector2(600, 80)), "-1 life", 54, UiPalette.Stop);
         lifeLost.SceneObject.Add(new TweenAnimation
         {
             Kind = TweenKind.AnchoredPosition,
@@ -113,7 +113,7 @@ public static class HudBuilder
 
     private static Text PopUp(SceneObject canvas, string name, string message, Platform.Rendering.Color colour)
     {
-        var text = Label(name, canvas, TopCentre, new Vector2(0, 180), new Vector2(900, 110), message, 72, colour);
+        var text = Label(canvas, name, UiRect.At(TopCentre, new Vector2(0, 180), new Vector2(900, 110)), message, 72, colour);
         text.SceneObject.Add(new TweenAnimation
         {
             Kind = TweenKind.Scale,
@@ -129,62 +129,62 @@ public static class HudBuilder
     private static SceneObject CompletePanel(SceneObject canvas, UIManager ui)
     {
         var (panel, box) = Dialog(canvas, "MissionCompletePanel", "Mission complete", UiPalette.Go);
-        Label("Message", box, TopCentre, new Vector2(0, 130), new Vector2(700, 60), "Every passenger is through. Well done, officer.", 30, UiPalette.Muted);
-        Button("Next", box, BottomCentre, new Vector2(0, -150), new Vector2(420, 96), "Next level", Key.Enter, UiPalette.Go, () =>
+        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Every passenger is through. Well done, officer.", 30, UiPalette.Muted);
+        Button(box, "Next", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Next level", Key.Enter, () =>
         {
             ActivityManager.Instance?.NexActivityUnlock();
             ui.Next();
-        });
-        Button("Restart", box, BottomLeft, new Vector2(40, -36), new Vector2(300, 90), "Replay", Key.R, UiPalette.Neutral, ui.Restart);
-        Button("MainMenu", box, BottomRight, new Vector2(-40, -36), new Vector2(300, 90), "Main menu", Key.M, UiPalette.Neutral, ui.mainMenu);
+        }, UiPalette.Go);
+        Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Replay", Key.R, ui.Restart, UiPalette.Neutral);
+        Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
         return panel;
     }
 
     private static SceneObject FailedPanel(SceneObject canvas, UIManager ui)
     {
         var (panel, box) = Dialog(canvas, "MissionFailedPanel", "Mission failed", UiPalette.Stop);
-        Label("Message", box, TopCentre, new Vector2(0, 130), new Vector2(700, 60), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
-        Button("Retry", box, BottomCentre, new Vector2(0, -150), new Vector2(420, 96), "Try again", Key.R, UiPalette.Go, ui.failed);
-        Button("MainMenu", box, BottomCentre, new Vector2(0, -36), new Vector2(420, 90), "Main menu", Key.M, UiPalette.Neutral, ui.mainMenu);
+        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
+        Button(box, "Retry", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Try again", Key.R, ui.failed, UiPalette.Go);
+        Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(420, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
         return panel;
     }
 
     private static SceneObject PausePanel(SceneObject canvas, UIManager ui)
     {
         var (panel, box) = Dialog(canvas, "PausePanel", "Paused", UiPalette.Accent);
-        Button("Resume", box, BottomCentre, new Vector2(0, -150), new Vector2(420, 96), "Resume", Key.Escape, UiPalette.Go, ui.resumeGame);
-        Button("Restart", box, BottomLeft, new Vector2(40, -36), new Vector2(300, 90), "Restart", Key.R, UiPalette.Neutral, ui.Restart);
-        Button("MainMenu", box, BottomRight, new Vector2(-40, -36), new Vector2(300, 90), "Main menu", Key.M, UiPalette.Neutral, ui.mainMenu);
+        Button(box, "Resume", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Resume", Key.Escape, ui.resumeGame, UiPalette.Go);
+        Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Restart", Key.R, ui.Restart, UiPalette.Neutral);
+        Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
         return panel;
     }
 
     private static SceneObject TutorialPanel(SceneObject canvas)
     {
         var (panel, box) = Dialog(canvas, "TutorialPanel", "How to screen", UiPalette.Accent);
-        Label("Message", box, TopCentre, new Vector2(0, 140), new Vector2(760, 160),
+        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140), new Vector2(760, 160)),
             "Watch the arch: red means metal. Pass clean passengers, scan the rest, investigate a weapon.", 30, UiPalette.Text);
-        Button("Close", box, BottomCentre, new Vector2(0, -40), new Vector2(360, 90), "Got it", Key.Enter, UiPalette.Go, () => panel.SetActive(false));
+        Button(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", Key.Enter, () => panel.SetActive(false), UiPalette.Go);
         return panel;
     }
 
     private static (SceneObject Panel, SceneObject Box) Dialog(SceneObject canvas, string name, string title, Platform.Rendering.Color accent)
     {
-        var panel = Layer(name, canvas, UiPalette.Shade);
-        var box = Panel("Box", panel, Centre, Vector2.Zero, new Vector2(820, 520), UiPalette.Panel);
-        Panel("Stripe", box, TopCentre, Vector2.Zero, new Vector2(820, 12), accent);
-        Label("Title", box, TopCentre, new Vector2(0, 40), new Vector2(760, 80), title, 60, accent);
+        var panel = Layer(canvas, name, UiPalette.Shade);
+        var box = Panel(panel, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(820, 520)), UiPalette.Panel).SceneObject;
+        Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(820, 12)), accent);
+        Label(box, "Title", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(760, 80)), title, 60, accent);
         panel.SetActive(false);
         return (panel, box);
     }
 
     private static void BuildLoading(SceneObject canvas, UIManager ui)
     {
-        var loading = Layer("Loading", canvas, Platform.Rendering.Color.FromHex(0x0E151D));
-        Label("Title", loading, Centre, new Vector2(0, -80), new Vector2(900, 90), "Loading the checkpoint…", 54, UiPalette.Text);
+        var loading = Layer(canvas, "Loading", Platform.Rendering.Color.FromHex(0x0E151D));
+        Label(loading, "Title", UiRect.At(Centre, new Vector2(0, -80), new Vector2(900, 90)), "Loading the checkpoint…", 54, UiPalette.Text);
         var bar = new SceneObject("LoadingSlider", loading);
         bar.Add(UiRect.At(Centre, new Vector2(0, 20), new Vector2(900, 36)));
         ui.LoadingSlider = bar.Add(new Slider { BackgroundColor = UiPalette.PanelLight, FillColor = UiPalette.Accent });
-        ui.LoadingText = Label("LoadingText", loading, Centre, new Vector2(0, 90), new Vector2(300, 60), "0%", 40, UiPalette.Muted);
+        ui.LoadingText = Label(loading, "LoadingText", UiRect.At(Centre, new Vector2(0, 90), new Vector2(300, 60)), "0%", 40, UiPalette.Muted);
         loading.SetActive(false);
         ui.Loading = loading;
     }

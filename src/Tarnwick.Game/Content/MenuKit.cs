@@ -4,6 +4,7 @@ using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.UI;
+using static Tarnwick.Game.Content.UiKit;
 
 namespace Tarnwick.Game.Content;
 
@@ -12,19 +13,11 @@ public static class MenuKit
 {
     public static readonly Color Shade = new(0.04f, 0.06f, 0.09f, 0.45f);
     public static readonly Color PanelColor = new(0.07f, 0.1f, 0.14f, 0.82f);
-    public static readonly Color ButtonColor = Color.FromHex(0x24344D);
     public static readonly Color PrimaryColor = Color.FromHex(0xE0A106);
     public static readonly Color LockedColor = new(0.22f, 0.24f, 0.27f, 0.9f);
     public static readonly Color Accent = Color.FromHex(0xF2B705);
     public static readonly Color Muted = new(0.75f, 0.78f, 0.82f);
     public static readonly Color Ink = Color.FromHex(0x1B2430);
-
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 TopCentre = new(0.5f, 0f);
-    public static readonly Vector2 TopLeft = Vector2.Zero;
-    public static readonly Vector2 BottomLeft = new(0f, 1f);
-    public static readonly Vector2 BottomRight = Vector2.One;
-    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
     /// <summary>A canvas with a light shade over the 3D backdrop, so the text stays readable.</summary>
     public static SceneObject Canvas(string name, int sortingOrder = 0)
@@ -34,38 +27,6 @@ public static class MenuKit
         var shade = Node(obj, "Shade", UiRect.Stretch());
         shade.Add(new Image { Color = Shade, RaycastTarget = false });
         return obj;
-    }
-
-    public static SceneObject Node(SceneObject parent, string name, UiRect rect)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Add(rect);
-        return obj;
-    }
-
-    public static Image Panel(SceneObject parent, string name, UiRect rect, Color color)
-    {
-        var obj = Node(parent, name, rect);
-        return obj.Add(new Image { Color = color });
-    }
-
-    public static Text Label(SceneObject parent, string name, UiRect rect, string value, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var obj = Node(parent, name, rect);
-        return obj.Add(new Text { Value = value, FontSize = size, Color = color, Alignment = alignment });
-    }
-
-    public static Button Button(SceneObject parent, string name, UiRect rect, string label, Key key, Action? onClick, Color? color = null, float labelSize = 40f)
-    {
-        var obj = Node(parent, name, rect);
-        var image = obj.Add(new Image { Color = color ?? ButtonColor });
-        var button = obj.Add(new Button { Image = image, Label = label, LabelSize = labelSize, KeyHint = key });
-        if (onClick is not null)
-        {
-            button.onClick.AddListener(onClick);
-        }
-
-        return button;
     }
 
     /// <summary>"TARNWICK" and its subtitle across the top of the screen.</summary>

@@ -5,6 +5,7 @@ using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using static Tarnwick.Game.Content.MenuKit;
+using static Tarnwick.Game.Content.UiKit;
 
 namespace Tarnwick.Game.Content;
 

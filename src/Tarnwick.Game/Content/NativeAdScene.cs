@@ -4,6 +4,7 @@ using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using static Tarnwick.Game.Content.MenuKit;
+using static Tarnwick.Game.Content.UiKit;
 
 namespace Tarnwick.Game.Content;
 

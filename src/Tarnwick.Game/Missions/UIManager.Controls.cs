@@ -67,7 +67,8 @@ public partial class UIManager
 
     public void skip() => ActivityManager.Instance?.CurrentActivityComplete();
 
-    public void tutorial() => instantiateManager.Instance?.toturialShow();
+    /// <summary>Shows how screening works (the checkpoint's own tutorial hints are not part of this build).</summary>
+    public void tutorial() => TutorialPanel?.SetActive(true);
 
     public void ShowRating() => AddsCalling.Show_Rating();
 
