@@ -112,7 +112,7 @@ public partial class UIManager : ManagerBehaviour, IUpdateOptimizer
         ShowNumber(badChoice, badChoiceInt);
         ShowNumber(goodChoice, goodChoiceInt);
         ShowNumber(Life, lifeint);
-        if (EndLessChecker.instance is { endlessChecker: true })
+        if (EndLessChecker.instance.IsAlive() && EndLessChecker.instance.endlessChecker)
         {
             instantiateManager.Instance?.GetComponent<Spawner>()?.ResetForEndless();
             LeftNum += 1;
