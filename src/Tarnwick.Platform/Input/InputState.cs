@@ -30,11 +30,20 @@ public sealed partial class InputState
     /// <summary>Window size in pixels (the UI scales from it).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public void SetAxis(string name, float value) => axes[name] = value;
+    /// <summary>Sets an axis. The look axes ("Mouse X", "Mouse Y") take it as a held deflection (a stick) that adds
+    /// to the frame's drags and goes through the look smoothing.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (!TrySetHeldLook(name, value))
+        {
+            axes[name] = value;
+        }
+    }
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 
-    public float GetAxisRaw(string name) => GetAxis(name);
+    /// <summary>The axis as fed, before smoothing (only the look axes are smoothed).</summary>
+    public float GetAxisRaw(string name) => TryGetRawLookAxis(name, out var raw) ? raw : GetAxis(name);
 
     /// <summary>A named button is pressed (counts as "down" in the coming frame).</summary>
     public void PressButton(string name) => buttonsPressed.Add(name);
@@ -80,10 +89,11 @@ public sealed partial class InputState
     private float pendingScroll;
 
     /// <summary>Frame phase 1: what was fed since the last frame becomes this frame's input.</summary>
-    internal void BeginFrame()
+    internal void BeginFrame(float unscaledDeltaTime)
     {
         Array.Copy(pendingKeys, keys, keys.Length);
         Array.Copy(pendingPointer, pointer, pointer.Length);
+        AdvanceLookAxes(unscaledDeltaTime);
         PointerDelta = pendingPointerPosition - PointerPosition;
         PointerPosition = pendingPointerPosition;
         Scroll = pendingScroll;
