@@ -32,6 +32,13 @@ public sealed partial class NavAgent
             Plan(pathfinder);
         }
 
+        // A turn already in sight of the corner after it is cut, so a body that lags its agent round a corner
+        // never circles the corner point.
+        while (hasPath && nextCorner < corners.Count - 1 && grid.HasLineOfSight(position, corners[nextCorner + 1]))
+        {
+            nextCorner++;
+        }
+
         var direction = Vector3.Zero;
         if (hasPath && nextCorner < corners.Count)
         {
