@@ -6,10 +6,12 @@ namespace Tarnwick.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = ShowroomScene.Name;
+    public const string StartScene = ControllerScene.Name;
 
     public static void Install(Engine engine)
     {
-        engine.Scenes.Register(ShowroomScene.Name, 0, ShowroomScene.Build);
+        PassengerTemplates.Register(engine.Templates);
+        engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, ControllerScene.Build);
+        engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, AirportScene.Build);
     }
 }
