@@ -15,12 +15,15 @@ public static class GameContent
 
     public static void Install(Engine engine)
     {
+        PassengerTemplates.Register(engine.Templates);
         engine.Scenes.Register(ShowroomScene.Name, ShowroomIndex, ShowroomScene.Build);
         engine.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
         engine.Scenes.Register(NativeAdScene.Name, NativeAdScene.BuildIndex, NativeAdScene.Build);
         engine.Scenes.Register(ModeSelectionScene.Name, ModeSelectionScene.BuildIndex, ModeSelectionScene.Build);
         engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.BuildIndex, LevelSelectionScene.Build);
+        engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, ControllerScene.Build);
+        engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, AirportScene.Build);
         engine.Services.Set<IAdPlacement>(AddsCalling.Placement);
     }
 }

@@ -198,9 +198,9 @@ public class QueueTests
             front = Passenger("Front", new Vector3(0, 0, 1.0f));
             back = Passenger("Back", new Vector3(0, 0, 0.2f));
         });
+        instantiateManager.Instance!.stopNpcsAfterColliderHit(back.SceneObject);
         world.Step();
         front.splinemove!.Stop();
-        instantiateManager.Instance!.stopNpcsAfterColliderHit(back.SceneObject);
 
         world.Host.StepSeconds(1f);
 

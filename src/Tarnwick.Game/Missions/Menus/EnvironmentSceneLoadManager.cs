@@ -21,6 +21,8 @@ public class EnvironmentSceneLoadManager : ManagerBehaviour
 
     public SceneLoadOperation? operation;
 
+    public UIManager? m_UIManager;
+
     public Rigidbody? m_Rigidbody;
 
     // The HUD's loading screen, set by the content until the HUD hands over its own at init.
@@ -36,9 +38,17 @@ public class EnvironmentSceneLoadManager : ManagerBehaviour
 
     public override void Init()
     {
+        m_UIManager = UIManager.Instance;
+        if (m_UIManager is not null)
+        {
+            Loading = m_UIManager.Loading;
+            LoadingSlider = m_UIManager.LoadingSlider;
+            LoadingText = m_UIManager.LoadingText;
+        }
+
         var player = GameManager.Instance?.Player;
         m_Rigidbody = player.IsAlive() ? player.GetComponent<Rigidbody>() : null;
-        var index = Prefs.GetInt("EnironmentIndex");
+        var index = Prefs.GetInt(PrefKeys.EnironmentIndex);
         if (index < 0 || index >= sceneName.Count)
         {
             Log.Warning($"No environment scene at index {index}", SceneObject);
