@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Framework;
+using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
@@ -16,7 +17,7 @@ namespace Tarnwick.Game.Content;
 /// <summary>
 /// The gameplay scene: the queue manager and spawner, the paths, the detector arch, the scanner booth, the
 /// lanes with the places of their zones, the officer and the camera. The hall itself is the "Airport" scene,
-/// added on top at start.
+/// which the environment loader adds on top at start.
 /// </summary>
 public static class ControllerScene
 {
@@ -31,7 +32,7 @@ public static class ControllerScene
     {
         _ = scene;
         var engine = Engine.Current;
-        Empty("EnvironmentLoader", Vector3.Zero).Add(new EnvironmentLoader());
+        Empty("EnvironmentLoader", Vector3.Zero).Add(new EnvironmentSceneLoadManager { sceneName = [AirportScene.Name] });
 
         var officer = BuildOfficer();
         Empty("GameManager", Vector3.Zero).Add(new GameManager { Player = officer.GetComponent<AnimParams>() });

@@ -30,7 +30,15 @@ public sealed partial class InputState
     /// <summary>Window size in pixels (the UI scales from it).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public void SetAxis(string name, float value) => axes[name] = value;
+    /// <summary>Sets an axis. The look axes ("Mouse X", "Mouse Y") take it as a held deflection (a stick) that adds
+    /// to the frame's drags and goes through the look smoothing.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (!TrySetHeldLook(name, value))
+        {
+            axes[name] = value;
+        }
+    }
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 

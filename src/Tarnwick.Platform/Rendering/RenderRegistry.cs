@@ -2,7 +2,7 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Rendering;
 
-/// <summary>What the renderer draws: every enabled shape, text and camera, kept as they enable and disable.</summary>
+/// <summary>What the renderer draws: every enabled shape, text, camera and screen overlay, kept as they enable and disable.</summary>
 public sealed class RenderRegistry : EngineSystem
 {
     public List<ShapeRenderer> Shapes { get; } = [];
@@ -11,5 +11,25 @@ public sealed class RenderRegistry : EngineSystem
 
     public List<SceneCamera> Cameras { get; } = [];
 
+    /// <summary>Full-window overlays, to be drawn over everything else, lowest <see cref="ScreenOverlay.SortingOrder"/> first.</summary>
+    public List<ScreenOverlay> Overlays { get; } = [];
+
     public SceneCamera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    /// <summary>True while an enabled overlay blocks the pointer from reaching the UI.</summary>
+    public bool PointerBlocked
+    {
+        get
+        {
+            for (var i = 0; i < Overlays.Count; i++)
+            {
+                if (Overlays[i].BlocksInput)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 }

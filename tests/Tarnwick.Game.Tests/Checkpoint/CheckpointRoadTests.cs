@@ -17,8 +17,8 @@ public class CheckpointRoadTests
     {
         using var run = new CheckpointRun(seed: 3);
 
+        Assert.NotNull(run.World.Engine.Scenes.GetLoaded(ControllerScene.Name));
         Assert.NotNull(run.World.Engine.Scenes.GetLoaded(AirportScene.Name));
-        Assert.Equal(ControllerScene.Name, run.World.Engine.Scenes.ActiveScene!.Name);
         var music = run.Queue.Transform.GetChild(0).SceneObject.GetComponent<AudioSource>()!;
         Assert.True(music.IsPlaying);
         Assert.Contains(run.Sounds, r => r.Source == music && !r.OneShot && r.Clip.Name == ClipLibrary.MusicLoop);

@@ -21,7 +21,7 @@ internal sealed class CheckpointRun : IDisposable
         World = new TestWorld(seed);
         GameContent.Install(World.Engine);
         World.Engine.Scenes.LoadScene(ControllerScene.Name);
-        World.Step(2);
+        Assert.True(World.Host.StepUntil(() => World.Engine.Scenes.GetLoaded(AirportScene.Name) is not null, 120), "the hall never loaded");
         Arch = Find("ArchZone").GetComponent<WeaponChecker>()!;
         Booth = Find("BoothZone").GetComponent<Scanner>()!;
         Stand = Find("StandPoint").Transform;
