@@ -17,7 +17,7 @@ namespace Tarnwick.Game.Content;
 /// <summary>
 /// The gameplay scene: the queue manager and spawner, the paths, the detector arch, the scanner booth, the
 /// lanes with the places of their zones, the officer and the camera. The hall itself is the "Airport" scene,
-/// added on top at start.
+/// which the environment loader adds on top at start.
 /// </summary>
 public static class ControllerScene
 {

@@ -16,6 +16,7 @@ public class CheckpointRoadTests
     {
         using var run = new CheckpointRun(seed: 3);
 
+        Assert.NotNull(run.World.Engine.Scenes.GetLoaded(ControllerScene.Name));
         Assert.NotNull(run.World.Engine.Scenes.GetLoaded(AirportScene.Name));
         Assert.NotNull(run.World.Engine.Scenes.GetLoaded(ControllerScene.Name));
         Assert.Equal(AirportScene.Name, run.World.Engine.Scenes.ActiveScene!.Name);

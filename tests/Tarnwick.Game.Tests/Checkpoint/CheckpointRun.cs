@@ -26,8 +26,7 @@ internal sealed class CheckpointRun : IDisposable
         // The busiest level, so the spawner has passengers enough to follow.
         Prefs.SetInt(PrefKeys.Activity, 4);
         World.Engine.Scenes.LoadScene(ControllerScene.Name);
-        World.Host.StepUntil(() => World.Engine.Scenes.GetLoaded(AirportScene.Name) is not null, 60);
-        World.Step();
+        Assert.True(World.Host.StepUntil(() => World.Engine.Scenes.GetLoaded(AirportScene.Name) is not null, 120), "the hall never loaded");
         Arch = Find("ArchZone").GetComponent<WeaponChecker>()!;
         Booth = Find("BoothZone").GetComponent<Scanner>()!;
         Stand = Find("StandPoint").Transform;

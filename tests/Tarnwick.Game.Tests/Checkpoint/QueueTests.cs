@@ -258,4 +258,31 @@ public class QueueTests
         manager.changeNumOfUnitsSpawn(7);
         Assert.Equal(7, spawner.totalUnits);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_level_with_runaways_gets_at_most_one_and_it_carries_the_weapon(int seed)
+    {
+        using var world = new TestWorld(seed);
+        var passengers = new List<DistanceManager>();
+        world.Load(_ =>
+        {
+            Manager().tagSystem(true);
+            for (var n = 0; n < 10; n++)
+            {
+                var p = Passenger($"P{n}", new Vector3(n * 4f, 0, -5f));
+                p.difficulty = 99;
+                passengers.Add(p);
+            }
+        });
+
+        world.Step();
+
+        var runaways = passengers.Where(p => p.SceneObject.CompareTag("runNpc")).ToList();
+        Assert.InRange(runaways.Count, 0, 1);
+        Assert.Equal(runaways.Count == 1, instantiateManager.Instance!.oneTagForNpc);
+        Assert.All(runaways, r => Assert.True(r.weapon[0]!.ActiveSelf));
+    }
 }
