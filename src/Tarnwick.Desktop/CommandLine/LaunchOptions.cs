@@ -23,6 +23,14 @@ public sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>Start straight in this level (0 to 4).</summary>
+    public int? Level { get; init; }
+
+    public bool Endless { get; init; }
+
+    /// <summary>perfect, pass, scan or random.</summary>
+    public string? Autoplay { get; init; }
+
     public float? MaxSeconds { get; init; }
 
     public string? Screenshot { get; init; }

@@ -17,6 +17,9 @@ public static class LaunchParser
         var headless = new Option<bool>("--headless") { Description = "No window, no sound device, fixed 1/60 s frames, as fast as possible" };
         var log = new Option<bool>("--log") { Description = "Keep the engine log on everywhere, for diagnosis" };
         var scene = new Option<string?>("--scene") { Description = "Start in that scene (for development)" };
+        var level = new Option<int?>("--level") { Description = "Start straight in level N (0 to 4)" };
+        var endless = new Option<bool>("--endless") { Description = "Start straight in the endless shift" };
+        var autoplay = new Option<string?>("--autoplay") { Description = "The built-in player presses the decision buttons: perfect | pass | scan | random" };
         var maxSeconds = new Option<float?>("--max-seconds") { Description = "Stop after that many seconds of game time" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a screenshot of the window to FILE and exit (windowed)" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)" };
@@ -25,7 +28,7 @@ public static class LaunchParser
 
         var root = new RootCommand("Tarnwick: staff the airport's screening checkpoint.")
         {
-            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, maxSeconds, screenshot, frames, report, dumpSave,
+            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, level, endless, autoplay, maxSeconds, screenshot, frames, report, dumpSave,
         };
 
         var result = root.Parse(args);
@@ -49,6 +52,9 @@ public static class LaunchParser
             Headless = result.GetValue(headless),
             Log = result.GetValue(log),
             Scene = result.GetValue(scene),
+            Level = result.GetValue(level),
+            Endless = result.GetValue(endless),
+            Autoplay = result.GetValue(autoplay),
             MaxSeconds = result.GetValue(maxSeconds),
             Screenshot = result.GetValue(screenshot),
             Frames = result.GetValue(frames),
@@ -89,6 +95,26 @@ public static class LaunchParser
         if (options.Screenshot is not null && options.Headless)
         {
             return (null, "--screenshot needs a window; leave out --headless", false);
+        }
+
+        if (options.Level is { } l && l is < 0 or > 4)
+        {
+            return (null, $"--level must be 0 to 4, not {l}", false);
+        }
+
+        if (options.Level is not null && options.Endless)
+        {
+            return (null, "--level and --endless cannot be used together", false);
+        }
+
+        if ((options.Level is not null || options.Endless) && options.Scene is not null)
+        {
+            return (null, "--scene cannot be used with --level or --endless", false);
+        }
+
+        if (options.Autoplay is { } policy && !Enum.TryParse<Tarnwick.Game.DevTools.AutoplayPolicy>(policy, ignoreCase: true, out _))
+        {
+            return (null, $"--autoplay must be perfect, pass, scan or random, not '{policy}'", false);
         }
 
         if (options.Report is "")

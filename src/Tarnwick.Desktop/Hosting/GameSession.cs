@@ -1,5 +1,7 @@
 using Tarnwick.Desktop.CommandLine;
 using Tarnwick.Game.Content;
+using Tarnwick.Game.DevTools;
+using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Storage;
@@ -34,11 +36,24 @@ public static class GameSession
         }
 
         var scene = options.Scene ?? GameContent.StartScene;
+        if (options.Level is { } level || options.Endless)
+        {
+            engine.Prefs.SetInt(PrefKeys.Activity, options.Endless ? MissionTable.EndlessIndex : options.Level!.Value);
+            scene = ControllerScene.Name;
+        }
+
         if (!engine.Scenes.IsRegistered(scene))
         {
             throw new StartupException($"no scene named '{scene}' (known: {string.Join(", ", engine.Scenes.RegisteredNames)})");
         }
 
         engine.Scenes.LoadScene(scene);
+        engine.Services.Set<IRunStatus>(new MissionRunStatus());
+        if (options.Autoplay is { } policy)
+        {
+            var player = SceneObject.CreateTemplate("AutoPlayer");
+            player.Add(new AutoPlayer { Policy = Enum.Parse<AutoplayPolicy>(policy, ignoreCase: true) });
+            SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(player));
+        }
     }
 }

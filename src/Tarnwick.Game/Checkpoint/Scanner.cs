@@ -71,7 +71,12 @@ public class Scanner : TriggerEvents
         }
 
         base.OnTriggerExit(other);
-        CheckWeapon.Instance?.afterScannerCheck();
+
+        // The one leaving takes its item picture with it, unless the next passenger is already on the stand.
+        if (!a.IsAlive() || a == other.SceneObject)
+        {
+            CheckWeapon.Instance?.afterScannerCheck();
+        }
     }
 
     private static WaypointPath? BoothPath(WaypointPath?[]? paths) => paths is { Length: > 1 } ? paths[1] : null;

@@ -67,8 +67,14 @@ public class WeaponChecker : TriggerEvents
             return;
         }
 
-        CheckWeapon.Instance?.resetLights();
-        a = other.SceneObject;
+        // A passenger can step into the arch before the one in front has left it. The one leaving then must not
+        // become the routed passenger, nor put out the newcomer's light: the decision is about the newcomer.
+        if (!a.IsAlive() || a == other.SceneObject)
+        {
+            CheckWeapon.Instance?.resetLights();
+            a = other.SceneObject;
+        }
+
         base.OnTriggerExit(other);
     }
 

@@ -12,20 +12,26 @@ public static class CheckpointDecisions
     public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot)
     {
         var officer = new SceneObject("OfficerActions").Add(new AnimationScript());
+        var turns = officer.SceneObject.Add(new DecisionTurns());
 
         var atArch = Place("ArchDecision", investigateFace: false);
         atArch.Pass.On_Click = new CallbackList(
             arch.GivingGoPosition,
             arch.startToNextPoint,
             detector.resetLights,
-            () => officer.pressPassTrigger(archSpot));
+            () => officer.pressPassTrigger(archSpot),
+            turns.Decided);
         atArch.Investigate.On_Click = new CallbackList(
             arch.GivingInvesPosition,
             arch.startToNextPoint,
             detector.resetLights,
-            () => officer.playerSetTargetPass(boothSpot));
-        arch.OnTriggerEnterEvent!.Add(atArch.Pass.AssignBtn);
-        arch.OnTriggerEnterEvent.Add(atArch.Investigate.AssignBtn);
+            () => officer.playerSetTargetPass(boothSpot),
+            turns.Decided);
+        arch.OnTriggerEnterEvent!.Add(() => turns.Offer(() =>
+        {
+            atArch.Pass.AssignBtn();
+            atArch.Investigate.AssignBtn();
+        }));
 
         // Let through from the booth, an iron item is talked away first, so the passenger walks on clean.
         var atBooth = Place("BoothDecision", investigateFace: true);
@@ -34,14 +40,19 @@ public static class CheckpointDecisions
             booth.FromScannerPass,
             booth.startToNextPoint,
             () => officer.pressPassTrigger(boothSpot),
-            () => officer.playerSetTargetPass(archSpot));
+            () => officer.playerSetTargetPass(archSpot),
+            turns.Decided);
         atBooth.Investigate.On_Click = new CallbackList(
             booth.FromScannerInvest,
             booth.startToNextPoint,
             () => officer.pressInvestigateTrigger(boothSpot),
-            () => officer.playerSetTargetPass(archSpot));
-        booth.OnTriggerEnterEvent!.Add(atBooth.Pass.AssignBtn);
-        booth.OnTriggerEnterEvent.Add(atBooth.Investigate.AssignBtn);
+            () => officer.playerSetTargetPass(archSpot),
+            turns.Decided);
+        booth.OnTriggerEnterEvent!.Add(() => turns.Offer(() =>
+        {
+            atBooth.Pass.AssignBtn();
+            atBooth.Investigate.AssignBtn();
+        }));
     }
 
     private static (PassAssign Pass, InvestiagateAssign Investigate) Place(string name, bool investigateFace)

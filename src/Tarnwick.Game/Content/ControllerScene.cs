@@ -86,7 +86,7 @@ public static class ControllerScene
         });
 
         CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot);
-        LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag);
+        LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
         MissionTable.Build(archSpot);
         _ = hud;
 

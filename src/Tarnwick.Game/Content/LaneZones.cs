@@ -15,9 +15,10 @@ public static class LaneZones
 {
     public const string RunawayTag = "runNpc";
 
-    public static ColliderPassMidtrigger Build(Vector3 passJudge, Vector3 passEnd, Vector3 investigationEnd, string passengerTag)
+    public static ColliderPassMidtrigger Build(Vector3 passJudge, Vector3 passEnd, Vector3 investigationEnd, string passengerTag, SceneObject passengers)
     {
         var lanes = new SceneObject("LaneZones");
+        var watch = lanes.Add(new MissionEndWatch { Passengers = passengers });
         var judge = Zone(lanes, "PassJudgeZone", passJudge, new Vector3(3.2f, 2f, 0.8f)).Add(new ColliderPassMidtrigger
         {
             TriggerTags = [passengerTag, RunawayTag],
@@ -31,12 +32,10 @@ public static class LaneZones
             ColPassTrig = judge,
         });
 
-        passGate.OnTriggerExitEvent!.Add(CompleteMission);
-        room.OnTriggerExitEvent!.Add(CompleteMission);
+        passGate.OnTriggerExitEvent!.Add(watch.CheckComplete);
+        room.OnTriggerExitEvent!.Add(watch.CheckComplete);
         return judge;
     }
-
-    private static void CompleteMission() => ActivityManager.Instance?.currentActivity?.ActivityComplete();
 
     private static SceneObject Zone(SceneObject parent, string name, Vector3 position, Vector3 size)
     {

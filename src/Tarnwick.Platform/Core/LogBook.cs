@@ -24,7 +24,7 @@ public sealed class LogBook : IDisposable
         }
     }
 
-    /// <summary>The game may switch the log off; the engine's own errors still reach the sinks.</summary>
+    /// <summary>The game may switch the log off: then nothing but errors is written out, though sinks (tests) still hear every line.</summary>
     public bool Enabled { get; set; } = true;
 
     public void AddSink(ILogSink sink) => sinks.Add(sink);
@@ -43,7 +43,7 @@ public sealed class LogBook : IDisposable
     private void Emit(LogLevel level, string message, SceneObject? context)
     {
         var on = Enabled || engine.Options.ForceLog;
-        if (!on && level != LogLevel.Error)
+        if (!on && level != LogLevel.Error && sinks.Count == 0)
         {
             return;
         }
@@ -67,7 +67,7 @@ public sealed class LogBook : IDisposable
             sink.Receive(level, message, text);
         }
 
-        if (!on)
+        if (!on && level != LogLevel.Error)
         {
             return;
         }
