@@ -16,7 +16,8 @@ public sealed class DecisionTurns : Behaviour
     /// <summary>Shows this place's buttons now if none are shown, else when the current decision is taken.</summary>
     public void Offer(Action assignButtons)
     {
-        if (busy)
+        // First come, first served: a place that arrives while others wait queues behind them.
+        if (busy || waiting.Count > 0)
         {
             waiting.Enqueue(assignButtons);
             return;

@@ -100,31 +100,10 @@ public sealed class AutoPlayer : Behaviour
     private static bool Carries(DistanceManager passenger, int item) =>
         item < passenger.weapon.Length && passenger.weapon[item] is { ActiveSelf: true };
 
-    /// <summary>The passenger standing at the decision place: the nearest one to the booth's stand or the arch.</summary>
-    private DistanceManager? PassengerAtDecision(bool atBooth)
+    /// <summary>The passenger standing at the decision place: the one the arch or the booth last took in.</summary>
+    private static DistanceManager? PassengerAtDecision(bool atBooth)
     {
-        var place = atBooth ? SceneObject.FindFirst<Scanner>()?.Transform : SceneObject.FindFirst<WeaponChecker>()?.Transform;
-        if (place is null)
-        {
-            return null;
-        }
-
-        passengers.Clear();
-        Engine.Current.FindAll(passengers);
-        DistanceManager? nearest = null;
-        var best = float.MaxValue;
-        foreach (var passenger in passengers)
-        {
-            var distance = Vector3.DistanceSquared(passenger.Transform.Position, place.Position);
-            if (distance < best)
-            {
-                best = distance;
-                nearest = passenger;
-            }
-        }
-
-        return nearest;
+        var standing = atBooth ? SceneObject.FindFirst<Scanner>()?.a : SceneObject.FindFirst<WeaponChecker>()?.a;
+        return standing.IsAlive() ? standing.GetComponent<DistanceManager>() : null;
     }
-
-    private readonly List<DistanceManager> passengers = [];
 }

@@ -1,0 +1,125 @@
+using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Missions;
+using Tarnwick.Game.Tests.DevTools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.UI;
+using Tarnwick.Testing;
+
+namespace Tarnwick.Game.Tests.Checkpoint;
+
+/// <summary>The checkpoint played through its buttons: every row of the verdict table, with lives running out.</summary>
+public class VerdictTests
+{
+    private enum Route
+    {
+        Pass,
+        ScanThenPass,
+        ScanThenInvestigate,
+    }
+
+    private sealed record Plan(string Carries, Route Route, int Good, int Bad, int Lives);
+
+    // Level 2 starts with 3 lives; the third bad choice leaves none. (A weapon let through is the pass-only run.)
+    private static readonly Plan[] Passengers =
+    [
+        new("nothing", Route.Pass, 1, 0, 3),
+        new("weapon", Route.ScanThenInvestigate, 2, 0, 3),
+        new("iron", Route.ScanThenPass, 3, 0, 3), // the dialogue takes the iron item away
+        new("nothing", Route.ScanThenInvestigate, 3, 1, 2),
+        new("iron", Route.ScanThenInvestigate, 3, 2, 1),
+        new("iron", Route.Pass, 3, 3, 0),
+    ];
+
+    [Fact]
+    public void EveryVerdictCountsAndTheLastLifeFailsTheMissionAFifthOfASecondLater()
+    {
+        using var run = new GameRun(activity: 2, policy: null);
+        var world = run.World;
+        var plans = new Dictionary<DistanceManager, Plan>();
+        var seen = new List<DistanceManager>();
+        var judged = new List<(int Good, int Bad, int Lives)>();
+        var lastJudged = (0, 0, -1);
+        long failedAt = -1;
+        var ui = (UIManager?)null;
+
+        for (var frame = 0; frame < 60 * 240 && !(ui?.MissionFailedPanel?.ActiveSelf ?? false); frame++)
+        {
+            world.Step();
+            ui ??= UIManager.Instance;
+            AssignPlans(world, plans, seen);
+            if (ui is null)
+            {
+                continue;
+            }
+
+            var now = (ui.goodChoiceInt, ui.badChoiceInt, ui.lifeint);
+            if (ui.goodChoiceInt + ui.badChoiceInt > lastJudged.Item1 + lastJudged.Item2)
+            {
+                judged.Add(now);
+                if (ui.lifeint <= 0 && failedAt < 0)
+                {
+                    failedAt = world.Engine.Clock.FrameCount;
+                }
+            }
+
+            lastJudged = now;
+            Decide(world, ui, plans);
+        }
+
+        Assert.Equal(Passengers.Select(p => (p.Good, p.Bad, p.Lives)), judged);
+        Assert.True(ui!.MissionFailedPanel!.ActiveSelf);
+        var delay = (world.Engine.Clock.FrameCount - failedAt) / 60f;
+        Assert.InRange(delay, 0.15f, 0.25f);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("0", ui.Life!.Value);
+        Assert.Equal(Content.MissionTable.Rows[2].Passengers - Passengers.Length, ui.LeftNum);
+    }
+
+    /// <summary>Plans go to passengers in the order they reach the arch (two doors: the spawn order is not the queue's).</summary>
+    private static void AssignPlans(TestWorld world, Dictionary<DistanceManager, Plan> plans, List<DistanceManager> seen)
+    {
+        _ = world;
+        var atArch = SceneObject.FindFirst<WeaponChecker>()?.a?.GetComponent<DistanceManager>();
+        if (atArch is null || seen.Contains(atArch))
+        {
+            return;
+        }
+
+        seen.Add(atArch);
+        if (seen.Count <= Passengers.Length)
+        {
+            plans[atArch] = Passengers[seen.Count - 1];
+        }
+
+        Carry(atArch, plans.TryGetValue(atArch, out var plan) ? plan.Carries : "nothing");
+    }
+
+    private static void Carry(DistanceManager passenger, string item)
+    {
+        passenger.weapon[0]!.SetActive(item == "weapon");
+        passenger.weapon[1]!.SetActive(item == "iron");
+    }
+
+    private static void Decide(TestWorld world, UIManager ui, Dictionary<DistanceManager, Plan> plans)
+    {
+        if (!Shown(ui.PassButton) || !Shown(ui.InvestigateBtn))
+        {
+            return;
+        }
+
+        var atBooth = ui.InvestigateBtn!.KeyHint == Key.I;
+        var standing = atBooth ? SceneObject.FindFirst<Scanner>()!.a : SceneObject.FindFirst<WeaponChecker>()!.a;
+        var passenger = standing?.GetComponent<DistanceManager>();
+        if (passenger is null || !plans.ContainsKey(passenger))
+        {
+            return;
+        }
+
+        var route = plans[passenger].Route;
+        var sendOn = atBooth ? route == Route.ScanThenInvestigate : route != Route.Pass;
+        world.Click(sendOn ? ui.InvestigateBtn : ui.PassButton!);
+    }
+
+    private static bool Shown(Button? button) => button is not null && button.SceneObject.ActiveInHierarchy && button.EffectiveAlpha > 0.99f;
+}

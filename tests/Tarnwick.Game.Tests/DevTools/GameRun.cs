@@ -1,0 +1,41 @@
+using Tarnwick.Game.Content;
+using Tarnwick.Game.DevTools;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Storage;
+using Tarnwick.Testing;
+
+namespace Tarnwick.Game.Tests.DevTools;
+
+/// <summary>The whole game headless, started straight in a mission, optionally with the built-in player.</summary>
+internal sealed class GameRun : IDisposable
+{
+    public GameRun(int activity, AutoplayPolicy? policy, int seed = 1)
+    {
+        World = new TestWorld(seed);
+        GameContent.Install(World.Engine);
+        Prefs.SetInt(PrefKeys.Activity, activity);
+        World.Engine.Scenes.LoadScene(ControllerScene.Name);
+        if (policy is { } p)
+        {
+            var template = SceneObject.CreateTemplate("AutoPlayer");
+            template.Add(new AutoPlayer { Policy = p });
+            SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(template));
+        }
+    }
+
+    public TestWorld World { get; }
+
+    public MissionRunStatus Status { get; } = new();
+
+    /// <summary>Plays until the mission is decided or the game time runs out.</summary>
+    public string PlayOut(float maxSeconds = 600f)
+    {
+        World.Host.StepUntil(() => Status.Outcome != "playing", (int)(maxSeconds * 60));
+        return Status.Outcome;
+    }
+
+    public string Summary => $"{Status.Outcome} good {Status.Good} bad {Status.Bad} lives {Status.Lives}";
+
+    public void Dispose() => World.Dispose();
+}
