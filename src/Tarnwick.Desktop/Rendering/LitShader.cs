@@ -3,23 +3,34 @@ using Raylib_cs;
 
 namespace Tarnwick.Desktop.Rendering;
 
-/// <summary>One directional light, hemisphere ambient, emission and distance fog, for every lit surface.</summary>
+/// <summary>
+/// The surface shader of every shape, drawn instanced: a directional sun with soft shadows from the shadow map,
+/// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
+    public const int ShadowSlot = 10;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragLightSpace;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+            vec3 n = normalize(normalMatrix * vertexNormal);
+            fragPosition = world.xyz;
+            fragNormal = n;
+            fragLightSpace = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -27,6 +38,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragLightSpace;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -34,48 +46,128 @@ internal sealed class LitShader : IDisposable
         uniform vec3 groundColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
+        uniform vec2 fogRange;
         uniform float emission;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
         out vec4 finalColor;
+
+        float sunlight(float facing)
+        {
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0004 + 0.0012 * (1.0 - facing);
+            float lit = 0.0;
+            for (int y = -1; y <= 1; y++)
+            {
+                for (int x = -1; x <= 1; x++)
+                {
+                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.25).r;
+                    lit += (p.z - bias > depth) ? 0.0 : 1.0;
+                }
+            }
+            // Shadows fade out towards the edge of the map instead of ending on a line.
+            vec2 edge = abs(p.xy - 0.5) * 2.0;
+            float reach = smoothstep(0.8, 1.0, max(edge.x, edge.y));
+            return mix(mix(1.0, lit / 9.0, shadowStrength), 1.0, reach);
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 toView = normalize(viewPosition - fragPosition);
+            if (dot(n, toView) < 0.0) n = -n;
+            vec3 base = pow(colDiffuse.rgb, vec3(2.2));
+            float facing = max(dot(n, -lightDirection), 0.0);
+            float sun = facing > 0.0 ? sunlight(facing) : 0.0;
             vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
-            vec3 viewDir = normalize(viewPosition - fragPosition);
-            vec3 halfway = normalize(viewDir - lightDirection);
-            float specular = pow(max(dot(n, halfway), 0.0), 32.0) * 0.15;
-            vec3 base = colDiffuse.rgb;
-            vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * specular * diffuse;
-            lit = mix(lit, base * 1.6, clamp(emission, 0.0, 1.0));
-            float distance = length(viewPosition - fragPosition);
-            float fog = clamp((distance - 35.0) / 80.0, 0.0, 0.6);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            vec3 halfway = normalize(toView - lightDirection);
+            float specular = pow(max(dot(n, halfway), 0.0), 48.0) * 0.25 * sun * facing;
+            vec3 lit = base * (ambient + lightColor * facing * sun) + lightColor * specular;
+            lit = mix(lit, base * 2.2 + vec3(0.05), clamp(emission, 0.0, 1.0));
+            // Gentle filmic shoulder, then back to display light.
+            lit = lit / (1.0 + lit * 0.18);
+            vec3 display = pow(lit * 1.12, vec3(1.0 / 2.2));
+            float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / fogRange.y, 0.0, 0.55);
+            finalColor = vec4(mix(display, fogColor, fog), colDiffuse.a);
         }
         """;
 
     private readonly int emissionLocation;
     private readonly int viewLocation;
+    private readonly int lightViewProjLocation;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int skyLocation;
+    private readonly int groundLocation;
+    private readonly int fogColorLocation;
+    private readonly int fogRangeLocation;
+    private readonly int shadowMapLocation;
+    private readonly int shadowTexelLocation;
+    private readonly int shadowStrengthLocation;
+    private readonly int normalOffsetLocation;
 
-    public LitShader()
+    public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("the lit shader did not compile");
+        }
+
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         emissionLocation = Raylib.GetShaderLocation(Shader, "emission");
         viewLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
-        SetVector("lightDirection", Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f)));
-        SetVector("lightColor", new Vector3(0.78f, 0.76f, 0.72f));
-        SetVector("skyColor", new Vector3(0.52f, 0.55f, 0.6f));
-        SetVector("groundColor", new Vector3(0.3f, 0.28f, 0.26f));
-        SetVector("fogColor", new Vector3(0.72f, 0.76f, 0.8f));
+        lightViewProjLocation = Raylib.GetShaderLocation(Shader, "lightViewProj");
+        lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
+        skyLocation = Raylib.GetShaderLocation(Shader, "skyColor");
+        groundLocation = Raylib.GetShaderLocation(Shader, "groundColor");
+        fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
+        shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
+        shadowTexelLocation = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        shadowStrengthLocation = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        normalOffsetLocation = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
+        Raylib.SetShaderValue(Shader, shadowMapLocation, ShadowSlot, ShaderUniformDataType.Int);
     }
 
     public Shader Shader { get; }
 
     public void SetEmission(float value) => Raylib.SetShaderValue(Shader, emissionLocation, value, ShaderUniformDataType.Float);
 
-    public void SetViewPosition(Vector3 position) => Raylib.SetShaderValue(Shader, viewLocation, position, ShaderUniformDataType.Vec3);
+    public void SetFrame(in FrameLighting light)
+    {
+        Raylib.SetShaderValue(Shader, viewLocation, light.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightDirectionLocation, light.Direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLocation, light.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, skyLocation, light.Sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, groundLocation, light.Ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColorLocation, light.Fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRangeLocation, light.FogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjLocation, light.LightViewProjection);
+        Raylib.SetShaderValue(Shader, shadowTexelLocation, light.ShadowTexel, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowStrengthLocation, light.ShadowStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, normalOffsetLocation, light.NormalOffset, ShaderUniformDataType.Float);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+}
 
-    private void SetVector(string name, Vector3 value) =>
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), value, ShaderUniformDataType.Vec3);
+/// <summary>The light of one frame, in the engine's world space.</summary>
+internal struct FrameLighting
+{
+    public Vector3 ViewPosition;
+    public Vector3 Direction;
+    public Vector3 Color;
+    public Vector3 Sky;
+    public Vector3 Ground;
+    public Vector3 Fog;
+    public Vector2 FogRange;
+    public Matrix4x4 LightViewProjection;
+    public float ShadowTexel;
+    public float ShadowStrength;
+    public float NormalOffset;
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Tarnwick.Platform.Rendering;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>
+/// One frame's pieces sorted for drawing: opaque pieces gathered into batches by mesh and material,
+/// see-through pieces kept apart to be drawn back to front after them. Reused frame after frame.
+/// </summary>
+internal sealed class DrawList
+{
+    private const int DropAfterIdleFrames = 300;
+
+    private readonly Dictionary<BatchKey, DrawBatch> lookup = [];
+    private readonly List<DrawBatch> batches = [];
+    private readonly List<DrawBatch> dropped = [];
+    private TransparentPiece[] transparent = new TransparentPiece[32];
+    private readonly TransparentOrder order = new();
+
+    public List<DrawBatch> Batches => batches;
+
+    public int TransparentCount { get; private set; }
+
+    public ReadOnlySpan<TransparentPiece> Transparent => transparent.AsSpan(0, TransparentCount);
+
+    public void Clear()
+    {
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            batch.IdleFrames = batch.Count == 0 ? batch.IdleFrames + 1 : 0;
+            batch.Clear();
+            if (batch.IdleFrames > DropAfterIdleFrames)
+            {
+                dropped.Add(batch);
+            }
+        }
+
+        // Materials made for objects long gone (a clone per passenger) must not pile up.
+        foreach (var batch in dropped)
+        {
+            batches.Remove(batch);
+            lookup.Remove(new BatchKey(batch.Mesh, batch.Material, batch.CastsShadows));
+        }
+
+        dropped.Clear();
+        TransparentCount = 0;
+    }
+
+    /// <summary>Adds a piece with its world matrix (engine convention: row vectors).</summary>
+    public void Add(MeshKind mesh, Material material, bool castsShadows, in Matrix4x4 world, Vector3 eye)
+    {
+        var columnMajor = Matrix4x4.Transpose(world);
+        if (MaterialProperties.OpacityOf(material) < 0.999f)
+        {
+            if (TransparentCount == transparent.Length)
+            {
+                Array.Resize(ref transparent, transparent.Length * 2);
+            }
+
+            var centre = new Vector3(world.M41, world.M42, world.M43);
+            transparent[TransparentCount++] = new TransparentPiece(mesh, material, columnMajor, Vector3.DistanceSquared(centre, eye));
+            return;
+        }
+
+        var key = new BatchKey(mesh, material, castsShadows);
+        if (!lookup.TryGetValue(key, out var batch))
+        {
+            batch = new DrawBatch(mesh, material, castsShadows);
+            lookup[key] = batch;
+            batches.Add(batch);
+        }
+
+        batch.Add(columnMajor);
+    }
+
+    /// <summary>Farthest first, so nearer see-through surfaces blend over farther ones.</summary>
+    public void SortTransparent() => Array.Sort(transparent, 0, TransparentCount, order);
+
+    private readonly record struct BatchKey(MeshKind Mesh, Material Material, bool CastsShadows);
+
+    private sealed class TransparentOrder : IComparer<TransparentPiece>
+    {
+        public int Compare(TransparentPiece x, TransparentPiece y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+    }
+}
+
+internal readonly record struct TransparentPiece(MeshKind Mesh, Material Material, Matrix4x4 Transform, float DistanceSquared);
