@@ -1,0 +1,72 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scenes;
+
+namespace Tarnwick.Platform.UI;
+
+/// <summary>
+/// A widget's list of listeners. Invoking walks the list as it was when the call began, so a listener may
+/// add or remove listeners (even all of them) without disturbing the call in progress. A listener that
+/// throws is logged and the others still run.
+/// </summary>
+public sealed class UiEvent : ICopyOnInstantiate
+{
+    // Copy on write: every change makes a new array, an invocation keeps the one it started with.
+    private Action[] listeners = [];
+
+    public int ListenerCount => listeners.Length;
+
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var grown = new Action[listeners.Length + 1];
+        listeners.CopyTo(grown, 0);
+        grown[^1] = listener;
+        listeners = grown;
+    }
+
+    /// <summary>Removes the last listener equal to <paramref name="listener"/>, if there is one.</summary>
+    public void RemoveListener(Action listener)
+    {
+        var index = Array.LastIndexOf(listeners, listener);
+        if (index < 0)
+        {
+            return;
+        }
+
+        var shrunk = new Action[listeners.Length - 1];
+        Array.Copy(listeners, 0, shrunk, 0, index);
+        Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
+        listeners = shrunk;
+    }
+
+    public void RemoveAllListeners() => listeners = [];
+
+    public void Invoke() => Invoke(null);
+
+    internal void Invoke(SceneObject? context)
+    {
+        var snapshot = listeners;
+        for (var i = 0; i < snapshot.Length; i++)
+        {
+            try
+            {
+                snapshot[i]();
+            }
+            catch (Exception e)
+            {
+                Engine.Current.Log.Exception(e, context);
+            }
+        }
+    }
+
+    object ICopyOnInstantiate.CopyForInstantiate(Func<object?, object?> remap)
+    {
+        var copy = new UiEvent { listeners = new Action[listeners.Length] };
+        for (var i = 0; i < listeners.Length; i++)
+        {
+            copy.listeners[i] = (Action)(remap(listeners[i]) ?? listeners[i]);
+        }
+
+        return copy;
+    }
+}

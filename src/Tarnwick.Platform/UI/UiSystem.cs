@@ -1,0 +1,110 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.UI;
+
+/// <summary>
+/// Keeps the enabled canvases and the order in which their widgets are drawn, and in frame phase 5 brings
+/// the pointer and the keys to the widgets (see UiSystem.Pointer.cs and UiSystem.Keys.cs).
+/// </summary>
+public sealed partial class UiSystem : EngineSystem
+{
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> sortedCanvases = [];
+    private readonly List<Widget> drawOrder = [];
+
+    /// <summary>The UI system of the current engine.</summary>
+    public static UiSystem Current => Engine.Current.GetSystem<UiSystem>();
+
+    /// <summary>Active widgets, bottom first: canvases by sorting order, then depth first through each canvas.</summary>
+    public IReadOnlyList<Widget> DrawOrder => drawOrder;
+
+    /// <summary>Enabled canvases, bottom first (equal sorting orders keep the order they were enabled in).</summary>
+    public IReadOnlyList<Canvas> Canvases => sortedCanvases;
+
+    public override void PointerPhase()
+    {
+        RefreshDrawOrder();
+        HandlePointer();
+        HandleKeyHints();
+    }
+
+    // Update and LateUpdate may have shown, hidden or moved widgets since: draw what is there now.
+    public override void AfterLateUpdate() => RefreshDrawOrder();
+
+    public override void Shutdown()
+    {
+        canvases.Clear();
+        sortedCanvases.Clear();
+        drawOrder.Clear();
+        pressed = null;
+    }
+
+    /// <summary>Rebuilds <see cref="DrawOrder"/> from the canvases as they are now.</summary>
+    public void RefreshDrawOrder()
+    {
+        sortedCanvases.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            // Insertion keeps equal sorting orders in enabling order and needs no comparer object.
+            var canvas = canvases[i];
+            var at = sortedCanvases.Count;
+            while (at > 0 && sortedCanvases[at - 1].SortingOrder > canvas.SortingOrder)
+            {
+                at--;
+            }
+
+            sortedCanvases.Insert(at, canvas);
+        }
+
+        drawOrder.Clear();
+        for (var i = 0; i < sortedCanvases.Count; i++)
+        {
+            Collect(sortedCanvases[i].SceneObject, isCanvasRoot: true);
+        }
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    private void Collect(SceneObject obj, bool isCanvasRoot)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        if (!isCanvasRoot)
+        {
+            // A canvas inside another draws its own tree at its own sorting order.
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas { IsActiveAndEnabled: true })
+                {
+                    return;
+                }
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget { IsActiveAndEnabled: true } widget)
+            {
+                drawOrder.Add(widget);
+            }
+        }
+
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].SceneObject, isCanvasRoot: false);
+        }
+    }
+}
