@@ -8,10 +8,10 @@ namespace Tarnwick.Platform.Animation;
 /// </summary>
 public partial class AnimParams : Behaviour
 {
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private HashSet<string> triggers = new(StringComparer.Ordinal);
 
     public void SetBool(string name, bool value) => bools[name] = value;
 
@@ -47,4 +47,17 @@ public partial class AnimParams : Behaviour
 
     /// <summary>Takes a set trigger (the state machine calls this when a transition uses it).</summary>
     public bool ConsumeTrigger(string name) => triggers.Remove(name);
+
+    /// <summary>A copy made by Instantiate gets its own parameters and playback, starting from the original's.</summary>
+    protected override void OnCopied()
+    {
+        bools = new Dictionary<string, bool>(bools, StringComparer.Ordinal);
+        ints = new Dictionary<string, int>(ints, StringComparer.Ordinal);
+        floats = new Dictionary<string, float>(floats, StringComparer.Ordinal);
+        triggers = new HashSet<string>(triggers, StringComparer.Ordinal);
+        CopyPlayback();
+    }
+
+    private float GetNumber(string name) =>
+        floats.TryGetValue(name, out var f) ? f : ints.TryGetValue(name, out var i) ? i : 0f;
 }

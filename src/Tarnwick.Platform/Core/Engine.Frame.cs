@@ -24,7 +24,7 @@ public sealed partial class Engine
         clock.Elapsed += clock.DeltaTime;
 
         // 1. Input.
-        Input.BeginFrame();
+        Input.BeginFrame(unscaledDeltaTime);
 
         // 2. Scene loads.
         Scenes.AdvanceLoads();

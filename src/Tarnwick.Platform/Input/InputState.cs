@@ -32,7 +32,8 @@ public sealed partial class InputState
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 
-    public float GetAxisRaw(string name) => GetAxis(name);
+    /// <summary>The axis as fed, before smoothing (only the look axes are smoothed).</summary>
+    public float GetAxisRaw(string name) => TryGetRawLookAxis(name, out var raw) ? raw : GetAxis(name);
 
     /// <summary>A named button is pressed (counts as "down" in the coming frame).</summary>
     public void PressButton(string name) => buttonsPressed.Add(name);
@@ -77,8 +78,9 @@ public sealed partial class InputState
     private float pendingScroll;
 
     /// <summary>Frame phase 1: what was fed since the last frame becomes this frame's input.</summary>
-    internal void BeginFrame()
+    internal void BeginFrame(float unscaledDeltaTime)
     {
+        AdvanceLookAxes(unscaledDeltaTime);
         PointerDelta = pendingPointerPosition - PointerPosition;
         PointerPosition = pendingPointerPosition;
         Scroll = pendingScroll;

@@ -1,0 +1,91 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Animation;
+
+/// <summary>
+/// Frame phase 8: every enabled state machine is evaluated on scaled time, then each takes its root-motion
+/// step, then the humanoid rigs pose their bones from what moved.
+/// </summary>
+internal sealed class AnimationSystem : EngineSystem
+{
+    private readonly List<AnimParams?> animators = [];
+    private readonly List<HumanoidRig?> rigs = [];
+    private bool walking;
+
+    public void Add(AnimParams animator) => animators.Add(animator);
+
+    public void Remove(AnimParams animator) => Remove(animators, animator);
+
+    public void Add(HumanoidRig rig) => rigs.Add(rig);
+
+    public void Remove(HumanoidRig rig) => Remove(rigs, rig);
+
+    public override void AnimationPhase()
+    {
+        var dt = Engine.Clock.DeltaTime;
+        walking = true;
+        try
+        {
+            // Objects enabled during the phase join next frame.
+            var count = animators.Count;
+            for (var i = 0; i < count; i++)
+            {
+                Run(animators[i], static (a, t) => a.Evaluate(t), dt);
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                Run(animators[i], static (a, _) => a.RunRootMotionStep(), dt);
+            }
+
+            var rigCount = rigs.Count;
+            for (var i = 0; i < rigCount; i++)
+            {
+                Run(rigs[i], static (r, t) => r.Animate(t), dt);
+            }
+        }
+        finally
+        {
+            walking = false;
+            animators.RemoveAll(static a => a is null);
+            rigs.RemoveAll(static r => r is null);
+        }
+    }
+
+    private static void Run<T>(T? behaviour, Action<T, float> step, float dt)
+        where T : Behaviour
+    {
+        if (behaviour is null || !behaviour.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        try
+        {
+            step(behaviour, dt);
+        }
+        catch (Exception e)
+        {
+            behaviour.ReportHookFailure(e);
+        }
+    }
+
+    private void Remove<T>(List<T?> list, T item)
+        where T : class
+    {
+        var index = list.IndexOf(item);
+        if (index < 0)
+        {
+            return;
+        }
+
+        if (walking)
+        {
+            list[index] = null;
+        }
+        else
+        {
+            list.RemoveAt(index);
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Animation;
+
+/// <summary>The rig's frame step: measure how the body moved, pose the playing gestures, blend and apply.</summary>
+public partial class HumanoidRig
+{
+    // Faster than this between two frames is a teleport, not a stride.
+    private const float TeleportSpeed = 15f;
+
+    internal void Animate(float dt)
+    {
+        EnsureBuilt();
+        if (!ReferenceEquals(appliedAvatar, CurrentAvatar))
+        {
+            ApplyProportions(CurrentAvatar);
+        }
+
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        Measure(dt);
+        var height = appliedAvatar!.Height;
+        var scale = height / 1.75f;
+
+        // One stride cycle is two steps; steps lengthen as the gait turns into a run.
+        var run = Math.Clamp((speed - (1.8f * scale)) / (2.6f * scale), 0f, 1f);
+        var cycle = 2f * 0.75f * (RigLayout.UpperLeg + RigLayout.LowerLeg) * height * (1f + (0.8f * run));
+        phase = (phase + (MathF.Tau * speed / cycle * dt)) % MathF.Tau;
+        clock += dt;
+
+        pose ??= new RigPose();
+        fadingPose ??= new RigPose();
+        var gait = new Gait(Math.Clamp(speed / scale, 0f, 1f), run, phase, clock, speed, yawRate);
+
+        var source = Parameters;
+        var playing = source?.Controller is null ? default : source.CurrentState;
+        var fading = source?.Controller is null ? default : source.PreviousState;
+        Pose(pose, playing, gait);
+        if (fading.IsValid)
+        {
+            Pose(fadingPose, fading, gait);
+            fadingPose.BlendToward(pose, playing.Weight);
+            ApplyPose(fadingPose);
+        }
+        else
+        {
+            ApplyPose(pose);
+        }
+    }
+
+    private void Measure(float dt)
+    {
+        var position = Transform.Position;
+        var forward = Transform.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+        if (!measured)
+        {
+            measured = true;
+            lastPosition = position;
+            lastYaw = yaw;
+            return;
+        }
+
+        var delta = position - lastPosition;
+        delta.Y = 0f;
+        var rawSpeed = delta.Length() / dt;
+        if (rawSpeed > TeleportSpeed)
+        {
+            rawSpeed = speed;
+        }
+
+        var turn = yaw - lastYaw;
+        turn -= 360f * MathF.Round(turn / 360f);
+        lastPosition = position;
+        lastYaw = yaw;
+
+        var blend = 1f - MathF.Exp(-12f * dt);
+        speed += (rawSpeed - speed) * blend;
+        yawRate += ((turn / dt) - yawRate) * blend;
+    }
+
+    private void ApplyPose(RigPose source)
+    {
+        var hips = bones![(int)Bone.Hips];
+        hips.LocalPosition = (RigLayout.Entries[(int)Bone.Hips].Joint * appliedAvatar!.Height) + source.HipsOffset;
+        for (var i = 0; i < BoneCount; i++)
+        {
+            bones[i].LocalRotation = MathUtil.FromEulerDegrees(source.Angles[i]);
+        }
+    }
+
+    private void Pose(RigPose target, AnimStateInfo state, in Gait gait)
+    {
+        target.Clear();
+        var gesture = state.IsValid ? state.State!.Clip.Gesture : HumanoidGesture.Locomotion;
+        var t = state.NormalizedTime;
+        switch (gesture)
+        {
+            case HumanoidGesture.Jump:
+                Gestures.Jump(target, t);
+                break;
+            case HumanoidGesture.Land:
+                Gestures.Land(target, t, appliedAvatar!.Height);
+                break;
+            case HumanoidGesture.PickUp:
+                Gestures.PickUp(target, t, appliedAvatar!.Height);
+                break;
+            case HumanoidGesture.Wave:
+                Gestures.Locomotion(target, gait, appliedAvatar!.Height);
+                Gestures.Wave(target, gait.Clock);
+                break;
+            case HumanoidGesture.Talk:
+                Gestures.Locomotion(target, gait, appliedAvatar!.Height);
+                Gestures.Talk(target, gait.Clock);
+                break;
+            default:
+                Gestures.Locomotion(target, gait, appliedAvatar!.Height);
+                break;
+        }
+    }
+
+    /// <summary>What the gestures need to know of the body's motion this frame.</summary>
+    internal readonly record struct Gait(float Amount, float Run, float Phase, float Clock, float Speed, float YawRate);
+}
