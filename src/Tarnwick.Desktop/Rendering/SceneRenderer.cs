@@ -165,6 +165,12 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             ShapeMeshes.ForEachPiece(shape.Shape, shape.Size, ref state, AddPiece);
         }
 
+        var rigs = registry.Rigs;
+        for (var i = 0; i < rigs.Count; i++)
+        {
+            RigPieces.Collect(rigs[i], drawList, eye);
+        }
+
         drawList.SortTransparent();
     }
 

@@ -18,4 +18,12 @@ public static class Palette
     public static readonly Material LampRed = new("LampRed", Color.FromHex(0xE53935)) { Emission = 0.2f };
     public static readonly Material LampGreen = new("LampGreen", Color.FromHex(0x43A047)) { Emission = 0.2f };
     public static readonly Material Sign = new("Sign", Color.FromHex(0xF2B705));
+    public static readonly Material BoothBody = new("BoothBody", Color.FromHex(0x7A8794));
+    public static readonly Material Screen = new("Screen", Color.FromHex(0x3FA7D6));
+    public static readonly Material Glass = new("Glass", Color.FromHex(0xBFE3F2, 0.35f));
+    public static readonly Material Conveyor = new("Conveyor", Color.FromHex(0x2B2F36));
+    public static readonly Material Tray = new("Tray", Color.FromHex(0x8C6FB5));
+    public static readonly Material Plant = new("Plant", Color.FromHex(0x4E9A52));
+    public static readonly Material Pot = new("Pot", Color.FromHex(0xB5651D));
+    public static readonly Material Bench = new("Bench", Color.FromHex(0x6C7A89));
 }

@@ -2,12 +2,14 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Rendering;
 
-/// <summary>What the renderer draws: every enabled shape, text, line, particle emitter, light, camera and screen overlay, kept as they enable and disable.</summary>
+/// <summary>What the renderer draws: every enabled shape, rig, text, line, particle emitter, light, camera and screen overlay, kept as they enable and disable.</summary>
 public sealed class RenderRegistry : EngineSystem
 {
     public List<ShapeRenderer> Shapes { get; } = [];
 
     public List<WorldText> Texts { get; } = [];
+
+    public List<RigRenderer> Rigs { get; } = [];
 
     public List<LineRenderer> Lines { get; } = [];
 
