@@ -1,16 +1,13 @@
 using System.Numerics;
-using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Desktop.Rendering;
 
-/// <summary>Every opaque piece of one mesh with one material this frame, drawn in a single instanced call.</summary>
-internal sealed class DrawBatch(MeshKind mesh, Material material, bool castsShadows)
+/// <summary>Every opaque piece of one mesh this frame, drawn in a single instanced call.</summary>
+internal sealed class DrawBatch(MeshKind mesh, bool castsShadows)
 {
     private Matrix4x4[] transforms = new Matrix4x4[8];
 
     public MeshKind Mesh { get; } = mesh;
-
-    public Material Material { get; } = material;
 
     public bool CastsShadows { get; } = castsShadows;
 

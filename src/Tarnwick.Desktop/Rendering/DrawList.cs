@@ -4,7 +4,7 @@ using Tarnwick.Platform.Rendering;
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
-/// One frame's pieces sorted for drawing: opaque pieces gathered into batches by mesh and material,
+/// One frame's pieces sorted for drawing: opaque pieces gathered into one batch per mesh (each piece carries its colour),
 /// see-through pieces kept apart to be drawn back to front after them. Reused frame after frame.
 /// </summary>
 internal sealed class DrawList
@@ -36,11 +36,10 @@ internal sealed class DrawList
             }
         }
 
-        // Materials made for objects long gone (a clone per passenger) must not pile up.
         foreach (var batch in dropped)
         {
             batches.Remove(batch);
-            lookup.Remove(new BatchKey(batch.Mesh, batch.Material, batch.CastsShadows));
+            lookup.Remove(new BatchKey(batch.Mesh, batch.CastsShadows));
         }
 
         dropped.Clear();
@@ -50,7 +49,7 @@ internal sealed class DrawList
     /// <summary>Adds a piece with its world matrix (engine convention: row vectors).</summary>
     public void Add(MeshKind mesh, Material material, bool castsShadows, in Matrix4x4 world, Vector3 eye)
     {
-        var columnMajor = Matrix4x4.Transpose(world);
+        var columnMajor = InstanceData.Pack(world, material);
         if (MaterialProperties.OpacityOf(material) < 0.999f)
         {
             if (TransparentCount == transparent.Length)
@@ -63,10 +62,10 @@ internal sealed class DrawList
             return;
         }
 
-        var key = new BatchKey(mesh, material, castsShadows);
+        var key = new BatchKey(mesh, castsShadows);
         if (!lookup.TryGetValue(key, out var batch))
         {
-            batch = new DrawBatch(mesh, material, castsShadows);
+            batch = new DrawBatch(mesh, castsShadows);
             lookup[key] = batch;
             batches.Add(batch);
         }
@@ -77,7 +76,7 @@ internal sealed class DrawList
     /// <summary>Farthest first, so nearer see-through surfaces blend over farther ones.</summary>
     public void SortTransparent() => Array.Sort(transparent, 0, TransparentCount, order);
 
-    private readonly record struct BatchKey(MeshKind Mesh, Material Material, bool CastsShadows);
+    private readonly record struct BatchKey(MeshKind Mesh, bool CastsShadows);
 
     private sealed class TransparentOrder : IComparer<TransparentPiece>
     {

@@ -5,7 +5,8 @@ namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader of every shape, drawn instanced: a directional sun with soft shadows from the shadow map,
-/// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light.
+/// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light. Each instance brings
+/// its own colour and glow, so every piece of one mesh can go in one draw.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -22,11 +23,19 @@ internal sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragLightSpace;
+        flat out vec4 fragSurface;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-            vec3 n = normalize(normalMatrix * vertexNormal);
+            // The bottom row of an instance's matrix carries its colour and 1 + emission (see InstanceData).
+            mat4 t = instanceTransform;
+            fragSurface = vec4(t[0][3], t[1][3], t[2][3], t[3][3] - 1.0);
+            t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
+            vec4 world = t * vec4(vertexPosition, 1.0);
+            // For a rotation times a scale, the inverse transpose is the matrix divided by each axis's squared scale:
+            // three dot products instead of a matrix inverse per vertex.
+            mat3 m = mat3(t);
+            vec3 scaleSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal / max(scaleSquared, vec3(1e-8))));
             fragPosition = world.xyz;
             fragNormal = n;
             fragLightSpace = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
@@ -39,6 +48,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragLightSpace;
+        flat in vec4 fragSurface;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -47,7 +57,6 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float emission;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowStrength;
@@ -78,14 +87,14 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             vec3 toView = normalize(viewPosition - fragPosition);
             if (dot(n, toView) < 0.0) n = -n;
-            vec3 base = pow(colDiffuse.rgb, vec3(2.2));
+            vec3 base = pow(fragSurface.rgb * colDiffuse.rgb, vec3(2.2));
             float facing = max(dot(n, -lightDirection), 0.0);
             float sun = facing > 0.0 ? sunlight(facing) : 0.0;
             vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
             vec3 halfway = normalize(toView - lightDirection);
             float specular = pow(max(dot(n, halfway), 0.0), 48.0) * 0.25 * sun * facing;
             vec3 lit = base * (ambient + lightColor * facing * sun) + lightColor * specular;
-            lit = mix(lit, base * 2.2 + vec3(0.05), clamp(emission, 0.0, 1.0));
+            lit = mix(lit, base * 2.2 + vec3(0.05), clamp(fragSurface.a, 0.0, 1.0));
             // Gentle filmic shoulder, then back to display light.
             lit = lit / (1.0 + lit * 0.18);
             vec3 display = pow(lit * 1.12, vec3(1.0 / 2.2));
@@ -94,7 +103,6 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int emissionLocation;
     private readonly int viewLocation;
     private readonly int lightViewProjLocation;
     private readonly int lightDirectionLocation;
@@ -118,7 +126,6 @@ internal sealed class LitShader : IDisposable
 
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        emissionLocation = Raylib.GetShaderLocation(Shader, "emission");
         viewLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
         lightViewProjLocation = Raylib.GetShaderLocation(Shader, "lightViewProj");
         lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -135,8 +142,6 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
-
-    public void SetEmission(float value) => Raylib.SetShaderValue(Shader, emissionLocation, value, ShaderUniformDataType.Float);
 
     public void SetFrame(in FrameLighting light)
     {

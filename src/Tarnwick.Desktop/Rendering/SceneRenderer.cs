@@ -9,7 +9,7 @@ using TColor = Tarnwick.Platform.Rendering.Color;
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the scene graph holds: the sun's shadow map, every enabled shape batched by mesh and material,
+/// Draws what the scene graph holds: the sun's shadow map, every enabled shape and rig batched by mesh,
 /// see-through shapes, lines and particles, world texts, then the screen layers and debug overlays.
 /// The engine's world is left-handed (+Z forward, +X right); the view mirrors X so right stays right on screen.
 /// </summary>
@@ -213,6 +213,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
     private void DrawOpaque()
     {
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
         var batches = drawList.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -222,7 +223,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
                 continue;
             }
 
-            SetSurface(batch.Material, 1f);
             fixed (Matrix4x4* transforms = batch.Transforms)
             {
                 Raylib.DrawMeshInstanced(meshes[batch.Mesh], litMaterial, transforms, batch.Count);
@@ -243,7 +243,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
                 continue;
             }
 
-            SetSurface(piece.Material, opacity);
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, (int)(opacity * 255f));
             var transform = piece.Transform;
             Raylib.DrawMeshInstanced(meshes[piece.Mesh], litMaterial, &transform, 1);
         }
@@ -252,12 +252,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         EffectsDrawer.DrawParticles(registry.Emitters, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-    }
-
-    private void SetSurface(Platform.Rendering.Material surface, float opacity)
-    {
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(surface.Color.WithAlpha(opacity));
-        shader.SetEmission(MaterialProperties.EmissionOf(surface));
     }
 
     private void DrawWorldText(WorldText text, Vector3 eye, Vector3 forward)

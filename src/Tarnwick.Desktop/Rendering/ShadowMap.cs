@@ -14,7 +14,12 @@ internal sealed class ShadowMap : IDisposable
         in vec3 vertexPosition;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        void main()
+        {
+            mat4 t = instanceTransform;
+            t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
+            gl_Position = mvp * t * vec4(vertexPosition, 1.0);
+        }
         """;
 
     private const string FragmentSource = """

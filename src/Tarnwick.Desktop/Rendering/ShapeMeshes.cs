@@ -12,6 +12,8 @@ internal enum MeshKind
     Cylinder,
     Cone,
     Plane,
+    Hemisphere,
+    Tube,
     Count,
 }
 
@@ -21,10 +23,12 @@ internal sealed class ShapeMeshes : IDisposable
     private readonly Mesh[] meshes =
     [
         Raylib.GenMeshCube(1, 1, 1),
-        Raylib.GenMeshSphere(0.5f, 14, 18),
-        Raylib.GenMeshCylinder(0.5f, 1, 18),
-        Raylib.GenMeshCone(0.5f, 1, 18),
+        IndexedMeshes.Sphere(10, 14, hemisphere: false),
+        IndexedMeshes.Cylinder(14, capped: true),
+        Raylib.GenMeshCone(0.5f, 1, 14),
         Raylib.GenMeshPlane(1, 1, 1, 1),
+        IndexedMeshes.Sphere(8, 12, hemisphere: true),
+        IndexedMeshes.Cylinder(12, capped: false),
     ];
 
     public Mesh this[MeshKind kind] => meshes[(int)kind];
@@ -41,8 +45,7 @@ internal sealed class ShapeMeshes : IDisposable
                 draw(ref state, MeshKind.Sphere, Matrix4x4.CreateScale(size));
                 break;
             case PrimitiveShape.Cylinder:
-                // Raylib's cylinder stands on its base; centre it.
-                draw(ref state, MeshKind.Cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
+                draw(ref state, MeshKind.Cylinder, Matrix4x4.CreateScale(size));
                 break;
             case PrimitiveShape.Cone:
                 draw(ref state, MeshKind.Cone, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
@@ -56,19 +59,19 @@ internal sealed class ShapeMeshes : IDisposable
         }
     }
 
-    /// <summary>A capsule of total height size.Y: a cylinder between two half-sphere caps.</summary>
+    /// <summary>A capsule of total height size.Y: an open tube between two half-sphere caps.</summary>
     private static void Capsule<TState>(Vector3 size, ref TState state, PieceVisitor<TState> draw)
     {
         var radius = MathF.Max(size.X, size.Z) * 0.5f;
         var middle = MathF.Max(size.Y - (2 * radius), 0);
         if (middle > 1e-4f)
         {
-            draw(ref state, MeshKind.Cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, middle, size.Z));
+            draw(ref state, MeshKind.Tube, Matrix4x4.CreateScale(size.X, middle, size.Z));
         }
 
         var cap = Matrix4x4.CreateScale(size.X, 2 * radius, size.Z);
-        draw(ref state, MeshKind.Sphere, cap * Matrix4x4.CreateTranslation(0, middle / 2, 0));
-        draw(ref state, MeshKind.Sphere, cap * Matrix4x4.CreateTranslation(0, -middle / 2, 0));
+        draw(ref state, MeshKind.Hemisphere, cap * Matrix4x4.CreateTranslation(0, middle / 2, 0));
+        draw(ref state, MeshKind.Hemisphere, cap * Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, -middle / 2, 0));
     }
 
     public void Dispose()
