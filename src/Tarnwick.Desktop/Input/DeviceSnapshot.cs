@@ -5,7 +5,7 @@ namespace Tarnwick.Desktop.Input;
 
 /// <summary>The gamepad buttons the game listens to.</summary>
 [Flags]
-internal enum PadButtons
+public enum PadButtons
 {
     None = 0,
     A = 1,
