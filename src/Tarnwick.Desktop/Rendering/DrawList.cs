@@ -62,7 +62,7 @@ internal sealed class DrawList
             return;
         }
 
-        var key = new BatchKey(mesh, castsShadows);
+        var key = new BatchKey(mesh, castsShadows && !LiesOnTheFloor(world));
         if (!lookup.TryGetValue(key, out var batch))
         {
             batch = new DrawBatch(mesh, castsShadows);
@@ -71,6 +71,17 @@ internal sealed class DrawList
         }
 
         batch.Add(columnMajor);
+    }
+
+    /// <summary>
+    /// A flat piece whose top is at floor level (the floor itself, markings) has nothing under it to shade, yet it
+    /// would fill most of the shadow map: it stays out of the shadow pass.
+    /// </summary>
+    private static bool LiesOnTheFloor(in Matrix4x4 world)
+    {
+        // Unit meshes span -0.5..0.5; the world height of the piece is the sum of its axes' vertical reach.
+        var halfHeight = 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
+        return world.M42 + halfHeight < 0.02f && halfHeight < 0.15f;
     }
 
     /// <summary>Farthest first, so nearer see-through surfaces blend over farther ones.</summary>

@@ -70,7 +70,15 @@ internal static unsafe class IndexedMeshes
 
                 for (var s = 0; s < slices; s++)
                 {
-                    indices.AddRange([centre, centre + 1 + s, centre + 2 + s]);
+                    // Counter-clockwise seen from outside, like every other mesh, so culling keeps the outer face.
+                    if (end == 1)
+                    {
+                        indices.AddRange([centre, centre + 2 + s, centre + 1 + s]);
+                    }
+                    else
+                    {
+                        indices.AddRange([centre, centre + 1 + s, centre + 2 + s]);
+                    }
                 }
             }
         }

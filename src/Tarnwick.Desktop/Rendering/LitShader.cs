@@ -5,7 +5,7 @@ namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader of every shape, drawn instanced: a directional sun with soft shadows from the shadow map,
-/// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light. Each instance brings
+/// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light (colours arrive linear; the display curve is a square root). Each instance brings
 /// its own colour and glow, so every piece of one mesh can go in one draw.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -67,19 +67,17 @@ internal sealed class LitShader : IDisposable
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0004 + 0.0012 * (1.0 - facing);
-            float lit = 0.0;
-            for (int y = -1; y <= 1; y++)
-            {
-                for (int x = -1; x <= 1; x++)
-                {
-                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.25).r;
-                    lit += (p.z - bias > depth) ? 0.0 : 1.0;
-                }
-            }
+            // Four taps a texel and a half apart: soft edges at half the cost of a 3x3 kernel.
+            vec2 o = vec2(shadowTexel * 0.75, shadowTexel * 0.75);
+            float z = p.z - bias;
+            float lit = step(z, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r)
+                + step(z, texture(shadowMap, p.xy + vec2(o.x, -o.y)).r)
+                + step(z, texture(shadowMap, p.xy + vec2(-o.x, o.y)).r)
+                + step(z, texture(shadowMap, p.xy + vec2(o.x, o.y)).r);
             // Shadows fade out towards the edge of the map instead of ending on a line.
             vec2 edge = abs(p.xy - 0.5) * 2.0;
             float reach = smoothstep(0.8, 1.0, max(edge.x, edge.y));
-            return mix(mix(1.0, lit / 9.0, shadowStrength), 1.0, reach);
+            return mix(mix(1.0, lit * 0.25, shadowStrength), 1.0, reach);
         }
 
         void main()
@@ -87,17 +85,20 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             vec3 toView = normalize(viewPosition - fragPosition);
             if (dot(n, toView) < 0.0) n = -n;
-            vec3 base = pow(fragSurface.rgb * colDiffuse.rgb, vec3(2.2));
+            vec3 base = fragSurface.rgb;
             float facing = max(dot(n, -lightDirection), 0.0);
             float sun = facing > 0.0 ? sunlight(facing) : 0.0;
             vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
             vec3 halfway = normalize(toView - lightDirection);
-            float specular = pow(max(dot(n, halfway), 0.0), 48.0) * 0.25 * sun * facing;
+            float s1 = max(dot(n, halfway), 0.0);
+            float s4 = s1 * s1; s4 *= s4;
+            float s16 = s4 * s4; s16 *= s16;
+            float specular = s16 * s16 * s16 * 0.25 * sun * facing;
             vec3 lit = base * (ambient + lightColor * facing * sun) + lightColor * specular;
             lit = mix(lit, base * 2.2 + vec3(0.05), clamp(fragSurface.a, 0.0, 1.0));
             // Gentle filmic shoulder, then back to display light.
             lit = lit / (1.0 + lit * 0.18);
-            vec3 display = pow(lit * 1.12, vec3(1.0 / 2.2));
+            vec3 display = sqrt(lit * 1.12);
             float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / fogRange.y, 0.0, 0.55);
             finalColor = vec4(mix(display, fogColor, fog), colDiffuse.a);
         }

@@ -127,7 +127,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
         Raylib.BeginMode3D(camera);
         Rlgl.Scalef(-1, 1, 1);
-        Rlgl.DisableBackfaceCulling();
+
+        // The mirror turns every outer face clockwise on screen: cull the counter-clockwise ones instead.
+        Rlgl.SetCullFace(0);
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.EnableTexture(ShadowsOn ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
@@ -138,7 +140,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
 
         var worldTexts = registry.Texts;
@@ -193,7 +196,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     {
         Rlgl.SetClipPlanes(1.0, 200.0);
         shadowMap.Begin(focus, direction);
-        Rlgl.DisableBackfaceCulling();
         var batches = drawList.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -207,7 +209,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             }
         }
 
-        Rlgl.EnableBackfaceCulling();
         ShadowMap.End();
     }
 
@@ -248,9 +249,12 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             Raylib.DrawMeshInstanced(meshes[piece.Mesh], litMaterial, &transform, 1);
         }
 
+        // Ribbons and billboards face the eye whichever way they wind.
+        Rlgl.DisableBackfaceCulling();
         EffectsDrawer.DrawLines(registry.Lines, eye);
         EffectsDrawer.DrawParticles(registry.Emitters, right, up);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

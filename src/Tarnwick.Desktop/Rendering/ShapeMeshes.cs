@@ -71,7 +71,7 @@ internal sealed class ShapeMeshes : IDisposable
 
         var cap = Matrix4x4.CreateScale(size.X, 2 * radius, size.Z);
         draw(ref state, MeshKind.Hemisphere, cap * Matrix4x4.CreateTranslation(0, middle / 2, 0));
-        draw(ref state, MeshKind.Hemisphere, cap * Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, -middle / 2, 0));
+        draw(ref state, MeshKind.Hemisphere, cap * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -middle / 2, 0));
     }
 
     public void Dispose()
