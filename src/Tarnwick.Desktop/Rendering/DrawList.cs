@@ -74,6 +74,45 @@ internal sealed class DrawList
     }
 
     /// <summary>
+    /// A fingerprint of everything that casts a shadow: equal fingerprints mean the shadow map would come out
+    /// the same. Colours and glow are left out, so a pulsing screen does not redraw the map.
+    /// </summary>
+    public long CasterSignature()
+    {
+        var hash = default(HashCode);
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!batch.CastsShadows || batch.Count == 0)
+            {
+                continue;
+            }
+
+            hash.Add(batch.Mesh);
+            hash.Add(batch.Count);
+            var transforms = batch.Transforms;
+            for (var k = 0; k < batch.Count; k++)
+            {
+                ref readonly var m = ref transforms[k];
+                hash.Add(m.M11);
+                hash.Add(m.M12);
+                hash.Add(m.M13);
+                hash.Add(m.M14);
+                hash.Add(m.M21);
+                hash.Add(m.M22);
+                hash.Add(m.M23);
+                hash.Add(m.M24);
+                hash.Add(m.M31);
+                hash.Add(m.M32);
+                hash.Add(m.M33);
+                hash.Add(m.M34);
+            }
+        }
+
+        return hash.ToHashCode();
+    }
+
+    /// <summary>
     /// A flat piece whose top is at floor level (the floor itself, markings) has nothing under it to shade, yet it
     /// would fill most of the shadow map: it stays out of the shadow pass.
     /// </summary>

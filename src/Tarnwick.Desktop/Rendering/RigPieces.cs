@@ -4,15 +4,25 @@ using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Desktop.Rendering;
 
-/// <summary>How each bone of a humanoid rig is shaped when drawn: limbs rounded, torso flattened, feet as shoes, a head with hair.</summary>
+/// <summary>
+/// How each bone of a humanoid rig is shaped when drawn: limbs rounded, torso flattened, feet as shoes, a head with
+/// hair. People cast a blob under their feet rather than into the shadow map.
+/// </summary>
 internal static class RigPieces
 {
-    public static void Collect(RigRenderer renderer, DrawList list, Vector3 eye)
+    /// <summary>Adds the rig's limbs to the draw list and, if it casts shadows, its blob under the feet.</summary>
+    public static void Collect(RigRenderer renderer, DrawList list, BlobShadows blobs, Vector3 eye)
     {
         var rig = renderer.Rig;
         if (rig is null || !rig.IsActiveAndEnabled)
         {
             return;
+        }
+
+        if (renderer.CastShadows)
+        {
+            var root = rig.Transform;
+            blobs.Add(root.Position, 0.4f * MathF.Abs(root.LossyScale.X));
         }
 
         var bones = rig.Bones;
@@ -78,7 +88,7 @@ internal static class RigPieces
 
     private static void Add(DrawList list, RigRenderer renderer, Material material, PrimitiveShape shape, Vector3 size, Matrix4x4 local, Matrix4x4 boneWorld, Vector3 eye)
     {
-        var state = new PieceState(list, material, renderer.CastShadows, local * boneWorld, eye);
+        var state = new PieceState(list, material, false, local * boneWorld, eye);
         ShapeMeshes.ForEachPiece(shape, size, ref state, AddPiece);
     }
 

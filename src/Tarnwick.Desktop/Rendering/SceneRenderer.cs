@@ -24,12 +24,15 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly Utf8Texts texts = new();
     private readonly FontSet fonts = new();
     private readonly DrawList drawList = new();
+    private readonly BlobShadows blobs = new();
     private readonly RaylibDebugOverlay overlay;
     private readonly List<IScreenLayer> screenLayers = [];
     private Material litMaterial;
     private Material depthMaterial;
     private Camera3D camera;
     private FrameLighting lighting;
+    private long shadowSignature;
+    private bool shadowDrawn;
 
     public SceneRenderer(bool shadows = true)
     {
@@ -104,7 +107,15 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
         if (ShadowsOn && lighting.ShadowStrength > 0)
         {
-            DrawShadowMap(ShadowFocus(eye, forward), lighting.Direction);
+            var centre = shadowMap.Snap(ShadowFocus(eye, forward), lighting.Direction);
+            var signature = HashCode.Combine(drawList.CasterSignature(), centre, lighting.Direction);
+            if (!shadowDrawn || signature != shadowSignature)
+            {
+                DrawShadowMap(centre, lighting.Direction);
+                shadowSignature = signature;
+                shadowDrawn = true;
+            }
+
             lighting.LightViewProjection = shadowMap.LightViewProjection;
             lighting.ShadowTexel = shadowMap.Texel;
             lighting.NormalOffset = shadowMap.WorldTexel * 1.5f;
@@ -155,6 +166,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     {
         _ = engine;
         drawList.Clear();
+        blobs.Clear();
         var shapes = registry.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
@@ -171,7 +183,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         var rigs = registry.Rigs;
         for (var i = 0; i < rigs.Count; i++)
         {
-            RigPieces.Collect(rigs[i], drawList, eye);
+            RigPieces.Collect(rigs[i], drawList, blobs, eye);
         }
 
         drawList.SortTransparent();
@@ -234,6 +246,12 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawTransparent(RenderRegistry registry, Vector3 eye, Vector3 right, Vector3 up)
     {
         Rlgl.DisableDepthMask();
+
+        // Blobs, ribbons and billboards face the eye whichever way they wind.
+        Rlgl.DisableBackfaceCulling();
+        blobs.Draw(lighting.ShadowStrength > 0 ? lighting.ShadowStrength : 0.6f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         var pieces = drawList.Transparent;
         for (var i = 0; i < pieces.Length; i++)
         {
@@ -249,7 +267,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             Raylib.DrawMeshInstanced(meshes[piece.Mesh], litMaterial, &transform, 1);
         }
 
-        // Ribbons and billboards face the eye whichever way they wind.
         Rlgl.DisableBackfaceCulling();
         EffectsDrawer.DrawLines(registry.Lines, eye);
         EffectsDrawer.DrawParticles(registry.Emitters, right, up);

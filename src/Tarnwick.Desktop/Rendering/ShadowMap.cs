@@ -6,6 +6,7 @@ namespace Tarnwick.Desktop.Rendering;
 /// <summary>
 /// The sun's depth picture: an orthographic view along the light covering a square around where the camera looks,
 /// snapped to whole texels so shadow edges do not crawl when the camera moves.
+/// The renderer redraws it only when what casts shadows or the covered square has changed.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -70,33 +71,46 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Metres covered by one texel, the normal offset that keeps surfaces from shadowing themselves.</summary>
     public float WorldTexel => 2f * Radius / Size;
 
-    /// <summary>Starts drawing depth from the sun towards <paramref name="focus"/>; every draw until <see cref="End"/> lands in the map.</summary>
-    public void Begin(Vector3 focus, Vector3 lightDirection)
+    /// <summary>Metres the covered square moves in one step as the camera wanders: far enough that it seldom moves.</summary>
+    public const float FocusStep = 4f;
+
+    /// <summary>
+    /// The centre of the square the map covers for a camera looking at <paramref name="focus"/>: snapped to a coarse
+    /// grid across the light, itself a whole number of texels, so edges never crawl and the map seldom needs redrawing.
+    /// </summary>
+    public Vector3 Snap(Vector3 focus, Vector3 lightDirection)
     {
-        var forward = Vector3.Normalize(lightDirection);
-        var up = MathF.Abs(forward.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(up, forward));
-        var trueUp = Vector3.Cross(forward, right);
+        var (forward, right, up) = Axes(lightDirection);
+        var step = MathF.Max(1f, MathF.Round(FocusStep / WorldTexel)) * WorldTexel;
+        var x = MathF.Round(Vector3.Dot(focus, right) / step) * step;
+        var y = MathF.Round(Vector3.Dot(focus, up) / step) * step;
+        return (right * x) + (up * y) + (forward * Vector3.Dot(focus, forward));
+    }
 
-        // Snap the focus to the texel grid in the light's plane.
-        var texel = WorldTexel;
-        var x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
-        var y = MathF.Round(Vector3.Dot(focus, trueUp) / texel) * texel;
-        var along = Vector3.Dot(focus, forward);
-        var snapped = (right * x) + (trueUp * y) + (forward * along);
-
+    /// <summary>Starts drawing depth from the sun towards the snapped <paramref name="centre"/>; every draw until <see cref="End"/> lands in the map.</summary>
+    public void Begin(Vector3 centre, Vector3 lightDirection)
+    {
+        var (forward, _, up) = Axes(lightDirection);
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
         var camera = new Camera3D
         {
-            Position = snapped - (forward * 80f),
-            Target = snapped,
-            Up = trueUp,
+            Position = centre - (forward * 80f),
+            Target = centre,
+            Up = up,
             FovY = Radius * 2f,
             Projection = CameraProjection.Orthographic,
         };
         Raylib.BeginMode3D(camera);
         LightViewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+    }
+
+    private static (Vector3 Forward, Vector3 Right, Vector3 Up) Axes(Vector3 lightDirection)
+    {
+        var forward = Vector3.Normalize(lightDirection);
+        var up = MathF.Abs(forward.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        return (forward, right, Vector3.Cross(forward, right));
     }
 
     public static void End()
