@@ -18,6 +18,13 @@ public sealed partial class Engine
             }
         }
 
+        return Create<T>();
+    }
+
+    // Apart from the lookup, so the lookup that runs every frame does not allocate the lambda's closure.
+    private T Create<T>()
+        where T : EngineSystem, new()
+    {
         var created = new T { Engine = this };
         var index = systems.FindIndex(s => s.Order > created.Order);
         systems.Insert(index < 0 ? systems.Count : index, created);
