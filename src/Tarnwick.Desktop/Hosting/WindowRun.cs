@@ -111,7 +111,9 @@ public static class WindowRun
 
         if (options.Report is { } target)
         {
-            report.Build(engine, timer.Summary()).WriteTo(target);
+            // The frame-time summary sorts a copy of every sample: count allocations before making it.
+            var built = report.Build(engine);
+            (built with { FrameTimes = timer.Summary() }).WriteTo(target);
         }
 
         return exitCode;
