@@ -16,6 +16,7 @@ public sealed class WindowSettingsTests : IDisposable
         saved.Save(folder);
 
         Assert.Equal(saved, WindowSettings.Load(folder));
+        Assert.DoesNotContain("IsSane", File.ReadAllText(WindowSettings.PathIn(folder)), StringComparison.Ordinal);
     }
 
     [Fact]

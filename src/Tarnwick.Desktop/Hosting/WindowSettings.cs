@@ -25,6 +25,7 @@ public sealed record WindowSettings
     public bool Fullscreen { get; init; }
 
     /// <summary>Sizes a window can take and places it may sit; anything else in a file is not trusted.</summary>
+    [JsonIgnore]
     public bool IsSane =>
         Width is >= 320 and <= 7680 && Height is >= 240 and <= 4320
         && X is null or (>= -16384 and <= 16384) && Y is null or (>= -16384 and <= 16384);
