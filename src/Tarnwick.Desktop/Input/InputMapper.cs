@@ -39,14 +39,14 @@ internal sealed class InputMapper
         FeedKeys(device, input);
         input.SetJoystick(MoveAxes(device));
 
-        var runHeld = device.IsDown(Key.LeftShift) || device.IsDown(Key.RightShift) || device.Pad.HasFlag(PadButtons.LeftStickPress);
+        var runHeld = device.IsDown(Key.LeftShift) || device.IsDown(Key.RightShift) || (device.Pad & PadButtons.LeftStickPress) != 0;
         if (runHeld && !wasRunHeld)
         {
             input.PressButton(TouchAxes.Run);
         }
 
         wasRunHeld = runHeld;
-        var jumpHeld = device.IsDown(Key.Space) || device.Pad.HasFlag(PadButtons.Y);
+        var jumpHeld = device.IsDown(Key.Space) || (device.Pad & PadButtons.Y) != 0;
         if (jumpHeld && !wasJumpHeld)
         {
             input.PressButton(TouchAxes.Jump);
@@ -102,7 +102,7 @@ internal sealed class InputMapper
 
         foreach (var (button, key) in PadKeys)
         {
-            if (device.Pad.HasFlag(button))
+            if ((device.Pad & button) != 0)
             {
                 input.SetKey(key, true);
             }
