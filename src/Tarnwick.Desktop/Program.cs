@@ -1,5 +1,7 @@
 using Tarnwick.Desktop.CommandLine;
 using Tarnwick.Desktop.Hosting;
+using Tarnwick.Game.DevTools;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Desktop;
 
@@ -22,6 +24,11 @@ internal static class Program
             return 2;
         }
 
+        if (options.DumpSave)
+        {
+            return DumpSave(options);
+        }
+
         try
         {
             return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
@@ -34,4 +41,16 @@ internal static class Program
     }
 
     private static string OneLine(string? text) => (text ?? "bad arguments").ReplaceLineEndings(" ");
+
+    private static int DumpSave(LaunchOptions options)
+    {
+        if (!SaveDump.TryDump(DataFolder.Resolve(options.DataDir), out var text))
+        {
+            Console.Error.WriteLine($"tarnwick: {text}");
+            return 1;
+        }
+
+        Console.Out.WriteLine(text);
+        return 0;
+    }
 }

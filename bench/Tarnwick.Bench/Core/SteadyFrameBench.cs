@@ -17,7 +17,7 @@ public class SteadyFrameBench
         var folder = Path.Combine(Path.GetTempPath(), "tarnwick-bench", Guid.NewGuid().ToString("N"));
         host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToStandardError = false, LogToFile = false });
         GameContent.Install(host.Engine);
-        host.Engine.Scenes.LoadScene(GameContent.StartScene);
+        host.Engine.Scenes.LoadScene(ShowroomScene.Name);
         host.Step(120);
     }
 

@@ -32,4 +32,7 @@ public sealed record LaunchOptions
     /// <summary>A file path, or "-" for standard output.</summary>
     public string? Report { get; init; }
 
+    /// <summary>Print the save file's record as JSON and exit.</summary>
+    public bool DumpSave { get; init; }
+
 }

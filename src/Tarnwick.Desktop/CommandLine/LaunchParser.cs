@@ -21,10 +21,11 @@ public static class LaunchParser
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a screenshot of the window to FILE and exit (windowed)" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary at exit to FILE, or - for standard output" };
+        var dumpSave = new Option<bool>("--dump-save") { Description = "Print the save file's record as JSON and exit (for development)" };
 
         var root = new RootCommand("Tarnwick: staff the airport's screening checkpoint.")
         {
-            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, maxSeconds, screenshot, frames, report,
+            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, maxSeconds, screenshot, frames, report, dumpSave,
         };
 
         var result = root.Parse(args);
@@ -52,6 +53,7 @@ public static class LaunchParser
             Screenshot = result.GetValue(screenshot),
             Frames = result.GetValue(frames),
             Report = result.GetValue(report),
+            DumpSave = result.GetValue(dumpSave),
         };
 
         if (result.GetValue(size) is { } sizeText)

@@ -1,6 +1,7 @@
 using Tarnwick.Desktop.CommandLine;
 using Tarnwick.Game.Content;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Desktop.Hosting;
@@ -26,6 +27,12 @@ public static class GameSession
     public static void Start(Engine engine, LaunchOptions options)
     {
         GameContent.Install(engine);
+        if (!options.Headless)
+        {
+            // Headless runs are for machines: they never start a browser.
+            engine.Services.Set<ILinkOpener>(new BrowserLinkOpener());
+        }
+
         var scene = options.Scene ?? GameContent.StartScene;
         if (!engine.Scenes.IsRegistered(scene))
         {

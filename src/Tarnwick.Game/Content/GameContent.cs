@@ -1,3 +1,5 @@
+using Tarnwick.Game.Framework;
+using Tarnwick.Game.Monetisation;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Content;
@@ -6,10 +8,22 @@ namespace Tarnwick.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = ShowroomScene.Name;
+    public const string StartScene = SplashScene.Name;
+
+    /// <summary>Past the game's own scenes: the showroom is for development only.</summary>
+    public const int ShowroomIndex = 20;
 
     public static void Install(Engine engine)
     {
-        engine.Scenes.Register(ShowroomScene.Name, 0, ShowroomScene.Build);
+        PassengerTemplates.Register(engine.Templates);
+        engine.Scenes.Register(ShowroomScene.Name, ShowroomIndex, ShowroomScene.Build);
+        engine.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
+        engine.Scenes.Register(NativeAdScene.Name, NativeAdScene.BuildIndex, NativeAdScene.Build);
+        engine.Scenes.Register(ModeSelectionScene.Name, ModeSelectionScene.BuildIndex, ModeSelectionScene.Build);
+        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.BuildIndex, LevelSelectionScene.Build);
+        engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, ControllerScene.Build);
+        engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, AirportScene.Build);
+        engine.Services.Set<IAdPlacement>(AddsCalling.Placement);
     }
 }

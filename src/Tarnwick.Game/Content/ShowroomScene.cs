@@ -85,7 +85,7 @@ public static class ShowroomScene
         Box("Stand", new Vector3(0, 0.03f, 0), new Vector3(0.8f, 0.06f, 0.8f), Palette.Trim, booth);
         var screen = Box("ScannerScreen", new Vector3(1.35f, 1.5f, 0.2f), new Vector3(0.08f, 0.6f, 0.9f), Palette.Screen, booth);
         screen.GetComponent<ShapeRenderer>()!.Material = Palette.Screen.Clone("ScannerScreen");
-        Box("GlassScreen", new Vector3(-2.2f, 1.0f, 0.2f), new Vector3(0.04f, 2.0f, 1.8f), Palette.Glass);
+        Box("GlassScreen", new Vector3(-2.2f, 1.0f, 0.2f), new Vector3(0.04f, 2.0f, 1.8f), new Material("ShowroomGlass", Color.FromHex(0xBFE3F2, 0.35f)));
 
         Box("Conveyor", new Vector3(-2.6f, 0.45f, -1.5f), new Vector3(0.9f, 0.9f, 5f), Palette.Conveyor);
         for (var i = 0; i < 3; i++)

@@ -21,7 +21,7 @@ public sealed partial class Engine
         return Create<T>();
     }
 
-    // Apart from the lookup, so the lookup that runs every frame does not allocate the lambda's closure.
+    // Apart from GetSystem so that the lambda's closure is made only on creation, not on every lookup.
     private T Create<T>()
         where T : EngineSystem, new()
     {

@@ -41,20 +41,31 @@ public sealed partial class SceneObject
     /// <summary>Creation and enabling steps for this object and its active descendants, parents first.</summary>
     internal void RunActivation()
     {
-        if (!activeSelf || IsDestroyed)
+        if (!activeSelf || IsDestroyed || !ActiveInHierarchy)
         {
             return;
         }
 
-        // Iterate over a count taken now: a hook may add components or children.
+        // A hook may add components or children, or switch this object off again (a mission does, when created):
+        // what is left then waits for the next activation.
         for (var i = 0; i < components.Count; i++)
         {
+            if (!ActiveInHierarchy)
+            {
+                return;
+            }
+
             var behaviour = components[i];
             behaviour.EnsureAwake();
             if (behaviour.Enabled && ActiveInHierarchy && !behaviour.IsDestroyed)
             {
                 behaviour.RunEnable();
             }
+        }
+
+        if (!ActiveInHierarchy)
+        {
+            return;
         }
 
         var children = Transform.ChildList;

@@ -9,6 +9,7 @@ namespace Tarnwick.Platform.Input;
 public sealed partial class InputState
 {
     private Vector2 pendingDrag;
+    private Vector2 heldLook;
     private Vector2 rawLook;
     private Vector2 smoothLook;
 
@@ -35,7 +36,7 @@ public sealed partial class InputState
 
     private void AdvanceLookAxes(float dt)
     {
-        rawLook = pendingDrag;
+        rawLook = pendingDrag + heldLook;
         pendingDrag = Vector2.Zero;
         if (LookSmoothing <= 0f || dt <= 0f)
         {
@@ -52,6 +53,21 @@ public sealed partial class InputState
 
         axes[TouchAxes.MouseX] = smoothLook.X;
         axes[TouchAxes.MouseY] = smoothLook.Y;
+    }
+
+    private bool TrySetHeldLook(string name, float value)
+    {
+        switch (name)
+        {
+            case TouchAxes.MouseX:
+                heldLook.X = value;
+                return true;
+            case TouchAxes.MouseY:
+                heldLook.Y = value;
+                return true;
+            default:
+                return false;
+        }
     }
 
     private bool TryGetRawLookAxis(string name, out float value)

@@ -13,6 +13,8 @@ public sealed partial class InputState
     private readonly HashSet<string> buttonsPressed = new(StringComparer.Ordinal);
     private readonly HashSet<string> buttonsHeld = new(StringComparer.Ordinal);
     private readonly bool[] keys = new bool[(int)Key.Count];
+    private readonly bool[] pendingKeys = new bool[(int)Key.Count];
+    private readonly bool[] pendingPointer = new bool[3];
     private readonly bool[] previousKeys = new bool[(int)Key.Count];
     private readonly bool[] pointer = new bool[3];
     private readonly bool[] previousPointer = new bool[3];
@@ -28,7 +30,15 @@ public sealed partial class InputState
     /// <summary>Window size in pixels (the UI scales from it).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public void SetAxis(string name, float value) => axes[name] = value;
+    /// <summary>Sets an axis. The look axes ("Mouse X", "Mouse Y") take it as a held deflection (a stick) that adds
+    /// to the frame's drags and goes through the look smoothing.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (!TrySetHeldLook(name, value))
+        {
+            axes[name] = value;
+        }
+    }
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 
@@ -54,7 +64,8 @@ public sealed partial class InputState
 
     public bool GetButton(string name) => buttonsHeld.Contains(name) || buttonsDown.Contains(name);
 
-    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+    /// <summary>The key's state from the coming frame on (writes between frames make the edges).</summary>
+    public void SetKey(Key key, bool down) => pendingKeys[(int)key] = down;
 
     public bool GetKey(Key key) => keys[(int)key];
 
@@ -64,7 +75,7 @@ public sealed partial class InputState
 
     public void SetPointer(Vector2 position) => pendingPointerPosition = position;
 
-    public void SetPointerButton(PointerButton button, bool down) => pointer[(int)button] = down;
+    public void SetPointerButton(PointerButton button, bool down) => pendingPointer[(int)button] = down;
 
     public void AddScroll(float amount) => pendingScroll += amount;
 
@@ -80,6 +91,8 @@ public sealed partial class InputState
     /// <summary>Frame phase 1: what was fed since the last frame becomes this frame's input.</summary>
     internal void BeginFrame(float unscaledDeltaTime)
     {
+        Array.Copy(pendingKeys, keys, keys.Length);
+        Array.Copy(pendingPointer, pointer, pointer.Length);
         AdvanceLookAxes(unscaledDeltaTime);
         PointerDelta = pendingPointerPosition - PointerPosition;
         PointerPosition = pendingPointerPosition;

@@ -8,10 +8,13 @@ internal static class NavDirections
     public static readonly int[] StepX = [1, -1, 0, 0, 1, -1, 1, -1];
     public static readonly int[] StepZ = [0, 0, 1, -1, 1, 1, -1, -1];
 
-    /// <summary>Move cost in cells: 1 straight, √2 diagonal.</summary>
-    public static readonly float[] Cost = [1f, 1f, 1f, 1f, Sqrt2, Sqrt2, Sqrt2, Sqrt2];
+    // Whole-number move costs (99 / 70 is √2 to five figures): sums are exact, so routes of equal
+    // cost tie exactly and the search's tie-break can follow one of them instead of flooding them all.
+    public const int StraightCost = 70;
+    public const int DiagonalCost = 99;
 
-    public const float Sqrt2 = 1.41421356f;
+    public static readonly int[] Cost = [StraightCost, StraightCost, StraightCost, StraightCost,
+        DiagonalCost, DiagonalCost, DiagonalCost, DiagonalCost];
 
     /// <summary>The direction index of a move by (dx, dz), each in -1..1, not both zero.</summary>
     public static int Of(int dx, int dz) => (dx, dz) switch

@@ -19,7 +19,7 @@ public sealed partial class NavGrid
             return true;
         }
 
-        if (Trace(from.X, from.Z, to.X, to.Z, out var stop, out var lastCell))
+        if (Trace(from.X, from.Z, to.X, to.Z, out var stop, out var lastCell, [], out _))
         {
             hit = new Vector3(to.X, _heights[lastCell], to.Z);
             return false;
@@ -36,20 +36,34 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Whether a straight walk between two points stays on linked walkable cells.</summary>
-    internal bool HasLineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z, out _, out _);
+    internal bool HasLineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z, out _, out _, [], out _);
+
+    /// <summary>
+    /// Writes the cells a clear straight walk crosses, both ends included, to <paramref name="cells"/>;
+    /// the count, or -1 when the walk is blocked or the cells do not fit.
+    /// </summary>
+    internal int CellsAlong(Vector3 from, Vector3 to, Span<int> cells) =>
+        Trace(from.X, from.Z, to.X, to.Z, out _, out _, cells, out var count) ? count : -1;
 
     /// <summary>
     /// Visits the cells the segment crosses (the start cell must be walkable) and checks each move
     /// against the links. A segment through a cell corner needs the diagonal link, which needs both
     /// cells beside the corner, so a line never slips between two blocked cells touching at a corner.
     /// Returns true on reaching the end cell; otherwise <paramref name="stop"/> is the fraction of
-    /// the segment at which the refused move would have crossed into the next cell.
+    /// the segment at which the refused move would have crossed into the next cell. With room in
+    /// <paramref name="visited"/> the crossed cells are written there; <paramref name="visitedCount"/>
+    /// is -1 when they did not fit.
     /// </summary>
-    internal bool Trace(float ax, float az, float bx, float bz, out float stop, out int lastCell)
+    internal bool Trace(float ax, float az, float bx, float bz, out float stop, out int lastCell,
+        Span<int> visited, out int visitedCount)
     {
         stop = 0f;
         TryGetCell(ax, az, out var cell);
         lastCell = cell;
+        var record = !visited.IsEmpty;
+        visitedCount = 0;
+        if (record)
+            visited[visitedCount++] = cell;
         var x = cell % Width;
         var z = cell / Width;
         // An end off the grid is kept just outside it: the walk is refused at the edge anyway.
@@ -65,54 +79,69 @@ public sealed partial class NavGrid
         var tMaxX = dx != 0f ? (_originX + (x + (stepX > 0 ? 1 : 0)) * _cellSize - ax) / dx : float.PositiveInfinity;
         var tMaxZ = dz != 0f ? (_originZ + (z + (stepZ > 0 ? 1 : 0)) * _cellSize - az) / dz : float.PositiveInfinity;
         const float Tie = 1e-5f;
+        var bitX = 1 << NavDirections.Of(stepX, 0);
+        var bitZ = 1 << NavDirections.Of(0, stepZ);
+        var bitDiagonal = 1 << NavDirections.Of(stepX, stepZ);
+        var rowStep = stepZ * Width;
+        var links = _links;
 
         // Each move brings the cell one closer to the end cell along some axis, so this ends.
         while (x != endX || z != endZ)
         {
-            int moveX, moveZ;
+            bool moveX, moveZ;
+            int bit;
             if (x == endX)
             {
-                (moveX, moveZ) = (0, stepZ);
+                (moveX, moveZ, bit) = (false, true, bitZ);
             }
             else if (z == endZ)
             {
-                (moveX, moveZ) = (stepX, 0);
-            }
-            else if (MathF.Abs(tMaxX - tMaxZ) <= Tie)
-            {
-                (moveX, moveZ) = (stepX, stepZ);
-            }
-            else if (tMaxX < tMaxZ)
-            {
-                (moveX, moveZ) = (stepX, 0);
+                (moveX, moveZ, bit) = (true, false, bitX);
             }
             else
             {
-                (moveX, moveZ) = (0, stepZ);
+                var gap = tMaxX - tMaxZ;
+                if (gap < -Tie)
+                    (moveX, moveZ, bit) = (true, false, bitX);
+                else if (gap > Tie)
+                    (moveX, moveZ, bit) = (false, true, bitZ);
+                else
+                    (moveX, moveZ, bit) = (true, true, bitDiagonal);
             }
 
-            var crossing = moveX != 0 && moveZ != 0 ? MathF.Max(tMaxX, tMaxZ)
-                : moveX != 0 ? tMaxX : tMaxZ;
-            if ((_links[cell] & (1 << NavDirections.Of(moveX, moveZ))) == 0)
+            if ((links[cell] & bit) == 0)
             {
-                stop = Math.Clamp(moveX != 0 && moveZ != 0 ? MathF.Min(tMaxX, tMaxZ) : crossing, 0f, 1f);
+                stop = Math.Clamp(moveX && moveZ ? MathF.Min(tMaxX, tMaxZ) : moveX ? tMaxX : tMaxZ, 0f, 1f);
                 lastCell = cell;
                 return false;
             }
 
-            if (moveX != 0)
+            if (moveX)
             {
-                x += moveX;
+                x += stepX;
+                cell += stepX;
                 tMaxX += tDeltaX;
             }
 
-            if (moveZ != 0)
+            if (moveZ)
             {
-                z += moveZ;
+                z += stepZ;
+                cell += rowStep;
                 tMaxZ += tDeltaZ;
             }
 
-            cell = z * Width + x;
+            if (record)
+            {
+                if (visitedCount == visited.Length)
+                {
+                    record = false;
+                    visitedCount = -1;
+                }
+                else
+                {
+                    visited[visitedCount++] = cell;
+                }
+            }
         }
 
         lastCell = cell;

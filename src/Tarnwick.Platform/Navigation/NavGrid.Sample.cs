@@ -46,7 +46,7 @@ public sealed partial class NavGrid
         firstRing = Math.Max(firstRing, 0);
         var lastRing = Math.Max(Math.Max(cx, Width - 1 - cx), Math.Max(cz, Depth - 1 - cz));
         if (float.IsFinite(maxDistance))
-            lastRing = (int)Math.Min(lastRing, firstRing + maxDistance * _inverseCellSize + 2f);
+            lastRing = (int)Math.Min(lastRing, maxDistance * _inverseCellSize + 2f);
 
         var best = maxDistance;
         for (var ring = firstRing; ring <= lastRing; ring++)

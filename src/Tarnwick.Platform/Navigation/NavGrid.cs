@@ -18,9 +18,10 @@ public sealed partial class NavGrid
     private readonly float[] _heights;
     private readonly byte[] _links;
     private readonly int[] _regions;
+    private readonly int[] _straightRuns;
 
     private NavGrid(NavGridSettings settings, float originX, float originZ, int width, int depth,
-        float[] heights, byte[] links, int[] regions, int walkableCount)
+        float[] heights, byte[] links, int[] regions, int[] straightRuns, int walkableCount)
     {
         Settings = settings;
         _originX = originX;
@@ -32,6 +33,7 @@ public sealed partial class NavGrid
         _heights = heights;
         _links = links;
         _regions = regions;
+        _straightRuns = straightRuns;
         WalkableCellCount = walkableCount;
     }
 
@@ -53,6 +55,10 @@ public sealed partial class NavGrid
     internal int CellCount => _regions.Length;
 
     internal byte[] Links => _links;
+
+    internal int[] Regions => _regions;
+
+    internal int[] StraightRuns => _straightRuns;
 
     /// <summary>Whether the floor under <paramref name="position"/> is walkable; its height is not considered.</summary>
     public bool IsWalkable(Vector3 position) =>

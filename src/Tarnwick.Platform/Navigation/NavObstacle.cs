@@ -73,7 +73,7 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     }
 
     /// <summary>Horizontal distance from (x, z) to the footprint; zero inside.</summary>
-    public float DistanceXZ(float x, float z)
+    internal float DistanceXZ(float x, float z)
     {
         var dx = x - Center.X;
         var dz = z - Center.Y;

@@ -7,16 +7,16 @@ namespace Tarnwick.Platform.Navigation;
 internal sealed class NavOpenHeap
 {
     private readonly int[] _cells;
-    private readonly float[] _total;
-    private readonly float[] _remaining;
+    private readonly int[] _total;
+    private readonly int[] _remaining;
     private readonly int[] _slotOfCell;
     private int _count;
 
     public NavOpenHeap(int cellCount)
     {
         _cells = new int[cellCount];
-        _total = new float[cellCount];
-        _remaining = new float[cellCount];
+        _total = new int[cellCount];
+        _remaining = new int[cellCount];
         _slotOfCell = new int[cellCount];
     }
 
@@ -24,7 +24,7 @@ internal sealed class NavOpenHeap
 
     public void Clear() => _count = 0;
 
-    public void Push(int cell, float total, float remaining)
+    public void Push(int cell, int total, int remaining)
     {
         var slot = _count++;
         Place(slot, cell, total, remaining);
@@ -32,7 +32,7 @@ internal sealed class NavOpenHeap
     }
 
     /// <summary>Lowers the key of a cell already in the heap.</summary>
-    public void Decrease(int cell, float total, float remaining)
+    public void Decrease(int cell, int total, int remaining)
     {
         var slot = _slotOfCell[cell];
         _total[slot] = total;
@@ -57,7 +57,7 @@ internal sealed class NavOpenHeap
     private bool Before(int a, int b) =>
         _total[a] < _total[b] || (_total[a] == _total[b] && _remaining[a] < _remaining[b]);
 
-    private void Place(int slot, int cell, float total, float remaining)
+    private void Place(int slot, int cell, int total, int remaining)
     {
         _cells[slot] = cell;
         _total[slot] = total;

@@ -4,34 +4,171 @@ namespace Tarnwick.Platform.Navigation;
 
 public sealed partial class NavPathfinder
 {
+    /// <summary>How many cells a corner may step back along the path.</summary>
+    private const int SlideReach = 8;
+
     /// <summary>
-    /// String pulling: from the current corner, run along the cell path as far as a straight walk
-    /// reaches, and turn only where it stops; then drop any corner its neighbours see past.
+    /// String pulling over the cell path, then twice more over the cells the pulled lines cross,
+    /// first from the end back, then forwards again. A pull turns as late as it can, past the real
+    /// bend; pulling back over the shortcut turns as early as it can, and the passes close in on
+    /// the obstacle where the way really bends. The shortest of the three is kept.
     /// </summary>
     private void PullCorners(Vector3 start, Vector3 end, List<Vector3> corners)
     {
-        corners.Add(start);
-        var current = start;
-        var index = 0;
-        var last = _cellPathCount - 1;
-        while (!_grid.HasLineOfSight(current, end))
+        Pull(_cellPath.AsSpan(0, _cellPathCount), start, end, corners);
+        var bestLength = LengthOf(corners);
+        var bestCount = 0;
+        for (var pass = 0; pass < 2 && corners.Count > 2; pass++)
         {
-            var reach = index + 1;
-            for (var next = index + 2; next <= last; next++)
+            var cellCount = Retrace(corners);
+            if (cellCount < 0)
+                break;
+            var length = LengthOf(corners);
+            if (length <= bestLength)
             {
-                if (!_grid.HasLineOfSight(current, _grid.CellCenter(_cellPath[next])))
-                    break;
-                reach = next;
+                bestLength = length;
+                corners.CopyTo(_savedCorners);
+                bestCount = corners.Count;
             }
 
-            // The goal cell's centre always sees the end, which lies in the same cell.
-            current = _grid.CellCenter(_cellPath[reach]);
-            corners.Add(current);
+            corners.Clear();
+            var cells = _retrace.AsSpan(0, cellCount);
+            if (pass == 0)
+            {
+                cells.Reverse();
+                Pull(cells, end, start, corners);
+                corners.Reverse();
+            }
+            else
+            {
+                Pull(cells, start, end, corners);
+            }
+        }
+
+        if (bestCount == 0 || LengthOf(corners) <= bestLength)
+            return;
+        corners.Clear();
+        for (var i = 0; i < bestCount; i++)
+            corners.Add(_savedCorners[i]);
+    }
+
+    private static float LengthOf(List<Vector3> corners)
+    {
+        var length = 0f;
+        for (var i = 1; i < corners.Count; i++)
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+        return length;
+    }
+
+    /// <summary>The cells crossed by the corner polyline, in order, into the retrace buffer; -1 if they do not fit.</summary>
+    private int Retrace(List<Vector3> corners)
+    {
+        var count = 0;
+        for (var i = 1; i < corners.Count; i++)
+        {
+            // Each leg starts in the cell the previous one ended in; write over that duplicate.
+            var start = Math.Max(0, count - 1);
+            var crossed = _grid.CellsAlong(corners[i - 1], corners[i], _retrace.AsSpan(start));
+            if (crossed < 0)
+                return -1;
+            count = start + crossed;
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// From the current corner, run along the cells as far as a straight walk reaches and turn there;
+    /// then step the corners back to where they shorten the way, and drop any corner its neighbours
+    /// see past.
+    /// </summary>
+    private void Pull(ReadOnlySpan<int> path, Vector3 start, Vector3 end, List<Vector3> corners)
+    {
+        var last = path.Length - 1;
+        AddCorner(corners, start, 0);
+        var current = start;
+        var index = 0;
+        while (index < last && !_grid.HasLineOfSight(current, end))
+        {
+            var reach = FarthestInSight(path, index, current);
+            current = _grid.CellCenter(path[reach]);
+            AddCorner(corners, current, reach);
             index = reach;
         }
 
-        corners.Add(end);
+        // The last cell's centre sees the end, which lies in the same cell.
+        AddCorner(corners, end, last);
+        SlideBack(path, corners);
         DropSeenPastCorners(corners);
+    }
+
+    /// <summary>
+    /// A far cell of the path still in sight of <paramref name="from"/>: steps of doubling length
+    /// until sight is lost, then halving back to its edge; a few sight lines instead of one per cell.
+    /// </summary>
+    private int FarthestInSight(ReadOnlySpan<int> path, int index, Vector3 from)
+    {
+        var last = path.Length - 1;
+        var seen = index + 1;
+        var step = 1;
+        var lost = -1;
+        while (seen < last)
+        {
+            var probe = Math.Min(seen + step, last);
+            if (!_grid.HasLineOfSight(from, _grid.CellCenter(path[probe])))
+            {
+                lost = probe;
+                break;
+            }
+
+            seen = probe;
+            step *= 2;
+        }
+
+        if (lost < 0)
+            return seen;
+        while (lost - seen > 1)
+        {
+            var middle = (seen + lost) / 2;
+            if (_grid.HasLineOfSight(from, _grid.CellCenter(path[middle])))
+                seen = middle;
+            else
+                lost = middle;
+        }
+
+        return seen;
+    }
+
+    private void AddCorner(List<Vector3> corners, Vector3 corner, int pathIndex)
+    {
+        _cornerPathIndex[corners.Count] = pathIndex;
+        corners.Add(corner);
+    }
+
+    /// <summary>
+    /// The walk turns at the farthest cell it can see, which is often a little past the best turning
+    /// point; step each corner back along the cells while that shortens its two legs and both stay clear.
+    /// </summary>
+    private void SlideBack(ReadOnlySpan<int> path, List<Vector3> corners)
+    {
+        for (var i = 1; i < corners.Count - 1; i++)
+        {
+            var previous = corners[i - 1];
+            var next = corners[i + 1];
+            var best = Vector3.Distance(previous, corners[i]) + Vector3.Distance(corners[i], next);
+            var index = _cornerPathIndex[i];
+            for (var step = 0; step < SlideReach && index - 1 > _cornerPathIndex[i - 1]; step++)
+            {
+                var candidate = _grid.CellCenter(path[index - 1]);
+                var legs = Vector3.Distance(previous, candidate) + Vector3.Distance(candidate, next);
+                if (legs >= best - 1e-4f || !_grid.HasLineOfSight(candidate, next) || !_grid.HasLineOfSight(previous, candidate))
+                    break;
+                best = legs;
+                index--;
+                corners[i] = candidate;
+                _cornerPathIndex[i] = index;
+            }
+        }
     }
 
     private void DropSeenPastCorners(List<Vector3> corners)
@@ -39,8 +176,11 @@ public sealed partial class NavPathfinder
         var kept = 1;
         for (var i = 1; i < corners.Count - 1; i++)
         {
-            if (!_grid.HasLineOfSight(corners[kept - 1], corners[i + 1]))
-                corners[kept++] = corners[i];
+            if (_grid.HasLineOfSight(corners[kept - 1], corners[i + 1]))
+                continue;
+            corners[kept] = corners[i];
+            _cornerPathIndex[kept] = _cornerPathIndex[i];
+            kept++;
         }
 
         corners[kept++] = corners[^1];

@@ -3,20 +3,29 @@ using System.Numerics;
 namespace Tarnwick.Platform.Navigation;
 
 /// <summary>
-/// Path queries over one <see cref="NavGrid"/>: A* on the eight-neighbour cells, then the corners
-/// pulled straight by line of sight. Holds its search buffers, so a query allocates nothing; one
-/// instance serves every agent of a scene, on the main thread.
+/// Path queries over one <see cref="NavGrid"/>: A* on the eight-neighbour cells (over jump points,
+/// so open floor costs few expansions), then the corners pulled straight by line of sight. Holds its
+/// search buffers, so a query allocates nothing; one instance serves every agent of a scene, on the
+/// main thread.
 /// </summary>
 public sealed partial class NavPathfinder
 {
     private readonly NavGrid _grid;
-    private readonly float[] _cost;
+    private readonly int[] _regions;
+    private readonly int[] _straightRuns;
+    private readonly int[] _cost;
     private readonly int[] _parent;
     private readonly uint[] _seen;
     private readonly uint[] _closed;
     private readonly NavOpenHeap _open;
     private readonly int[] _cellPath;
+    private readonly int[] _cornerPathIndex;
+    private readonly int[] _retrace;
+    private readonly Vector3[] _savedCorners;
     private int _cellPathCount;
+    private int _goalCell;
+    private int _goalX;
+    private int _goalZ;
 
     // A cell's cost and parent are valid only when its stamp equals the current generation,
     // so a new query needs no clearing.
@@ -26,19 +35,25 @@ public sealed partial class NavPathfinder
     {
         ArgumentNullException.ThrowIfNull(grid);
         _grid = grid;
+        _regions = grid.Regions;
+        _straightRuns = grid.StraightRuns;
         var count = grid.CellCount;
-        _cost = new float[count];
+        _cost = new int[count];
         _parent = new int[count];
         _seen = new uint[count];
         _closed = new uint[count];
         _open = new NavOpenHeap(count);
         _cellPath = new int[count];
+        // A pulled polyline crosses at most about twice the cells of the eight-neighbour path.
+        _retrace = new int[2 * count + 2];
+        _cornerPathIndex = new int[_retrace.Length + 1];
+        _savedCorners = new Vector3[_retrace.Length + 1];
     }
 
     public NavGrid Grid => _grid;
 
     /// <summary>Cells on the last path the search found, start and end included (before smoothing).</summary>
-    internal int LastCellPathCount => _cellPathCount;
+    internal ReadOnlySpan<int> LastCellPath => _cellPath.AsSpan(0, _cellPathCount);
 
     /// <summary>
     /// Finds a path and writes its corners to <paramref name="cornersOut"/> (cleared first): the start
@@ -72,10 +87,7 @@ public sealed partial class NavPathfinder
             return new NavPathResult(NavPathStatus.Invalid, default, 0f);
 
         PullCorners(start, end, cornersOut);
-        var length = 0f;
-        for (var i = 1; i < cornersOut.Count; i++)
-            length += Vector3.Distance(cornersOut[i - 1], cornersOut[i]);
-        return new NavPathResult(status, end, length);
+        return new NavPathResult(status, end, LengthOf(cornersOut));
     }
 
     private bool TryPlaceStart(Vector3 from, out int cell, out Vector3 start)
@@ -87,89 +99,5 @@ public sealed partial class NavPathfinder
         }
 
         return _grid.TryFindNearest(from, _grid.Settings.StartSnapDistance, -1, useHeight: false, out cell, out start);
-    }
-
-    /// <summary>A* with the octile distance; fills the cell path from start to goal.</summary>
-    private bool Search(int startCell, int goalCell)
-    {
-        if (++_generation == 0)
-        {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
-            _generation = 1;
-        }
-
-        var generation = _generation;
-        var width = _grid.Width;
-        var links = _grid.Links;
-        var goalX = goalCell % width;
-        var goalZ = goalCell / width;
-
-        _open.Clear();
-        _cost[startCell] = 0f;
-        _parent[startCell] = -1;
-        _seen[startCell] = generation;
-        var startRemaining = Octile(startCell % width, startCell / width, goalX, goalZ);
-        _open.Push(startCell, startRemaining, startRemaining);
-
-        while (_open.Count > 0)
-        {
-            var cell = _open.Pop();
-            if (cell == goalCell)
-            {
-                BuildCellPath(goalCell);
-                return true;
-            }
-
-            _closed[cell] = generation;
-            var cellZ = cell / width;
-            var cellX = cell - cellZ * width;
-            var mask = links[cell];
-            var cost = _cost[cell];
-            for (var d = 0; d < NavDirections.Count; d++)
-            {
-                if ((mask & (1 << d)) == 0)
-                    continue;
-                var nx = cellX + NavDirections.StepX[d];
-                var nz = cellZ + NavDirections.StepZ[d];
-                var next = nz * width + nx;
-                if (_closed[next] == generation)
-                    continue;
-                var nextCost = cost + NavDirections.Cost[d];
-                if (_seen[next] != generation)
-                {
-                    _seen[next] = generation;
-                    _cost[next] = nextCost;
-                    _parent[next] = cell;
-                    var remaining = Octile(nx, nz, goalX, goalZ);
-                    _open.Push(next, nextCost + remaining, remaining);
-                }
-                else if (nextCost < _cost[next])
-                {
-                    _cost[next] = nextCost;
-                    _parent[next] = cell;
-                    var remaining = Octile(nx, nz, goalX, goalZ);
-                    _open.Decrease(next, nextCost + remaining, remaining);
-                }
-            }
-        }
-
-        return false;
-    }
-
-    private static float Octile(int x, int z, int goalX, int goalZ)
-    {
-        var dx = Math.Abs(goalX - x);
-        var dz = Math.Abs(goalZ - z);
-        return Math.Max(dx, dz) + (NavDirections.Sqrt2 - 1f) * Math.Min(dx, dz);
-    }
-
-    private void BuildCellPath(int goalCell)
-    {
-        var count = 0;
-        for (var cell = goalCell; cell >= 0; cell = _parent[cell])
-            _cellPath[count++] = cell;
-        Array.Reverse(_cellPath, 0, count);
-        _cellPathCount = count;
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        RefreshBounds();
+        RefreshForQuery();
         var ray = new Ray(origin, direction, maxDistance);
         var visitor = new NearestHitVisitor(this, ray, layerMask, triggerQuery, ignore);
         broadphase.Raycast(ray, ref visitor);
@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
     public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggerQuery)
     {
         results.Clear();
-        RefreshBounds();
+        RefreshForQuery();
         var sphere = new WorldSphere(center, radius);
         broadphase.Query(sphere.Bounds, queryBuffer);
         foreach (var handle in queryBuffer)

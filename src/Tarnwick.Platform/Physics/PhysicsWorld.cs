@@ -91,6 +91,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         ReportTriggers();
     }
 
+    /// <summary>
+    /// Brings the bounds up to date for a query made outside the physics step: once per frame, so many rays in a
+    /// frame cost one refresh (a body moved later in the same frame is seen by the next frame's queries).
+    /// </summary>
+    private void RefreshForQuery()
+    {
+        var stamp = (Engine.Clock.FrameCount, Engine.Clock.FixedElapsed);
+        if (stamp != refreshedAt)
+        {
+            refreshedAt = stamp;
+            RefreshBounds();
+        }
+    }
+
+    private (long Frame, double FixedTime) refreshedAt = (-1, -1);
+
     public override void SceneUnloading(Scene scene)
     {
     }

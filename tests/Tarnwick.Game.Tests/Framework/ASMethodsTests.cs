@@ -35,8 +35,8 @@ public class ASMethodsTests
             b.Position = new Vector3(-2, 0, 0);
             c = new SceneObject("c").Transform;
             c.Position = new Vector3(0, 0, 5);
-            ca = a.SceneObject.Add(new TestCollider());
-            cb = b.SceneObject.Add(new TestCollider());
+            ca = a.SceneObject.Add(TestColliders.Speck());
+            cb = b.SceneObject.Add(TestColliders.Speck());
         });
 
         Assert.Same(a, ASMethods.GetClosestTranfrom([a, b, c], Vector3.Zero));

@@ -38,6 +38,7 @@ public class CameraManagerTests
         }
 
         var heading = s.Orbit.XAxis.Value;
+        world.Engine.Input.LookSmoothing = 0; // the feed itself is under test, not the smoothing
         world.Engine.Input.SetAxis("Mouse X", 0.4f);
         world.Engine.Input.SetAxis("Mouse Y", -0.2f);
         world.Step(30);
@@ -52,6 +53,7 @@ public class CameraManagerTests
     {
         using var world = new TestWorld();
         var s = CameraScene.Build(world);
+        world.Engine.Input.LookSmoothing = 0; // the feed itself is under test, not the smoothing
         world.Engine.Input.SetAxis("Mouse X", 1f);
         world.Engine.Input.SetAxis("Mouse Y", 1f);
         world.Step(10);
@@ -75,12 +77,13 @@ public class CameraManagerTests
         using var world = new TestWorld();
         var s = CameraScene.Build(world);
         world.Step();
-        Assert.Single(s.GameManager.m_TickUpdate!.GetInvocationList());
+        Assert.Single(s.GameManager.m_TickUpdate!.GetInvocationList(), d => d.Target == s.Manager);
 
         s.Manager.Enabled = false;
+        world.Engine.Input.LookSmoothing = 0; // the feed itself is under test, not the smoothing
         world.Engine.Input.SetAxis("Mouse X", 1f);
         world.Step();
-        Assert.Null(s.GameManager.m_TickUpdate);
+        Assert.DoesNotContain(s.GameManager.m_TickUpdate!.GetInvocationList(), d => d.Target == s.Manager); // the officer's input still ticks
         Assert.Equal(0f, s.Orbit.XAxis.InputAxisValue);
 
         s.Manager.Enabled = true;

@@ -5,9 +5,11 @@ using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Framework;
 
-/// <summary>A collider with no shape: what a zone's hooks are handed in these tests.</summary>
-public sealed class TestCollider : Collider
+/// <summary>The collider a zone's hooks are handed in these tests: a speck far below the floor, so physics never
+/// reports it on its own.</summary>
+internal static class TestColliders
 {
+    public static SphereCollider Speck() => new() { Radius = 0.01f, Center = new System.Numerics.Vector3(0, -1000, 0) };
 }
 
 /// <summary>Reports trigger contacts to a zone the way the physics step does.</summary>
@@ -16,11 +18,11 @@ internal static class Contacts
     private static readonly MethodInfo EnterHook = Hook("CallTriggerEnter");
     private static readonly MethodInfo ExitHook = Hook("CallTriggerExit");
 
-    public static TestCollider Body(string name, string tag, SceneObject? parent = null)
+    public static Collider Body(string name, string tag, SceneObject? parent = null)
     {
         var obj = parent is null ? new SceneObject(name) : new SceneObject(name, parent);
         obj.Tag = tag;
-        return obj.Add(new TestCollider { IsTrigger = false });
+        return obj.Add(TestColliders.Speck());
     }
 
     public static void Enter(Behaviour zone, Collider other) => Call(EnterHook, zone, other);

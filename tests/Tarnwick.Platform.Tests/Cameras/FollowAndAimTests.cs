@@ -83,6 +83,7 @@ public class FollowAndAimTests
             new SceneObject("Main Camera").Add(new CameraBrain());
             look = new SceneObject("orbit").Add(new FreeLookCamera { Follow = target.Transform });
         });
+        world.Engine.Input.LookSmoothing = 0; // the feed itself is under test, not the smoothing
         world.Engine.Input.SetAxis("Mouse X", 0.5f);
         world.Step(60);
         Assert.Equal(150f, look.XAxis.Value, 1);

@@ -196,3 +196,39 @@ public class LifecycleTests
         Assert.True(journal.IndexOf("early.Update") < journal.IndexOf("late.Update"));
     }
 }
+
+public class SelfDeactivationTests
+{
+    private sealed class SwitchesItselfOff : Behaviour
+    {
+        public int Enables;
+
+        protected override void Awake() => SceneObject.SetActive(false);
+
+        protected override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void AnObjectThatSwitchesItselfOffWhenCreatedStartsOnlyWhenActivatedAgain()
+    {
+        using var world = new TestWorld();
+        SceneObject mission = null!;
+        var journal = new List<string>();
+        world.Load(_ =>
+        {
+            mission = new SceneObject("Mission");
+            mission.SetActive(false);
+            mission.Add(new SwitchesItselfOff());
+            new SceneObject("Child", mission).Add(new Recorder { Journal = journal, Label = "child" });
+        });
+
+        mission.SetActive(true);
+        Assert.False(mission.ActiveSelf);
+        Assert.Equal(0, mission.GetComponent<SwitchesItselfOff>()!.Enables);
+        Assert.Empty(journal);
+
+        mission.SetActive(true);
+        Assert.Equal(1, mission.GetComponent<SwitchesItselfOff>()!.Enables);
+        Assert.Equal(["child.Awake", "child.OnEnable"], journal);
+    }
+}

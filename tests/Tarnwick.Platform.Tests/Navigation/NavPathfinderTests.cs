@@ -9,10 +9,13 @@ public class NavPathfinderTests
     private readonly List<Vector3> _corners = [];
 
     [Theory]
-    [InlineData(0.25f, 0.3f)]
-    [InlineData(0.25f, 0.5f)]
-    [InlineData(0.1f, 0.3f)]
-    public void PathAroundAWallKeepsTheRadiusAndIsPulledStraight(float cellSize, float radius)
+    [InlineData(0.25f, 0.3f, -5f, 0f, 5f, 0f)]
+    [InlineData(0.25f, 0.5f, -5f, 0f, 5f, 0f)]
+    [InlineData(0.1f, 0.3f, -5f, 0f, 5f, 0f)]
+    [InlineData(0.25f, 0.3f, -9f, -4f, 9f, 4.5f)]
+    [InlineData(0.1f, 0.3f, 9f, -4f, -9f, 4.5f)]
+    public void PathAroundAWallKeepsTheRadiusAndIsPulledStraight(
+        float cellSize, float radius, float fromX, float fromZ, float toX, float toZ)
     {
         // A wall 1 m thick and 4 m long across the straight line from start to target.
         var wallCenter = Vector3.Zero;
@@ -20,8 +23,8 @@ public class NavPathfinderTests
         var grid = NavGrid.Bake([new NavFloor(-10f, -5f, 10f, 5f, 0f)], [NavObstacle.Box(wallCenter, wallHalf)],
             new NavGridSettings { CellSize = cellSize, AgentRadius = radius });
         var pathfinder = new NavPathfinder(grid);
-        var from = new Vector3(-5f, 0f, 0f);
-        var to = new Vector3(5f, 0f, 0f);
+        var from = new Vector3(fromX, 0f, fromZ);
+        var to = new Vector3(toX, 0f, toZ);
 
         var result = pathfinder.FindPath(from, to, _corners);
 
@@ -40,12 +43,24 @@ public class NavPathfinderTests
             Assert.True(grid.IsWalkable(point), $"{point} off the grid");
         }
 
-        // Around the wall's end through its two clear corners: the shortest way with square clearance.
-        var around = new Vector3(-0.5f, 0f, 2f + radius);
-        var shortest = 2f * Vector3.Distance(from, around) + 1f;
-        Assert.InRange(result.Length, shortest - 0.2f, shortest + 2f * cellSize);
+        // Past the wall's end on the side the path takes, through its corners pushed out by the radius:
+        // as long as the best way round (which rounds those corners) and no longer, where a staircase
+        // or a turn in open floor would be. Both ends may cost the same in grid steps, so the side
+        // taken is the grid's choice, but it is never much the longer one.
+        var side = MathF.Sign(_corners[1].Z);
+        var around = Around(side);
+        var shortest = MathF.Min(Around(1f), Around(-1f));
+        Assert.InRange(result.Length, around - 0.2f, around + cellSize);
+        Assert.True(result.Length < shortest * 1.02f + cellSize, $"{result.Length} m against {shortest} m");
         Assert.InRange(_corners.Count, 3, 5);
-        Assert.True(pathfinder.LastCellPathCount > 8 * _corners.Count, "corners were not pulled straight");
+        Assert.True(pathfinder.LastCellPath.Length > 8 * _corners.Count, "corners were not pulled straight");
+
+        float Around(float side)
+        {
+            var nearCorner = new Vector3(MathF.Sign(fromX) * 0.5f, 0f, side * (2f + radius));
+            var farCorner = nearCorner with { X = -nearCorner.X };
+            return Vector3.Distance(from, nearCorner) + 1f + Vector3.Distance(farCorner, to);
+        }
     }
 
     [Theory]
@@ -150,6 +165,9 @@ public class NavPathfinderTests
         Assert.True(result.Length > 2f, $"length {result.Length}");
         foreach (var point in Along(_corners, 0.02f))
             Assert.True(grid.IsWalkable(point), $"{point} crosses a block");
+        // A line that only touches a block's corner is refused too, as a diagonal move there would be.
+        Assert.True(grid.Raycast(new Vector3(-1.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, 0.5f), out _));
+        Assert.False(grid.Raycast(new Vector3(-1.5f, 0f, -0.4f), new Vector3(-0.6f, 0f, 0.5f), out _));
     }
 
     [Fact]
@@ -188,8 +206,11 @@ public class NavPathfinderTests
         }
         else
         {
+            // The ledge is a wall from below: the end keeps the agent radius from it.
             Assert.Equal(0f, result.End.Y);
-            Assert.InRange(result.End.X, -grid.CellSize, 0f);
+            Assert.InRange(result.End.X, -0.3f - grid.CellSize, -0.3f + grid.CellSize);
+            Assert.False(grid.IsWalkable(new Vector3(0.1f, 0f, 0f)), "the upper edge should keep the radius from the drop");
+            Assert.True(grid.IsWalkable(new Vector3(0.6f, 0f, 0f)));
         }
     }
 

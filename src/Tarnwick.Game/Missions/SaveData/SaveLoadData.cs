@@ -4,7 +4,7 @@ namespace Tarnwick.Game.Missions;
 /// Turns the progress record into save-file bytes and back. The bytes are the record's object
 /// graph in MS-NRBF, the format the .NET binary formatter writes; reading never runs that formatter.
 /// </summary>
-public static class SaveLoadData
+public static partial class SaveLoadData
 {
     /// <exception cref="ArgumentException">A part of the record is unset, an array holds more than 1024 entries, or a string has a broken surrogate pair.</exception>
     public static byte[] Serialize(GameData data) => SaveGraphWriter.Write(data);

@@ -1,0 +1,83 @@
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Game.Checkpoint;
+
+/// <summary>A decision place's Investigate control, with the scan face at the arch and the investigate face at the booth.</summary>
+public class InvestiagateAssign : Behaviour
+{
+    public CallbackList? On_Click;
+
+    /// <summary>The scan face (a sprite name the button's image shows).</summary>
+    public string? Scan;
+
+    public string? InvestigateImage;
+
+    public bool Investigate;
+
+    public PassAssign? Pass;
+
+    public Button? Button;
+
+    public UIManager? UI;
+
+    /// <summary>The label each face shows beside its image.</summary>
+    public string ScanLabel = "Scan";
+
+    public string InvestigateLabel = "Investigate";
+
+    /// <summary>The keyboard key each face answers to (shown on the button).</summary>
+    public Key ScanKey = Key.S;
+
+    public Key InvestigateKey = Key.I;
+
+    protected override void Start()
+    {
+        UI = UIManager.Instance;
+        Button = UI?.InvestigateBtn;
+        SpriteSet(Investigate);
+    }
+
+    public void SpriteSet(bool status)
+    {
+        if (Button is null)
+        {
+            return;
+        }
+
+        if (Button.Image is not null)
+        {
+            Button.Image.Sprite = status ? InvestigateImage : Scan;
+        }
+
+        Button.Label = status ? InvestigateLabel : ScanLabel;
+        Button.KeyHint = status ? InvestigateKey : ScanKey;
+    }
+
+    public void AssignBtn()
+    {
+        if (Button is null)
+        {
+            return;
+        }
+
+        Button.SceneObject.SetActive(true);
+        Button.onClick.RemoveAllListeners();
+        SpriteSet(Investigate);
+        Button.onClick.AddListener(Events);
+    }
+
+    public void Events()
+    {
+        On_Click?.Invoke();
+        if (Button is not null)
+        {
+            Button.onClick.RemoveAllListeners();
+            Button.SceneObject.SetActive(false);
+        }
+
+        Pass?.Button?.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Tweening;
+
+namespace Tarnwick.Game.Checkpoint;
+
+/// <summary>The two pop-ups every judging zone shows for two seconds, with their sounds.</summary>
+internal static class ChoicePopUps
+{
+    private static readonly WaitSeconds TwoSeconds = new(2f);
+
+    public static IEnumerator Good(UIManager? ui, AudioClip? clip)
+    {
+        var popUp = ui?.GoodChoicePopUp;
+        if (popUp is not null)
+        {
+            popUp.SceneObject.SetActive(true);
+            TweenChannel.RestartTweensOf(popUp.SceneObject);
+        }
+
+        PlayOnCheckpoint(clip);
+        yield return TwoSeconds;
+        popUp?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The life-lost text stays shown after its animation; the bad-choice pop-up goes after two seconds.</summary>
+    public static IEnumerator Bad(UIManager? ui, AudioClip? clip)
+    {
+        var lifeLost = ui?.AnimTextLifeLost;
+        if (lifeLost is not null)
+        {
+            lifeLost.SetActive(true);
+            TweenChannel.Restart(lifeLost, "fa");
+        }
+
+        var popUp = ui?.BadChoicePopUp;
+        if (popUp is not null)
+        {
+            popUp.SceneObject.SetActive(true);
+            TweenChannel.RestartTweensOf(popUp.SceneObject);
+        }
+
+        PlayOnCheckpoint(clip);
+        yield return TwoSeconds;
+        popUp?.SceneObject.SetActive(false);
+    }
+
+    private static void PlayOnCheckpoint(AudioClip? clip) => instantiateManager.Instance?.audioSource?.PlayOneShot(clip);
+}

@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Globalization;
+using Tarnwick.Game.Framework;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Physics;
+
+namespace Tarnwick.Game.Checkpoint;
+
+/// <summary>
+/// The investigation lane's end: a passenger taken aside is a good choice only if it carries the concealed weapon.
+/// It removes the passenger when it leaves, and counts on the pass-lane zone's counters.
+/// </summary>
+public class ColliderInvestEndtrigger1 : TriggerEvents
+{
+    public string SpecialEvent = "runNpc";
+
+    public CallbackList? SpecialEventNpc = new();
+
+    public ColliderPassMidtrigger? ColPassTrig;
+
+    public SceneObject? a;
+
+    public UIManager? UI;
+
+    protected override void Awake() => UI = UIManager.Instance;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        base.OnTriggerEnter(other);
+        a = other.SceneObject;
+        if (trigger && a.GetComponent<DistanceManager>() is not null)
+        {
+            JudgedPassenger.ReleaseHeld(a);
+            setUiScore();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!trigger || other.SceneObject.GetComponent<DistanceManager>() is null)
+        {
+            return;
+        }
+
+        if (JudgedPassenger.IsLast(other.SceneObject))
+        {
+            base.OnTriggerExit(other);
+        }
+
+        SceneObject.Destroy(other.SceneObject);
+    }
+
+    /// <summary>The investigation-lane judgement of the passenger that entered last.</summary>
+    public void setUiScore()
+    {
+        if (ColPassTrig is null)
+        {
+            Log.Error("The investigation zone has no pass-lane zone to count on", SceneObject);
+            return;
+        }
+
+        if (!JudgedPassenger.Carries(a, 0))
+        {
+            ColPassTrig.bad++;
+            ColPassTrig.LifeInt--;
+            Log.Write("bad choice" + ColPassTrig.bad.ToString(CultureInfo.InvariantCulture), SceneObject);
+            StartRoutine(nameof(StartAndKillBadChoice));
+        }
+        else
+        {
+            ColPassTrig.good++;
+            Log.Write("Good choice" + ColPassTrig.good.ToString(CultureInfo.InvariantCulture), SceneObject);
+            StartRoutine(nameof(StartAndKillGoodChoice));
+        }
+
+        UI?.SetUiScoreInGamePass(ColPassTrig.good, ColPassTrig.bad, ColPassTrig.LifeInt);
+    }
+
+    public IEnumerator StartAndKillGoodChoice() => ChoicePopUps.Good(UI, ColPassTrig?.GoodchoiceClip);
+
+    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UI, ColPassTrig?.BadchoiceClip);
+}

@@ -1,0 +1,43 @@
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Game.Checkpoint;
+
+/// <summary>A decision place's Pass control: takes over the HUD's shared Pass button when a passenger arrives.</summary>
+public class PassAssign : Behaviour
+{
+    public Button? Button;
+
+    public CallbackList? On_Click;
+
+    public InvestiagateAssign? Invest;
+
+    protected override void Start() => Button = UIManager.Instance?.PassButton;
+
+    /// <summary>Shows the shared button with this place's decision as its only listener.</summary>
+    public void AssignBtn()
+    {
+        if (Button is null)
+        {
+            return;
+        }
+
+        Button.SceneObject.SetActive(true);
+        Button.onClick.RemoveAllListeners();
+        Button.onClick.AddListener(Events);
+    }
+
+    /// <summary>The decision: run this place's callbacks, then clear and hide both buttons so it is taken once.</summary>
+    public void Events()
+    {
+        On_Click?.Invoke();
+        if (Button is not null)
+        {
+            Button.onClick.RemoveAllListeners();
+            Button.SceneObject.SetActive(false);
+        }
+
+        Invest?.Button?.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
+using static Tarnwick.Game.Content.CheckpointLayout;
+using static Tarnwick.Game.Content.SceneKit;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>
+/// The terminal hall the checkpoint stands in, added on top of the gameplay scene: floor and walls (the
+/// environment the navigation mesh bakes from), the stanchions of the queue, lane paint, the investigation
+/// room and the furniture.
+/// </summary>
+public static class AirportScene
+{
+    public const string Name = "Airport";
+
+    public const int BuildIndex = 6;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var hall = Empty("Hall", Vector3.Zero);
+        BuildShell(hall);
+        BuildQueueLine(hall);
+        BuildLanePaint(hall);
+        BuildInvestigationRoom(hall);
+        BuildFurniture(hall);
+    }
+
+    private static void BuildShell(SceneObject hall)
+    {
+        var width = HallMaxX - HallMinX;
+        var depth = HallMaxZ - HallMinZ;
+        var centerZ = (HallMinZ + HallMaxZ) * 0.5f;
+        SolidBox("Floor", new Vector3(0, -0.1f, centerZ), new Vector3(width, 0.2f, depth), Palette.Floor, hall);
+        for (var x = (int)HallMinX + 2; x < HallMaxX; x += 2)
+        {
+            Box("FloorJoint", new Vector3(x, 0.003f, centerZ), new Vector3(0.04f, 0.005f, depth), Palette.FloorTile, hall);
+        }
+
+        for (var z = (int)HallMinZ + 2; z < HallMaxZ; z += 2)
+        {
+            Box("FloorJoint", new Vector3(0, 0.003f, z), new Vector3(width, 0.005f, 0.04f), Palette.FloorTile, hall);
+        }
+
+        const float t = 0.3f;
+        var h = WallHeight;
+        SolidBox("LeftWall", new Vector3(HallMinX - (t / 2), h / 2, centerZ), new Vector3(t, h, depth), Palette.Wall, hall);
+        SolidBox("RightWall", new Vector3(HallMaxX + (t / 2), h / 2, centerZ), new Vector3(t, h, depth), Palette.Wall, hall);
+        Box("LeftTrim", new Vector3(HallMinX + 0.02f, 0.15f, centerZ), new Vector3(0.05f, 0.3f, depth), Palette.Trim, hall);
+        Box("RightTrim", new Vector3(HallMaxX - 0.02f, 0.15f, centerZ), new Vector3(0.05f, 0.3f, depth), Palette.Trim, hall);
+
+        // Windows along the left wall.
+        for (var z = HallMinZ + 4f; z < HallMaxZ - 3f; z += 5f)
+        {
+            Box("Window", new Vector3(HallMinX + 0.02f, 3.4f, z), new Vector3(0.04f, 2.2f, 3.6f), Palette.Glass, hall);
+        }
+
+        // Back wall with the gate to departures where the pass lane ends.
+        WallWithOpenings("BackWall", HallMaxZ + (t / 2), [(PassExit.X, 2.6f)], hall);
+        Box("GateFrame", new Vector3(PassExit.X, 2.75f, HallMaxZ - 0.05f), new Vector3(2.9f, 0.3f, 0.2f), Palette.Trim, hall);
+        Box("GateBeyond", new Vector3(PassExit.X, 1.3f, HallMaxZ + 0.6f), new Vector3(2.6f, 2.6f, 0.1f), Palette.Glass, hall);
+
+        // The front wall is low, so the view from above the entrance is open; passengers come in by two doors.
+        WallWithOpenings("FrontWall", HallMinZ - (t / 2), [(EntryA.X, 1.8f), (EntryB.X, 1.8f)], hall, FrontWallHeight);
+        foreach (var door in new[] { EntryA, EntryB })
+        {
+            var frame = Empty("Door", new Vector3(door.X, 0, HallMinZ - (t / 2)), hall);
+            Box("PostL", new Vector3(-0.95f, 1.3f, 0), new Vector3(0.12f, 2.6f, 0.36f), Palette.Trim, frame);
+            Box("PostR", new Vector3(0.95f, 1.3f, 0), new Vector3(0.12f, 2.6f, 0.36f), Palette.Trim, frame);
+            Box("Header", new Vector3(0, 2.66f, 0), new Vector3(2.02f, 0.16f, 0.36f), Palette.Trim, frame);
+            Box("ExitSign", new Vector3(0, 2.92f, 0), new Vector3(0.8f, 0.3f, 0.08f), Palette.PassLane, frame);
+            Box("Mat", new Vector3(0, 0.008f, 0.9f), new Vector3(1.8f, 0.01f, 1.2f), Palette.Rubber, frame);
+        }
+    }
+
+    /// <summary>A wall along x at <paramref name="z"/>, with door openings (centre x, width) 2.6 m high.</summary>
+    private static void WallWithOpenings(string name, float z, (float X, float Width)[] openings, SceneObject hall, float h = WallHeight)
+    {
+        const float t = 0.3f;
+        const float doorHeight = 2.6f;
+        var left = HallMinX;
+        foreach (var (x, w) in openings)
+        {
+            var right = x - (w / 2);
+            SolidBox(name, new Vector3((left + right) / 2, h / 2, z), new Vector3(right - left, h, t), Palette.Wall, hall);
+            if (h > doorHeight)
+            {
+                Box(name + "Lintel", new Vector3(x, (h + doorHeight) / 2, z), new Vector3(w, h - doorHeight, t), Palette.Wall, hall);
+            }
+
+            left = x + (w / 2);
+        }
+
+        SolidBox(name, new Vector3((left + HallMaxX) / 2, h / 2, z), new Vector3(HallMaxX - left, h, t), Palette.Wall, hall);
+        Box(name + "Trim", new Vector3(0, 0.15f, z + (z > 0 ? -0.17f : 0.17f)), new Vector3(HallMaxX - HallMinX, 0.3f, 0.04f), Palette.Trim, hall);
+    }
+
+    /// <summary>Posts and belts along the snaking queue: an open mouth at the first lane, closed turns.</summary>
+    private static void BuildQueueLine(SceneObject hall)
+    {
+        var line = Empty("QueueLine", Vector3.Zero, hall);
+        const float half = 0.65f;
+        var lanes = QueueLanes;
+        var far = QueueFarTurn + 1.1f;
+        var near = QueueNearTurn - 1.1f;
+        StanchionLine(line, new Vector3(lanes[0] + half, 0, near + 0.3f), new Vector3(lanes[0] + half, 0, far));
+        StanchionLine(line, new Vector3(lanes[0] - half, 0, near + 0.3f), new Vector3(lanes[0] - half, 0, QueueFarTurn - 0.4f));
+        StanchionLine(line, new Vector3(lanes[1] - half, 0, QueueNearTurn + 0.4f), new Vector3(lanes[1] - half, 0, Arch.Z - 1.4f));
+        StanchionLine(line, new Vector3(lanes[2] - half, 0, near), new Vector3(lanes[2] - half, 0, Arch.Z - 1.4f));
+        StanchionLine(line, new Vector3(lanes[1] - half, 0, far), new Vector3(lanes[0] + half, 0, far));
+        StanchionLine(line, new Vector3(lanes[2] - half, 0, near), new Vector3(lanes[0] - half, 0, near));
+    }
+
+    /// <summary>Posts from one point to another, at most 1.6 m apart, with belts between them.</summary>
+    private static void StanchionLine(SceneObject parent, Vector3 from, Vector3 to)
+    {
+        var count = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(from, to) / 1.6f));
+        var previous = from;
+        Props.Stanchion(from, parent);
+        for (var k = 1; k <= count; k++)
+        {
+            var at = Vector3.Lerp(from, to, k / (float)count);
+            Props.Stanchion(at, parent);
+            Props.StanchionBelt(previous, at, parent);
+            previous = at;
+        }
+    }
+
+    private static void BuildLanePaint(SceneObject hall)
+    {
+        var paint = Empty("LanePaint", Vector3.Zero, hall);
+        Strip(paint, Arch + new Vector3(0, 0, 0.6f), PassExit, Palette.PassLane);
+        Strip(paint, CheckpointLayout.BoothToPass[1], CheckpointLayout.BoothToPass[2], Palette.PassLane);
+        Strip(paint, CheckpointLayout.BoothToPass[2], PassJudge, Palette.PassLane);
+        Strip(paint, CheckpointLayout.BoothToInvestigation[1], CheckpointLayout.BoothToInvestigation[2], Palette.InvestigateLane);
+        Strip(paint, CheckpointLayout.BoothToInvestigation[2], InvestigationEnd, Palette.InvestigateLane);
+        Strip(paint, CheckpointLayout.ArchToBooth[1], CheckpointLayout.ArchToBooth[2], Palette.InvestigateLane);
+    }
+
+    /// <summary>A painted band on the floor from one point to another.</summary>
+    private static void Strip(SceneObject parent, Vector3 from, Vector3 to, Material material)
+    {
+        var d = to - from;
+        var length = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
+        var yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+        var mid = (from + to) * 0.5f;
+        Box("LaneStrip", new Vector3(mid.X, 0.006f, mid.Z), new Vector3(0.9f, 0.006f, length + 0.9f), material, parent).Yaw(yaw);
+    }
+
+    private static void BuildInvestigationRoom(SceneObject hall)
+    {
+        var room = Empty("InvestigationRoom", Vector3.Zero, hall);
+        const float front = 8.6f;
+        const float left = 9.0f;
+        const float h = 2.8f;
+        var right = HallMaxX;
+        var back = HallMaxZ;
+        var door = InvestigationEnd.X;
+        SolidBox("RoomWallLeft", new Vector3(left, h / 2, (front + back) / 2), new Vector3(0.2f, h, back - front), Palette.RoomWall, room);
+        SolidBox("RoomWallFrontL", new Vector3((left + door - 0.8f) / 2, h / 2, front), new Vector3(door - 0.8f - left, h, 0.2f), Palette.RoomWall, room);
+        SolidBox("RoomWallFrontR", new Vector3((door + 0.8f + right) / 2, h / 2, front), new Vector3(right - door - 0.8f, h, 0.2f), Palette.RoomWall, room);
+        Box("RoomDoorHead", new Vector3(door, h - 0.25f, front), new Vector3(1.6f, 0.5f, 0.2f), Palette.RoomWall, room);
+        Box("RoomFloor", new Vector3((left + right) / 2, 0.004f, (front + back) / 2), new Vector3(right - left, 0.004f, back - front), Palette.WallLow, room);
+        SolidBox("InterviewTable", new Vector3(12.3f, 0.4f, 12.6f), new Vector3(1.4f, 0.8f, 0.8f), Palette.Wood, room);
+        Box("Lamp", new Vector3(12.3f, 2.5f, 12.6f), new Vector3(0.5f, 0.05f, 0.5f), Palette.LampSymbol, room);
+        Props.HangingSign("INVESTIGATION", new Vector3(door, 3.6f, front - 0.1f), 3.2f, room);
+    }
+
+    private static void BuildFurniture(SceneObject hall)
+    {
+        var props = Empty("Props", Vector3.Zero, hall);
+        Props.ConveyorWithXRay(new Vector3(-2.1f, 0, -5.5f), 7.2f, props);
+
+        // Waiting area on the left with benches, luggage and plants.
+        for (var row = 0; row < 3; row++)
+        {
+            var z = -7f + (row * 4.5f);
+            Props.Bench(new Vector3(-9.5f, 0, z), 90f, props);
+            Props.Bench(new Vector3(-7.4f, 0, z), -90f, props);
+        }
+
+        Props.Suitcase(new Vector3(-8.6f, 0, -5.6f), 20f, Palette.Suitcase, props);
+        Props.Suitcase(new Vector3(-8.3f, 0, 3.2f), -35f, Palette.SuitcaseBlue, props);
+        Props.Plant(new Vector3(-13f, 0, -13.8f), 1.1f, props);
+        Props.Plant(new Vector3(-13f, 0, 14.8f), 1.2f, props);
+        Props.Plant(new Vector3(13f, 0, -13.8f), 1f, props);
+        Props.Plant(new Vector3(-5.2f, 0, 9.6f), 0.9f, props);
+        Props.Plant(new Vector3(2.4f, 0, 14.8f), 0.9f, props);
+        Props.Plant(new Vector3(-2.4f, 0, 14.8f), 0.9f, props);
+        Props.Bin(new Vector3(-5.8f, 0, -13.8f), props);
+        Props.Bin(new Vector3(7.8f, 0, -13.8f), props);
+
+        Props.ClosedLane(new Vector3(11.6f, 0, -2.6f), props);
+        Props.StaffDesk(new Vector3(6.4f, 0, -5.8f), -90f, props);
+        Props.Trolleys(new Vector3(12.6f, 0, -13.2f), 0f, 4, props);
+        Props.Trolleys(new Vector3(-12.6f, 0, 8.5f), 180f, 3, props);
+        BuildIdleTravellers(props);
+
+        Props.DeparturesBoard(new Vector3(-6.5f, 3.8f, HallMaxZ - 0.1f), props);
+        Props.HangingSign("SECURITY CHECK", new Vector3(0, 3.6f, -1.5f), 3.6f, props);
+        Props.HangingSign("GATES  >", new Vector3(0, 3.6f, HallMaxZ - 1.5f), 2.6f, props);
+        Props.HangingSign("SCANNER", new Vector3(CheckpointLayout.Booth.X, 3.7f, CheckpointLayout.Booth.Z - 0.2f), 2.2f, props);
+    }
+
+    /// <summary>People who are not in the queue: waiting, reading the board, looking out of the window.</summary>
+    private static void BuildIdleTravellers(SceneObject props)
+    {
+        (string Look, Vector3 At, float Yaw)[] idle =
+        [
+            (PassengerLooks.Tourist, new Vector3(-6.2f, 0, 13.4f), 180f),
+            (PassengerLooks.Businessman, new Vector3(-10.6f, 0, -2.5f), 40f),
+            (PassengerLooks.Grandma, new Vector3(-12.9f, 0, 4.5f), -90f),
+            (PassengerLooks.Student, new Vector3(12.9f, 0, -10.6f), -150f),
+        ];
+        foreach (var (look, at, yaw) in idle)
+        {
+            var traveller = Empty("IdleTraveller", at, props).Yaw(yaw);
+            PassengerLooks.Build(look, traveller);
+        }
+    }
+}

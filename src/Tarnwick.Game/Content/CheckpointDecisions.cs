@@ -1,0 +1,56 @@
+using Tarnwick.Game.Checkpoint;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>
+/// The two decision places: the arch (Pass or Scan) and the booth (Pass or Investigate). A passenger arriving at
+/// either offers the shared HUD buttons; a press routes it on, starts it and moves the officer.
+/// </summary>
+public static class CheckpointDecisions
+{
+    public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot)
+    {
+        var officer = new SceneObject("OfficerActions").Add(new AnimationScript());
+
+        var atArch = Place("ArchDecision", investigateFace: false);
+        atArch.Pass.On_Click = new CallbackList(
+            arch.GivingGoPosition,
+            arch.startToNextPoint,
+            detector.resetLights,
+            () => officer.pressPassTrigger(archSpot));
+        atArch.Investigate.On_Click = new CallbackList(
+            arch.GivingInvesPosition,
+            arch.startToNextPoint,
+            detector.resetLights,
+            () => officer.playerSetTargetPass(boothSpot));
+        arch.OnTriggerEnterEvent!.Add(atArch.Pass.AssignBtn);
+        arch.OnTriggerEnterEvent.Add(atArch.Investigate.AssignBtn);
+
+        // Let through from the booth, an iron item is talked away first, so the passenger walks on clean.
+        var atBooth = Place("BoothDecision", investigateFace: true);
+        atBooth.Pass.On_Click = new CallbackList(
+            detector.OnDialogForIron,
+            booth.FromScannerPass,
+            booth.startToNextPoint,
+            () => officer.pressPassTrigger(boothSpot),
+            () => officer.playerSetTargetPass(archSpot));
+        atBooth.Investigate.On_Click = new CallbackList(
+            booth.FromScannerInvest,
+            booth.startToNextPoint,
+            () => officer.pressInvestigateTrigger(boothSpot),
+            () => officer.playerSetTargetPass(archSpot));
+        booth.OnTriggerEnterEvent!.Add(atBooth.Pass.AssignBtn);
+        booth.OnTriggerEnterEvent.Add(atBooth.Investigate.AssignBtn);
+    }
+
+    private static (PassAssign Pass, InvestiagateAssign Investigate) Place(string name, bool investigateFace)
+    {
+        var obj = new SceneObject(name);
+        var pass = obj.Add(new PassAssign());
+        var investigate = obj.Add(new InvestiagateAssign { Investigate = investigateFace, Scan = "scan", InvestigateImage = "investigate" });
+        pass.Invest = investigate;
+        investigate.Pass = pass;
+        return (pass, investigate);
+    }
+}

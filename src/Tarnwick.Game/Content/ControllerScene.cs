@@ -1,0 +1,125 @@
+using System.Numerics;
+using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
+using Tarnwick.Game.Framework;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
+using static Tarnwick.Game.Content.CheckpointLayout;
+using static Tarnwick.Game.Content.SceneKit;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>
+/// The gameplay scene: the queue manager and spawner, the paths, the detector arch, the scanner booth, the
+/// lanes with the places of their zones, the officer and the camera. The hall itself is the "Airport" scene,
+/// which the environment loader adds on top at start.
+/// </summary>
+public static class ControllerScene
+{
+    public const string Name = "Controller";
+
+    public const int BuildIndex = 5;
+
+    /// <summary>Seconds between passengers: long enough that one is clear of its door before the next comes in.</summary>
+    public const float SpawnInterval = 1.5f;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var engine = Engine.Current;
+        var hud = HudBuilder.Build();
+        Empty("EnvironmentSceneLoadManager", Vector3.Zero).Add(new EnvironmentSceneLoadManager { sceneName = [AirportScene.Name] });
+
+        var (officer, archSpot, boothSpot) = BuildOfficer();
+        Empty("GameManager", Vector3.Zero).Add(new GameManager { Player = officer.GetComponent<AnimParams>() });
+
+        var paths = CheckpointPaths.Build();
+        var arch = CheckpointStations.BuildArch();
+        var booth = CheckpointStations.BuildBooth();
+        BuildLanePlaces();
+
+        var passengers = Empty("Passengers", Vector3.Zero);
+        var entries = Empty("EntryPoints", Vector3.Zero);
+        var entryA = Empty("EntryA", EntryA, entries);
+        var entryB = Empty("EntryB", EntryB, entries);
+
+        var manager = Empty("SceneManager", Vector3.Zero);
+        manager.Tag = SceneManagerTag;
+        var music = Empty("Music", Vector3.Zero, manager);
+        music.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        var effects = manager.Add(new AudioSource());
+        var queue = manager.Add(new instantiateManager
+        {
+            parent = passengers,
+            PathForWalk = paths.Walk,
+            newSpawnPosition = entryA.Transform,
+            newSpawnPosition2 = entryB.Transform,
+            PassPosition = [paths.ArchToPass, paths.BoothToPass],
+            InvestigatePosition = [paths.ArchToBooth, paths.BoothToInvestigation],
+            ScannerMat = booth.ScreenMaterial,
+            audioSource = effects,
+        });
+        manager.Add(new Spawner
+        {
+            unitList = [.. PassengerTemplates.Names.Select(n => engine.Templates.Load(n))],
+            spawnLocation = entryB.Transform,
+            timeBetweenSpawns = SpawnInterval,
+        });
+        manager.Add(new SpawnViewer()).Enabled = false;
+
+        booth.Zone.OnTriggerEnterEvent!.Add(queue.scannerMaterialOn);
+        booth.Zone.OnTriggerExitEvent!.Add(queue.scannerMaterialOff);
+
+        var dialogue = Empty("IronItemDialogue", Vector3.Zero).Add(new DialogueTrigger());
+        var detector = Empty("CheckWeapon", Vector3.Zero).Add(new CheckWeapon
+        {
+            redLight = arch.RedLight,
+            greenLight = arch.GreenLight,
+            Dialogue = dialogue,
+            MetalDectect = ClipLibrary.Shared.Get(ClipLibrary.MetalDetect),
+            NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
+        });
+
+        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot);
+        LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag);
+        MissionTable.Build(archSpot);
+        _ = hud;
+
+        var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
+        camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
+        camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
+    }
+
+    private static (SceneObject Officer, Transform ArchSpot, Transform BoothSpot) BuildOfficer()
+    {
+        var spots = Empty("OfficerSpots", Vector3.Zero);
+        var archSpot = Empty("ArchSpot", OfficerArchSpot, spots).Yaw(-65f);
+        var boothSpot = Empty("BoothSpot", OfficerBoothSpot, spots).Yaw(-50f);
+
+        var officer = Empty("Officer", archSpot.Transform.Position);
+        officer.Transform.Rotation = archSpot.Transform.Rotation;
+        officer.Tag = PlayerTag;
+        officer.Add(new AnimParams());
+        officer.Add(new ControllerInputManager());
+        officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        officer.Add(new Rigidbody { Mass = 80f, Constraints = RigidbodyConstraints.FreezeRotation });
+        OfficerLook.Build(officer);
+        return (officer, archSpot.Transform, boothSpot.Transform);
+    }
+
+    /// <summary>Empty marks where the judging and removal zones of the two lanes stand.</summary>
+    private static void BuildLanePlaces()
+    {
+        var lanes = Empty("Lanes", Vector3.Zero);
+        var pass = Empty("PassLane", Vector3.Zero, lanes);
+        Empty("JudgePlace", PassJudge, pass);
+        Empty("EndPlace", PassEnd, pass);
+        var investigation = Empty("InvestigationLane", Vector3.Zero, lanes);
+        Empty("EndPlace", InvestigationEnd, investigation);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
+using static Tarnwick.Game.Content.UiKit;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>The gameplay scene's heads-up display: counters, decision buttons, pop-ups, panels and the loading screen.</summary>
+public static class HudBuilder
+{
+    public const string PassTweenId = "passBtn";
+    public const string ScanTweenId = "ScanBtn";
+    public const string LifeLostTweenId = "fa";
+
+    public static UIManager Build()
+    {
+        var canvas = PlainCanvas("HUD", 10);
+        var ui = canvas.Add(new UIManager());
+
+        BuildIndicators(canvas, ui);
+        BuildControls(canvas, ui);
+        BuildPopUps(canvas, ui);
+        ui.MissionCompletePanel = CompletePanel(canvas, ui);
+        ui.MissionFailedPanel = FailedPanel(canvas, ui);
+        ui.pausePanel = PausePanel(canvas, ui);
+        ui.TutorialPanel = TutorialPanel(canvas);
+        BuildLoading(canvas, ui);
+        return ui;
+    }
+
+    private static void BuildIndicators(SceneObject canvas, UIManager ui)
+    {
+        var group = Layer(canvas, "HUDIndicators");
+        ui.HUDIndicatorGroup = group.Add(new WidgetGroup { BlocksRaycasts = false });
+        var board = Panel(group, "ScoreBoard", UiRect.At(TopLeft, new Vector2(30, 30), new Vector2(470, 250)), UiPalette.Panel).SceneObject;
+        ui.goodChoice = Counter(board, 0, "Good choices", UiPalette.Go);
+        ui.badChoice = Counter(board, 1, "Bad choices", UiPalette.Stop);
+        ui.Life = Counter(board, 2, "Lives", UiPalette.Accent);
+        ui.LeftForCheckNpc = Counter(board, 3, "Passengers left", UiPalette.Text);
+        ui.ScoreLeftPanel = board;
+    }
+
+    private static Text Counter(SceneObject board, int row, string caption, Platform.Rendering.Color colour)
+    {
+        var y = 22 + (row * 54);
+        Panel(board, caption + " Mark", UiRect.At(TopLeft, new Vector2(22, y + 8), new Vector2(14, 34)), colour);
+        Label(board, caption + " Caption", UiRect.At(TopLeft, new Vector2(50, y), new Vector2(300, 50)), caption, 30, UiPalette.Muted, TextAlignment.MiddleLeft);
+        return Label(board, caption + " Value", UiRect.At(TopLeft, new Vector2(340, y), new Vector2(110, 50)), "0", 38, colour, TextAlignment.MiddleRight);
+    }
+
+    private static void BuildControls(SceneObject canvas, UIManager ui)
+    {
+        var controls = Layer(canvas, "Controls");
+        ui.ControlsGroup = controls.Add(new WidgetGroup());
+
+        ui.PassButton = Button(controls, "PassButton", UiRect.At(BottomRight, new Vector2(-40, -40), new Vector2(330, 150)), "Pass", Key.P, null, UiPalette.Go, sprite: "pass");
+        ui.InvestigateBtn = Button(controls, "InvestigateButton", UiRect.At(BottomRight, new Vector2(-400, -40), new Vector2(330, 150)), "Scan", Key.S, null, UiPalette.Scan, sprite: "scan");
+        ui.PassButton.SceneObject.SetActive(false);
+        ui.InvestigateBtn.SceneObject.SetActive(false);
+        Pulse(ui.PassButton.SceneObject, PassTweenId);
+        Pulse(ui.InvestigateBtn.SceneObject, ScanTweenId);
+
+        ui.ActionButton = Button(controls, "ActionButton", UiRect.At(BottomLeft, new Vector2(40, -40), new Vector2(240, 120)), "Action", Key.E, null, UiPalette.Neutral, sprite: "hand");
+        ui.RunSpeed = Button(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", Key.LeftShift, null, UiPalette.Neutral, sprite: "run");
+        ui.RunSpeed.SceneObject.SetActive(false);
+        ui.Skip = Button(controls, "Skip", UiRect.At(TopRight, new Vector2(-190, 30), new Vector2(220, 90)), "Skip", Key.K, ui.skip, UiPalette.Neutral);
+        Button(controls, "Pause", UiRect.At(TopRight, new Vector2(-30, 30), new Vector2(140, 90)), "Pause", Key.Escape, ui.gamePause, UiPalette.Neutral, sprite: "pause");
+    }
+
+    private static void Pulse(SceneObject target, string id) =>
+        target.Add(new TweenAnimation
+        {
+            Kind = TweenKind.Scale,
+            From = new Vector4(1, 1, 1, 0),
+            To = new Vector4(1.08f, 1.08f, 1, 0),
+            Duration = 0.5f,
+            Ease = Ease.InOutSine,
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+            Id = id,
+            IgnoreTimeScale = true,
+        });
+
+    private static void BuildPopUps(SceneObject canvas, UIManager ui)
+    {
+        ui.GoodChoicePopUp = PopUp(canvas, "GoodChoicePopUp", "Good choice!", UiPalette.Go);
+        ui.BadChoicePopUp = PopUp(canvas, "BadChoicePopUp", "Bad choice!", UiPalette.Stop);
+        var lifeLost = Label(canvas, "LifeLost", UiRect.At(TopCentre, new Vector2(0, 330), new Vector2(600, 80)), "-1 life", 54, UiPalette.Stop);
+        lifeLost.SceneObject.Add(new TweenAnimation
+        {
+            Kind = TweenKind.AnchoredPosition,
+            From = new Vector4(0, 330, 0, 0),
+            To = new Vector4(0, 250, 0, 0),
+            Duration = 1.2f,
+            Ease = Ease.OutQuad,
+            Id = LifeLostTweenId,
+        });
+        lifeLost.SceneObject.Add(new TweenAnimation
+        {
+            Kind = TweenKind.Color,
+            From = new Vector4(UiPalette.Stop.R, UiPalette.Stop.G, UiPalette.Stop.B, 1),
+            To = new Vector4(UiPalette.Stop.R, UiPalette.Stop.G, UiPalette.Stop.B, 0),
+            Duration = 1.2f,
+            Ease = Ease.InQuad,
+            Id = LifeLostTweenId,
+        });
+        lifeLost.SceneObject.SetActive(false);
+        ui.AnimTextLifeLost = lifeLost.SceneObject;
+    }
+
+    private static Text PopUp(SceneObject canvas, string name, string message, Platform.Rendering.Color colour)
+    {
+        var text = Label(canvas, name, UiRect.At(TopCentre, new Vector2(0, 180), new Vector2(900, 110)), message, 72, colour);
+        text.SceneObject.Add(new TweenAnimation
+        {
+            Kind = TweenKind.Scale,
+            From = new Vector4(0.6f, 0.6f, 1, 0),
+            To = new Vector4(1, 1, 1, 0),
+            Duration = 0.35f,
+            Ease = Ease.OutBack,
+        });
+        text.SceneObject.SetActive(false);
+        return text;
+    }
+
+    private static SceneObject CompletePanel(SceneObject canvas, UIManager ui)
+    {
+        var (panel, box) = Dialog(canvas, "MissionCompletePanel", "Mission complete", UiPalette.Go);
+        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Every passenger is through. Well done, officer.", 30, UiPalette.Muted);
+        Button(box, "Next", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Next level", Key.Enter, () =>
+        {
+            ActivityManager.Instance?.NexActivityUnlock();
+            ui.Next();
+        }, UiPalette.Go);
+        Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Replay", Key.R, ui.Restart, UiPalette.Neutral);
+        Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        return panel;
+    }
+
+    private static SceneObject FailedPanel(SceneObject canvas, UIManager ui)
+    {
+        var (panel, box) = Dialog(canvas, "MissionFailedPanel", "Mission failed", UiPalette.Stop);
+        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
+        Button(box, "Retry", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Try again", Key.R, ui.failed, UiPalette.Go);
+        Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(420, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        return panel;
+    }
+
+    private static SceneObject PausePanel(SceneObject canvas, UIManager ui)
+    {
+        var (panel, box) = Dialog(canvas, "PausePanel", "Paused", UiPalette.Accent);
+        Button(box, "Resume", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Resume", Key.Escape, ui.resumeGame, UiPalette.Go);
+        Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Restart", Key.R, ui.Restart, UiPalette.Neutral);
+        Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        return panel;
+    }
+
+    private static SceneObject TutorialPanel(SceneObject canvas)
+    {
+        var (panel, box) = Dialog(canvas, "TutorialPanel", "How to screen", UiPalette.Accent);
+        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140), new Vector2(760, 160)),
+            "Watch the arch: red means metal. Pass clean passengers, scan the rest, investigate a weapon.", 30, UiPalette.Text);
+        Button(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", Key.Enter, () => panel.SetActive(false), UiPalette.Go);
+        return panel;
+    }
+
+    private static (SceneObject Panel, SceneObject Box) Dialog(SceneObject canvas, string name, string title, Platform.Rendering.Color accent)
+    {
+        var panel = Layer(canvas, name, UiPalette.Shade);
+        var box = Panel(panel, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(820, 520)), UiPalette.Panel).SceneObject;
+        Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(820, 12)), accent);
+        Label(box, "Title", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(760, 80)), title, 60, accent);
+        panel.SetActive(false);
+        return (panel, box);
+    }
+
+    private static void BuildLoading(SceneObject canvas, UIManager ui)
+    {
+        var loading = Layer(canvas, "Loading", Platform.Rendering.Color.FromHex(0x0E151D));
+        Label(loading, "Title", UiRect.At(Centre, new Vector2(0, -80), new Vector2(900, 90)), "Loading the checkpoint…", 54, UiPalette.Text);
+        var bar = new SceneObject("LoadingSlider", loading);
+        bar.Add(UiRect.At(Centre, new Vector2(0, 20), new Vector2(900, 36)));
+        ui.LoadingSlider = bar.Add(new Slider { BackgroundColor = UiPalette.PanelLight, FillColor = UiPalette.Accent });
+        ui.LoadingText = Label(loading, "LoadingText", UiRect.At(Centre, new Vector2(0, 90), new Vector2(300, 60)), "0%", 40, UiPalette.Muted);
+        loading.SetActive(false);
+        ui.Loading = loading;
+    }
+}

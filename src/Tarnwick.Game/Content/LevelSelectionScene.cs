@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Numerics;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using static Tarnwick.Game.Content.MenuKit;
+using static Tarnwick.Game.Content.UiKit;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>The level selection: one button per level, locked until the level before it is done.</summary>
+public static class LevelSelectionScene
+{
+    public const string Name = SceneNames.LevelSelection;
+    public const int BuildIndex = 4;
+    public const int LevelCount = 5;
+
+    private static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        MenuBackdrop.Build(new Vector3(-3, 2.2f, -6), new Vector3(0, 1.4f, 2));
+
+        var canvas = Canvas("LevelSelectionCanvas");
+        Title(canvas);
+        Heading(canvas, "Choose a level");
+
+        var selection = new SceneObject("LevelSelection").Add(new LevelSelection());
+        for (var i = 0; i < LevelCount; i++)
+        {
+            var id = i;
+            var number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var x = (i - ((LevelCount - 1) / 2f)) * 330f;
+            var button = Button(canvas, "Level" + number, UiRect.At(Centre, new Vector2(x, 110), new Vector2(290, 220)), "Level " + number, Keys[i], () => selection.OnClick_Level(id), labelSize: 48f);
+            var mark = Label(button.SceneObject, "Locked", UiRect.At(BottomCentre, new Vector2(0, -18), new Vector2(260, 44), BottomCentre), "LOCKED", 28f, Muted).SceneObject;
+            button.SceneObject.Add(new LevelButtonLook
+            {
+                Button = button,
+                LockMark = mark,
+                OpenColor = ButtonColor,
+                LockedColor = LockedColor,
+                OpenLabelColor = Color.White,
+                LockedLabelColor = Muted.Scaled(0.8f),
+            });
+            selection.levelButttons.Add(button);
+        }
+
+        Label(canvas, "TutorialNote", UiRect.At(Centre, new Vector2(-660, 250), new Vector2(330, 44)), "Training shift", 28f, Accent);
+        BackButton(canvas, selection.OnClick_Back);
+        RateButton(canvas, selection.RateUs);
+
+        LoadingScreen();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using static Tarnwick.Game.Content.MenuKit;
+using static Tarnwick.Game.Content.UiKit;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>The main menu: play, rate, more games, the privacy policy and the sound switch.</summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneNames.MainMenu;
+    public const int BuildIndex = 1;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        MenuBackdrop.Build(new Vector3(-6, 4.5f, -8), new Vector3(0, 1.2f, 2));
+        var menu = new SceneObject("UiAll").Add(new UiAll());
+
+        var canvas = Canvas("MainMenuCanvas");
+        Title(canvas);
+        Button(canvas, "PlayButton", UiRect.At(Centre, new Vector2(0, 40), new Vector2(640, 130)), "Play", Key.Enter, menu.playBtn, PrimaryColor, 60f)
+            .LabelColor = Ink;
+        Button(canvas, "RateButton", UiRect.At(Centre, new Vector2(0, 190), new Vector2(640, 90)), "Rate us", Key.R, menu.RateUs);
+        Button(canvas, "MoreGamesButton", UiRect.At(Centre, new Vector2(0, 295), new Vector2(640, 90)), "More games", Key.M, menu.MoreGames);
+        Button(canvas, "PrivacyButton", UiRect.At(Centre, new Vector2(0, 400), new Vector2(640, 90)), "Privacy policy", Key.P, menu.PrivacyPolicy);
+
+        var sound = Button(canvas, "SoundButton", UiRect.At(BottomRight, new Vector2(-48, -48), new Vector2(340, 90)), "Sound: on", Key.V, null);
+        var soundSwitch = sound.SceneObject.Add(new SoundButton { Menu = menu, Button = sound });
+        sound.onClick.AddListener(soundSwitch.Toggle);
+
+        LoadingScreen();
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using static Tarnwick.Game.Content.MenuKit;
+using static Tarnwick.Game.Content.UiKit;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>The mode selection: the levels one after another, or the endless queue.</summary>
+public static class ModeSelectionScene
+{
+    public const string Name = SceneNames.ModeSelection;
+    public const int BuildIndex = 3;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        MenuBackdrop.Build(new Vector3(5, 3.5f, -7), new Vector3(0, 1.3f, 2));
+        var modes = new SceneObject("ModeSlection").Add(new ModeSlection());
+
+        var canvas = Canvas("ModeSelectionCanvas");
+        Title(canvas);
+        Heading(canvas, "Choose a mode");
+        Mode(canvas, "LevelsButton", -330f, "Levels", Key.L, modes.Open_level_Selection, "Five shifts at the checkpoint, one after another");
+        Mode(canvas, "EndlessButton", 330f, "Endless", Key.E, modes.Open_EndLessMode, "Passengers keep coming until your lives run out");
+        BackButton(canvas, modes.On_Click_Back);
+        RateButton(canvas, modes.RateUs);
+
+        LoadingScreen();
+    }
+
+    private static void Mode(SceneObject canvas, string name, float x, string label, Key key, Action onClick, string description)
+    {
+        Button(canvas, name, UiRect.At(Centre, new Vector2(x, 90), new Vector2(560, 200)), label, key, onClick, labelSize: 64f);
+        Label(canvas, name + "Description", UiRect.At(Centre, new Vector2(x, 240), new Vector2(600, 80)), description, 30f, Muted);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using static Tarnwick.Game.Content.MenuKit;
+using static Tarnwick.Game.Content.UiKit;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>The promotion scene: on the desktop, a word about the game's own promotion and the way back.</summary>
+public static class NativeAdScene
+{
+    public const string Name = SceneNames.NativeAdScene;
+    public const int BuildIndex = 2;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        MenuBackdrop.Build(new Vector3(0, 3, -8), new Vector3(0, 1.4f, 2));
+        var canvas = Canvas("NativeAdCanvas");
+        Title(canvas);
+        Panel(canvas, "PromotionPanel", UiRect.At(Centre, new Vector2(0, 120), new Vector2(1100, 360)), PanelColor);
+        Label(canvas, "PromotionTitle", UiRect.At(Centre, new Vector2(0, 20), new Vector2(1000, 80)), "More from Tarnwick", 56f, Accent);
+        Label(canvas, "PromotionText", UiRect.At(Centre, new Vector2(0, 140), new Vector2(1000, 120)), "Our own games are shown here; the desktop has no ad network.", 34f, Color.White);
+        var loading = LoadingScreen();
+        BackButton(canvas, () => loading.LoadingScreen(SceneNames.MainMenu));
+    }
+}

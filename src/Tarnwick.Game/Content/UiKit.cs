@@ -1,0 +1,73 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>Widgets in one line each, placed in 1920x1080 reference pixels: the menus and the HUD build with these.</summary>
+public static class UiKit
+{
+    public static readonly Color ButtonColor = Color.FromHex(0x24344D);
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = Vector2.Zero;
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = Vector2.One;
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
+
+    public static SceneObject Node(SceneObject parent, string name, UiRect rect)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Add(rect);
+        return obj;
+    }
+
+    public static Image Panel(SceneObject parent, string name, UiRect rect, Color color)
+    {
+        var obj = Node(parent, name, rect);
+        return obj.Add(new Image { Color = color });
+    }
+
+    public static Text Label(SceneObject parent, string name, UiRect rect, string value, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var obj = Node(parent, name, rect);
+        return obj.Add(new Text { Value = value, FontSize = size, Color = color, Alignment = alignment });
+    }
+
+    public static Button Button(SceneObject parent, string name, UiRect rect, string label, Key key, Action? onClick, Color? color = null, float labelSize = 40f, string? sprite = null)
+    {
+        var obj = Node(parent, name, rect);
+        var image = obj.Add(new Image { Color = color ?? ButtonColor, Sprite = sprite });
+        var button = obj.Add(new Button { Image = image, Label = label, LabelSize = labelSize, KeyHint = key });
+        if (onClick is not null)
+        {
+            button.onClick.AddListener(onClick);
+        }
+
+        return button;
+    }
+
+    /// <summary>A canvas with nothing drawn on it of its own.</summary>
+    public static SceneObject PlainCanvas(string name, int sortingOrder)
+    {
+        var obj = new SceneObject(name);
+        obj.Add(new Canvas { SortingOrder = sortingOrder });
+        return obj;
+    }
+
+    /// <summary>A full-screen object under <paramref name="parent"/>, shaded when a colour is given (panels, groups).</summary>
+    public static SceneObject Layer(SceneObject parent, string name, Color? shade = null)
+    {
+        var obj = Node(parent, name, UiRect.Stretch());
+        if (shade is { } colour)
+        {
+            obj.Add(new Image { Color = colour });
+        }
+
+        return obj;
+    }
+}

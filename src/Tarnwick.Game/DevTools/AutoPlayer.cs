@@ -1,0 +1,130 @@
+using System.Numerics;
+using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Game.DevTools;
+
+/// <summary>
+/// The built-in player: waits for the decision buttons and clicks them through the pointer, as a person would
+/// (a press one frame, the release the next), so a run tests the whole road of each passenger.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    /// <summary>Seconds a decision button must be shown before the player reacts.</summary>
+    public float ReactionTime = 0.4f;
+
+    public AutoplayPolicy Policy = AutoplayPolicy.Perfect;
+
+    private Button? pressing;
+    private float shownFor;
+
+    /// <summary>Decisions taken so far.</summary>
+    public int Decisions { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        var input = Engine.Current.Input;
+        if (pressing is not null)
+        {
+            // The press was seen this frame; release over the same button to make it a click.
+            input.SetPointerButton(PointerButton.Left, false);
+            pressing = null;
+            Decisions++;
+            return;
+        }
+
+        var ui = UIManager.Instance;
+        if (ui is null || ui.isFocus)
+        {
+            shownFor = 0;
+            return;
+        }
+
+        var pass = Visible(ui.PassButton);
+        var other = Visible(ui.InvestigateBtn);
+        if (pass is null && other is null)
+        {
+            shownFor = 0;
+            return;
+        }
+
+        shownFor += Time.DeltaTime;
+        if (shownFor < ReactionTime)
+        {
+            return;
+        }
+
+        var atBooth = other is not null && other.KeyHint == Key.I;
+        var choice = Choose(atBooth) ? other ?? pass : pass ?? other;
+        if (choice is null)
+        {
+            return;
+        }
+
+        shownFor = 0;
+        pressing = choice;
+        input.SetPointer(UiSystem.ScreenCentre(choice));
+        input.SetPointerButton(PointerButton.Left, true);
+    }
+
+    /// <summary>True to send the passenger on (scan at the arch, investigate at the booth), false to let it pass.</summary>
+    private bool Choose(bool atBooth)
+    {
+        switch (Policy)
+        {
+            case AutoplayPolicy.Pass:
+                return false;
+            case AutoplayPolicy.Scan:
+                return true;
+            case AutoplayPolicy.Random:
+                return Rng.Value < 0.5f;
+            default:
+                var passenger = PassengerAtDecision(atBooth);
+                if (passenger is null)
+                {
+                    return false;
+                }
+
+                // At the arch anything metal goes to the booth; in the booth only the weapon goes aside
+                // (the iron item is talked away when the passenger is let through).
+                return atBooth ? Carries(passenger, 0) : Carries(passenger, 0) || Carries(passenger, 1);
+        }
+    }
+
+    private static Button? Visible(Button? button) =>
+        button is not null && button.SceneObject.ActiveInHierarchy && button.EffectiveInteractable && UiSystem.Current.IsReachable(button) ? button : null;
+
+    private static bool Carries(DistanceManager passenger, int item) =>
+        item < passenger.weapon.Length && passenger.weapon[item] is { ActiveSelf: true };
+
+    /// <summary>The passenger standing at the decision place: the nearest one to the booth's stand or the arch.</summary>
+    private DistanceManager? PassengerAtDecision(bool atBooth)
+    {
+        var place = atBooth ? SceneObject.FindFirst<Scanner>()?.Transform : SceneObject.FindFirst<WeaponChecker>()?.Transform;
+        if (place is null)
+        {
+            return null;
+        }
+
+        passengers.Clear();
+        Engine.Current.FindAll(passengers);
+        DistanceManager? nearest = null;
+        var best = float.MaxValue;
+        foreach (var passenger in passengers)
+        {
+            var distance = Vector3.DistanceSquared(passenger.Transform.Position, place.Position);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = passenger;
+            }
+        }
+
+        return nearest;
+    }
+
+    private readonly List<DistanceManager> passengers = [];
+}

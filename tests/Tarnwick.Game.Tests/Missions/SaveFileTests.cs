@@ -1,0 +1,253 @@
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Storage;
+using Tarnwick.Testing;
+
+namespace Tarnwick.Game.Tests.Missions;
+
+public class SaveFileTests
+{
+    private const byte ClassType = 4;
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty", [] },
+        { "text", "{\"PlayerCoins\": 3}"u8.ToArray() },
+        { "cut in the middle", Saved(SaveSamples.Changed())[..200] },
+        { "root of another class", NrbfBytes.ReplaceOnce(SaveSamples.Fixture(), NrbfBytes.Of("GameData", 6), NrbfBytes.Of("GameDatum", 6)) },
+        { "levels of another class", NrbfBytes.ReplaceOnce(SaveSamples.Fixture(), NrbfBytes.Of(ClassType, "LevelData"), NrbfBytes.Of(ClassType, "LevelDatum")) },
+    };
+
+    [Fact]
+    public void ASavedRecordLoadsBackWhole()
+    {
+        using var world = new TestWorld();
+        GameData changed = SaveSamples.Changed();
+
+        Assert.True(SaveLoadData.SaveData(changed));
+
+        Assert.True(SaveLoadData.FileCheck());
+        Assert.Equal(Path.Combine(world.DataFolder, "Tarnwick.Data"), SaveLoadData.FilePath);
+        RecordAssert.Equal(changed, SaveLoadData.LoadData()!);
+        Assert.DoesNotContain(world.Log.Messages, m => m.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMissingFileLoadsAsNoneWithAnError()
+    {
+        using var world = new TestWorld();
+
+        Assert.False(SaveLoadData.FileCheck());
+        Assert.Null(SaveLoadData.LoadData());
+        Assert.Contains("No File Found", world.Log.Messages);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileFallsBackToTheBackupAndIsKeptAside(string damage, byte[] content)
+    {
+        using var world = new TestWorld();
+        GameData previous = SaveSamples.Changed();
+        File.WriteAllBytes(Backup(world), Saved(previous));
+        File.WriteAllBytes(SaveLoadData.FilePath, content);
+
+        GameData? loaded = SaveLoadData.LoadData();
+
+        Assert.NotNull(loaded);
+        RecordAssert.Equal(previous, loaded);
+        Assert.True(world.Log.Contains("Tarnwick.Data is damaged"), damage);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(SetAside(world))));
+
+        // The backup is put back in place, so the next run does not start over.
+        RecordAssert.Equal(previous, SaveLoadData.Deserialize(File.ReadAllBytes(SaveLoadData.FilePath)));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileWithoutABackupGivesAFreshRecord(string damage, byte[] content)
+    {
+        using var world = new TestWorld();
+        File.WriteAllBytes(SaveLoadData.FilePath, content);
+
+        GameData? loaded = SaveLoadData.LoadData();
+
+        Assert.NotNull(loaded);
+        RecordAssert.Equal(new GameData(), loaded);
+        Assert.True(world.Log.Contains("Tarnwick.Data is damaged"), damage);
+        Assert.Single(SetAside(world));
+    }
+
+    [Fact]
+    public void ADamagedBackupIsKeptAsideToo()
+    {
+        using var world = new TestWorld();
+        File.WriteAllBytes(SaveLoadData.FilePath, [1, 2, 3]);
+        File.WriteAllBytes(Backup(world), Saved(new GameData())[..50]);
+
+        RecordAssert.Equal(new GameData(), SaveLoadData.LoadData()!);
+
+        Assert.Equal(2, SetAside(world).Length);
+        Assert.True(world.Log.Contains("Tarnwick.Data.bak is damaged"));
+        Assert.False(SaveLoadData.FileCheck());
+    }
+
+    [Theory]
+    [InlineData("fixture")]
+    [InlineData("changed")]
+    public void EveryTruncationOfARealSaveFallsBack(string sample)
+    {
+        using var world = new TestWorld();
+        byte[] save = sample == "fixture" ? SaveSamples.Fixture() : Saved(SaveSamples.Changed());
+        GameData previous = SaveSamples.Changed();
+        previous.m_PlayerData.PlayerCoins = 77;
+        byte[] backup = Saved(previous);
+        var wrong = new List<string>();
+
+        for (int length = 0; length < save.Length; length++)
+        {
+            File.WriteAllBytes(SaveLoadData.FilePath, save[..length]);
+            File.WriteAllBytes(Backup(world), backup);
+
+            GameData? loaded = null;
+            Exception? escaped = Record.Exception(() => loaded = SaveLoadData.LoadData());
+            string[] aside = SetAside(world);
+            int? restored = CoinsOnDisk();
+            if (escaped is not null || loaded?.m_PlayerData.PlayerCoins != 77 || aside.Length != 1 || restored != 77)
+            {
+                wrong.Add($"{length} bytes: {escaped?.Message ?? loaded?.m_PlayerData.PlayerCoins.ToString()}, {aside.Length} files aside, {restored?.ToString() ?? "nothing"} restored");
+            }
+
+            Array.ForEach(aside, File.Delete);
+        }
+
+        Assert.True(wrong.Count == 0, string.Join(Environment.NewLine, wrong.Take(10)));
+    }
+
+    [Fact]
+    public void EveryFlippedByteLoadsARecordOrFallsBack()
+    {
+        using var world = new TestWorld();
+        byte[] save = Saved(SaveSamples.Changed());
+        GameData previous = new();
+        previous.m_PlayerData.PlayerCoins = 77;
+        byte[] backup = Saved(previous);
+        var wrong = new List<string>();
+        int fallbacks = 0;
+
+        foreach (byte mask in new byte[] { 0x01, 0xFF })
+        {
+            for (int at = 0; at < save.Length; at++)
+            {
+                byte[] flipped = (byte[])save.Clone();
+                flipped[at] ^= mask;
+                File.WriteAllBytes(SaveLoadData.FilePath, flipped);
+                File.WriteAllBytes(Backup(world), backup);
+                world.Log.Messages.Clear();
+
+                GameData? loaded = null;
+                Exception? escaped = Record.Exception(() => loaded = SaveLoadData.LoadData());
+                string[] aside = SetAside(world);
+                bool fellBack = world.Log.Contains("is damaged");
+                if (escaped is not null || loaded is null)
+                {
+                    wrong.Add($"byte {at} ^ 0x{mask:X2}: {escaped?.ToString() ?? "none"}");
+                }
+                else if (fellBack)
+                {
+                    fallbacks++;
+                    if (loaded.m_PlayerData.PlayerCoins != 77 || aside.Length != 1 || !File.ReadAllBytes(aside[0]).AsSpan().SequenceEqual(flipped))
+                    {
+                        wrong.Add($"byte {at} ^ 0x{mask:X2}: fell back to {loaded.m_PlayerData.PlayerCoins} coins, {aside.Length} files aside");
+                    }
+                }
+                else if (aside.Length != 0)
+                {
+                    wrong.Add($"byte {at} ^ 0x{mask:X2}: loaded, yet {aside.Length} files aside");
+                }
+
+                Array.ForEach(aside, File.Delete);
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join(Environment.NewLine, wrong.Take(10)));
+        Assert.True(fallbacks > save.Length / 2, $"only {fallbacks} flips were damage");
+    }
+
+    [Fact]
+    public void ACrashBeforeTheRenameLeavesThePreviousSave()
+    {
+        using var world = new TestWorld();
+        GameData previous = SaveSamples.Changed();
+        Assert.True(SaveLoadData.SaveData(previous));
+
+        // What a write cut off before its rename leaves: a partial temporary file beside the good save.
+        string stray = Path.Combine(world.DataFolder, ".Tarnwick.Data.999999.tmp");
+        File.WriteAllBytes(stray, Saved(new GameData())[..120]);
+
+        RecordAssert.Equal(previous, SaveLoadData.LoadData()!);
+        Assert.Empty(SetAside(world));
+
+        var next = new GameData();
+        next.m_PlayerData.PlayerCoins = 5;
+        Assert.True(SaveLoadData.SaveData(next));
+        RecordAssert.Equal(next, SaveLoadData.LoadData()!);
+        RecordAssert.Equal(previous, SaveLoadData.Deserialize(File.ReadAllBytes(Backup(world))));
+    }
+
+    [Fact]
+    public void AFileTheDiskRefusesFallsBackAndStaysInPlace()
+    {
+        using var world = new TestWorld();
+        GameData previous = SaveSamples.Changed();
+        Assert.True(SaveLoadData.SaveData(previous));
+        var current = new GameData();
+        current.m_PlayerData.PlayerCoins = 9;
+        Assert.True(SaveLoadData.SaveData(current));
+
+        GameData? loaded;
+
+        // An exclusive handle makes every other open fail with an I/O error, as a failing disk would.
+        using (new FileStream(SaveLoadData.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            loaded = SaveLoadData.LoadData();
+        }
+
+        RecordAssert.Equal(previous, loaded!);
+        Assert.True(world.Log.Contains("Tarnwick.Data could not be read"));
+        Assert.Empty(SetAside(world));
+        RecordAssert.Equal(current, SaveLoadData.LoadData()!);
+    }
+
+    [Fact]
+    public void ARecordThatCannotBeSavedLeavesTheOldSave()
+    {
+        using var world = new TestWorld();
+        GameData saved = SaveSamples.Changed();
+        Assert.True(SaveLoadData.SaveData(saved));
+        var broken = new GameData();
+        broken.m_EpisodeData[0].m_LevelData[3] = null!;
+
+        Assert.False(SaveLoadData.SaveData(broken));
+
+        Assert.True(world.Log.Contains("Progress not saved: The progress record cannot be saved: GameData.m_EpisodeData[0].m_LevelData[3] is not set."));
+        RecordAssert.Equal(saved, SaveLoadData.LoadData()!);
+    }
+
+    private static int? CoinsOnDisk()
+    {
+        try
+        {
+            return SaveLoadData.Deserialize(File.ReadAllBytes(SaveLoadData.FilePath)).m_PlayerData.PlayerCoins;
+        }
+        catch (Exception e) when (e is IOException or SaveFormatException)
+        {
+            return null;
+        }
+    }
+
+    private static byte[] Saved(GameData data) => SaveLoadData.Serialize(data);
+
+    private static string Backup(TestWorld world) => AtomicFile.BackupPath(Path.Combine(world.DataFolder, "Tarnwick.Data"));
+
+    private static string[] SetAside(TestWorld world) =>
+        Directory.GetFiles(world.DataFolder, "Tarnwick.Data*.damaged-*");
+}
