@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 using Material = Raylib_cs.Material;
@@ -25,6 +26,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly FontSet fonts = new();
     private readonly DrawList drawList = new();
     private readonly BlobShadows blobs = new();
+    private readonly CharacterLinks characters = new();
+    private readonly HashSet<HumanoidRig> blobbed = [];
     private readonly RaylibDebugOverlay overlay;
     private readonly List<IScreenLayer> screenLayers = [];
     private Material litMaterial;
@@ -109,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         {
             var centre = shadowMap.Snap(ShadowFocus(eye, forward), lighting.Direction);
             var signature = HashCode.Combine(drawList.CasterSignature(), centre, lighting.Direction);
-            if (!shadowDrawn || signature != shadowSignature)
+            if ((!shadowDrawn || signature != shadowSignature))
             {
                 DrawShadowMap(centre, lighting.Direction);
                 shadowSignature = signature;
@@ -167,14 +170,25 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         _ = engine;
         drawList.Clear();
         blobs.Clear();
+        blobbed.Clear();
         var shapes = registry.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
+            var castsShadows = shape.CastShadows;
+            if (castsShadows && characters.RigOf(shape) is { } wearer)
+            {
+                castsShadows = false;
+                if (blobbed.Add(wearer))
+                {
+                    blobs.Add(wearer.Transform.Position, 0.4f * MathF.Abs(wearer.Transform.LossyScale.X));
+                }
+            }
+
             var state = new CollectState(
                 drawList,
                 shape.Material ?? ShapeRenderer.DefaultMaterial,
-                shape.CastShadows,
+                castsShadows,
                 Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld,
                 eye);
             ShapeMeshes.ForEachPiece(shape.Shape, shape.Size, ref state, AddPiece);
@@ -227,6 +241,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawOpaque()
     {
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+
+        // Opaque surfaces replace what is behind them: blending would only cost a read of every pixel.
+        Rlgl.DisableColorBlend();
         var batches = drawList.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -241,6 +258,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
                 Raylib.DrawMeshInstanced(meshes[batch.Mesh], litMaterial, transforms, batch.Count);
             }
         }
+
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawTransparent(RenderRegistry registry, Vector3 eye, Vector3 right, Vector3 up)
