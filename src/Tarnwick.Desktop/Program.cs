@@ -7,9 +7,12 @@ namespace Tarnwick.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Launch(args, Console.Out, Console.Error);
+
+    /// <summary>Parses the command line and runs the game; a bad command line is one line on <paramref name="error"/> and exit code 2.</summary>
+    internal static int Launch(string[] args, TextWriter output, TextWriter error)
     {
-        var (options, error, helpShown) = LaunchParser.Parse(args, Console.Out);
+        var (options, message, helpShown) = LaunchParser.Parse(args, output);
         if (helpShown)
         {
             return 0;
@@ -17,7 +20,7 @@ internal static class Program
 
         if (options is null)
         {
-            Console.Error.WriteLine($"tarnwick: {error} (see tarnwick --help)");
+            error.WriteLine($"tarnwick: {OneLine(message)} (see tarnwick --help)");
             return 2;
         }
 
@@ -32,10 +35,12 @@ internal static class Program
         }
         catch (StartupException e)
         {
-            Console.Error.WriteLine($"tarnwick: {e.Message}");
+            error.WriteLine($"tarnwick: {OneLine(e.Message)}");
             return 1;
         }
     }
+
+    private static string OneLine(string? text) => (text ?? "bad arguments").ReplaceLineEndings(" ");
 
     private static int DumpSave(LaunchOptions options)
     {

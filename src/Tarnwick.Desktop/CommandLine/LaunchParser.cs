@@ -66,7 +66,7 @@ public static class LaunchParser
         {
             if (!TryParseSize(sizeText, out var w, out var h))
             {
-                return (null, $"--size must be WIDTHxHEIGHT with each between 320 and 7680, not '{sizeText}'", false);
+                return (null, $"--size must be WIDTHxHEIGHT, width 320 to 7680 and height 240 to 4320, not '{sizeText}'", false);
             }
 
             options = options with { Width = w, Height = h, SizeGiven = true };

@@ -1,8 +1,13 @@
+using System.Numerics;
 using Raylib_cs;
+using Tarnwick.Desktop.Audio;
 using Tarnwick.Desktop.CommandLine;
+using Tarnwick.Desktop.Input;
+using Tarnwick.Desktop.Interface;
 using Tarnwick.Desktop.Rendering;
 using Tarnwick.Desktop.Reporting;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Desktop.Hosting;
 
@@ -14,9 +19,13 @@ public static class WindowRun
     public static int Run(LaunchOptions options)
     {
         var engineOptions = GameSession.EngineOptionsFor(options);
+        var remembered = WindowSettings.Load(engineOptions.DataFolder, note => Console.Error.WriteLine($"tarnwick: {note}"));
+        var width = options.SizeGiven || remembered is null ? options.Width : remembered.Width;
+        var height = options.SizeGiven || remembered is null ? options.Height : remembered.Height;
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Tarnwick");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "Tarnwick");
         if (!Raylib.IsWindowReady())
         {
             throw new StartupException("could not open a window (is a display available? try --headless)");
@@ -26,7 +35,12 @@ public static class WindowRun
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
-            if (options.Fullscreen)
+            if (remembered is { X: { } x, Y: { } y } && !options.SizeGiven)
+            {
+                Raylib.SetWindowPosition(x, y);
+            }
+
+            if (options.Fullscreen || (remembered?.Fullscreen ?? false))
             {
                 Raylib.ToggleFullscreen();
             }
@@ -35,6 +49,7 @@ public static class WindowRun
         }
         finally
         {
+            RememberWindow(engineOptions.DataFolder);
             Raylib.CloseWindow();
         }
     }
@@ -43,9 +58,19 @@ public static class WindowRun
     {
         using var engine = new Engine(engineOptions);
         using var renderer = new SceneRenderer();
+        using var audio = new AudioOutput(enabled: !options.NoAudio);
+        renderer.AddScreenLayer(new UiDrawer(renderer.Fonts, renderer.Texts));
+        renderer.AddScreenLayer(new OverlayDrawer());
         engine.Drawer = renderer;
+        if (!options.NoAudio && !audio.Ready)
+        {
+            engine.Log.Write("No sound device; playing silently");
+        }
+
         GameSession.Start(engine, options);
 
+        var device = new DeviceSnapshot();
+        var mapper = new InputMapper();
         var report = new ReportBuilder();
         var timer = new FrameTimer();
         var screenshotFrame = options.Screenshot is null ? -1 : options.Frames ?? DefaultScreenshotFrames;
@@ -54,15 +79,18 @@ public static class WindowRun
         while (!Raylib.WindowShouldClose())
         {
             var dt = timer.Lap(record: frame > ReportBuilder.WarmupFrames);
-            InputMapper.Feed(engine.Input);
-            HandleWindowKeys(engine, renderer);
             frame++;
+            var frameTime = frame == 1 ? 1f / 60f : dt;
+            DeviceReader.Read(device);
+            mapper.Apply(device, engine.Input, frameTime, engine.FindSystem<UiSystem>()?.IsPointerOverUi ?? false);
+            HandleWindowKeys(engine, renderer);
             if (frame == screenshotFrame)
             {
                 renderer.PendingScreenshot = Path.GetFullPath(options.Screenshot!);
             }
 
-            engine.Tick(frame == 1 ? 1f / 60f : dt);
+            engine.Tick(frameTime);
+            audio.Update(engine);
             report.AfterFrame(engine);
             if (frame == screenshotFrame)
             {
@@ -83,7 +111,9 @@ public static class WindowRun
 
         if (options.Report is { } target)
         {
-            report.Build(engine, timer.Summary()).WriteTo(target);
+            // The frame-time summary sorts a copy of every sample: count allocations before making it.
+            var built = report.Build(engine);
+            (built with { FrameTimes = timer.Summary() }).WriteTo(target);
         }
 
         return exitCode;
@@ -101,6 +131,28 @@ public static class WindowRun
             var name = $"screenshot-{engine.Clock.FrameCount:D6}.png";
             renderer.PendingScreenshot = Path.Combine(engine.Options.DataFolder, name);
             engine.Log.Write($"Screenshot saved to {renderer.PendingScreenshot}");
+        }
+    }
+
+    /// <summary>Keeps the windowed size and place for the next run (a fullscreen window keeps the last windowed size).</summary>
+    private static void RememberWindow(string folder)
+    {
+        try
+        {
+            var fullscreen = Raylib.IsWindowFullscreen();
+            var previous = WindowSettings.Load(folder) ?? new WindowSettings();
+            Vector2 place = Raylib.GetWindowPosition();
+            var settings = fullscreen
+                ? previous with { Fullscreen = true }
+                : new WindowSettings { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)place.X, Y = (int)place.Y };
+            if (settings.IsSane && settings != previous)
+            {
+                settings.Save(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tarnwick: could not keep the window's size: {e.Message}");
         }
     }
 }

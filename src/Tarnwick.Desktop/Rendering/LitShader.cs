@@ -3,23 +3,43 @@ using Raylib_cs;
 
 namespace Tarnwick.Desktop.Rendering;
 
-/// <summary>One directional light, hemisphere ambient, emission and distance fog, for every lit surface.</summary>
+/// <summary>
+/// The surface shader of every shape, drawn instanced: a directional sun with soft shadows from the shadow map,
+/// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light (colours arrive linear; the display curve is a square root). Each instance brings
+/// its own colour and glow, so every piece of one mesh can go in one draw.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
+    public const int ShadowSlot = 10;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragLightSpace;
+        flat out vec4 fragSurface;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // The bottom row of an instance's matrix carries its colour and 1 + emission (see InstanceData).
+            mat4 t = instanceTransform;
+            fragSurface = vec4(t[0][3], t[1][3], t[2][3], t[3][3] - 1.0);
+            t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
+            vec4 world = t * vec4(vertexPosition, 1.0);
+            // For a rotation times a scale, the inverse transpose is the matrix divided by each axis's squared scale:
+            // three dot products instead of a matrix inverse per vertex.
+            mat3 m = mat3(t);
+            vec3 scaleSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal / max(scaleSquared, vec3(1e-8))));
+            fragPosition = world.xyz;
+            fragNormal = n;
+            fragLightSpace = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -27,6 +47,8 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragLightSpace;
+        flat in vec4 fragSurface;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -34,48 +56,124 @@ internal sealed class LitShader : IDisposable
         uniform vec3 groundColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform float emission;
+        uniform vec2 fogRange;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
         out vec4 finalColor;
+
+        float sunlight(float facing)
+        {
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0004 + 0.0012 * (1.0 - facing);
+            // Four taps a texel and a half apart: soft edges at half the cost of a 3x3 kernel.
+            vec2 o = vec2(shadowTexel * 0.75, shadowTexel * 0.75);
+            float z = p.z - bias;
+            float lit = step(z, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r)
+                + step(z, texture(shadowMap, p.xy + vec2(o.x, -o.y)).r)
+                + step(z, texture(shadowMap, p.xy + vec2(-o.x, o.y)).r)
+                + step(z, texture(shadowMap, p.xy + vec2(o.x, o.y)).r);
+            // Shadows fade out towards the edge of the map instead of ending on a line.
+            vec2 edge = abs(p.xy - 0.5) * 2.0;
+            float reach = smoothstep(0.8, 1.0, max(edge.x, edge.y));
+            return mix(mix(1.0, lit * 0.25, shadowStrength), 1.0, reach);
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 toView = normalize(viewPosition - fragPosition);
+            if (dot(n, toView) < 0.0) n = -n;
+            vec3 base = fragSurface.rgb;
+            float facing = max(dot(n, -lightDirection), 0.0);
+            float sun = facing > 0.0 ? sunlight(facing) : 0.0;
             vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
-            vec3 viewDir = normalize(viewPosition - fragPosition);
-            vec3 halfway = normalize(viewDir - lightDirection);
-            float specular = pow(max(dot(n, halfway), 0.0), 32.0) * 0.15;
-            vec3 base = colDiffuse.rgb;
-            vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * specular * diffuse;
-            lit = mix(lit, base * 1.6, clamp(emission, 0.0, 1.0));
-            float distance = length(viewPosition - fragPosition);
-            float fog = clamp((distance - 35.0) / 80.0, 0.0, 0.6);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            vec3 halfway = normalize(toView - lightDirection);
+            float s1 = max(dot(n, halfway), 0.0);
+            float s4 = s1 * s1; s4 *= s4;
+            float s16 = s4 * s4; s16 *= s16;
+            float specular = s16 * s16 * s16 * 0.25 * sun * facing;
+            vec3 lit = base * (ambient + lightColor * facing * sun) + lightColor * specular;
+            lit = mix(lit, base * 2.2 + vec3(0.05), clamp(fragSurface.a, 0.0, 1.0));
+            // Gentle filmic shoulder, then back to display light.
+            lit = lit / (1.0 + lit * 0.18);
+            vec3 display = sqrt(lit * 1.12);
+            float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / fogRange.y, 0.0, 0.55);
+            finalColor = vec4(mix(display, fogColor, fog), colDiffuse.a);
         }
         """;
 
-    private readonly int emissionLocation;
     private readonly int viewLocation;
+    private readonly int lightViewProjLocation;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int skyLocation;
+    private readonly int groundLocation;
+    private readonly int fogColorLocation;
+    private readonly int fogRangeLocation;
+    private readonly int shadowMapLocation;
+    private readonly int shadowTexelLocation;
+    private readonly int shadowStrengthLocation;
+    private readonly int normalOffsetLocation;
 
-    public LitShader()
+    public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        emissionLocation = Raylib.GetShaderLocation(Shader, "emission");
+        if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("the lit shader did not compile");
+        }
+
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         viewLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
-        SetVector("lightDirection", Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f)));
-        SetVector("lightColor", new Vector3(0.78f, 0.76f, 0.72f));
-        SetVector("skyColor", new Vector3(0.52f, 0.55f, 0.6f));
-        SetVector("groundColor", new Vector3(0.3f, 0.28f, 0.26f));
-        SetVector("fogColor", new Vector3(0.72f, 0.76f, 0.8f));
+        lightViewProjLocation = Raylib.GetShaderLocation(Shader, "lightViewProj");
+        lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
+        skyLocation = Raylib.GetShaderLocation(Shader, "skyColor");
+        groundLocation = Raylib.GetShaderLocation(Shader, "groundColor");
+        fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
+        shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
+        shadowTexelLocation = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        shadowStrengthLocation = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        normalOffsetLocation = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
+        Raylib.SetShaderValue(Shader, shadowMapLocation, ShadowSlot, ShaderUniformDataType.Int);
     }
 
     public Shader Shader { get; }
 
-    public void SetEmission(float value) => Raylib.SetShaderValue(Shader, emissionLocation, value, ShaderUniformDataType.Float);
-
-    public void SetViewPosition(Vector3 position) => Raylib.SetShaderValue(Shader, viewLocation, position, ShaderUniformDataType.Vec3);
+    public void SetFrame(in FrameLighting light)
+    {
+        Raylib.SetShaderValue(Shader, viewLocation, light.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightDirectionLocation, light.Direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLocation, light.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, skyLocation, light.Sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, groundLocation, light.Ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColorLocation, light.Fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRangeLocation, light.FogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjLocation, light.LightViewProjection);
+        Raylib.SetShaderValue(Shader, shadowTexelLocation, light.ShadowTexel, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowStrengthLocation, light.ShadowStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, normalOffsetLocation, light.NormalOffset, ShaderUniformDataType.Float);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+}
 
-    private void SetVector(string name, Vector3 value) =>
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), value, ShaderUniformDataType.Vec3);
+/// <summary>The light of one frame, in the engine's world space.</summary>
+internal struct FrameLighting
+{
+    public Vector3 ViewPosition;
+    public Vector3 Direction;
+    public Vector3 Color;
+    public Vector3 Sky;
+    public Vector3 Ground;
+    public Vector3 Fog;
+    public Vector2 FogRange;
+    public Matrix4x4 LightViewProjection;
+    public float ShadowTexel;
+    public float ShadowStrength;
+    public float NormalOffset;
 }

@@ -5,7 +5,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>Labels and buttons for behaviours' debug overlays, drawn over the frame.</summary>
-internal sealed unsafe class RaylibDebugOverlay(Utf8Texts texts) : IDebugOverlay
+internal sealed class RaylibDebugOverlay(Utf8Texts texts, FontSet fonts) : IDebugOverlay
 {
     public void Label(Vector2 position, Vector2 size, string text) => DrawText(position, size, text, new Raylib_cs.Color(255, 255, 255, 230));
 
@@ -22,11 +22,7 @@ internal sealed unsafe class RaylibDebugOverlay(Utf8Texts texts) : IDebugOverlay
 
     private void DrawText(Vector2 position, Vector2 size, string text, Raylib_cs.Color color)
     {
-        var bytes = texts.Get(text);
         var fontSize = Math.Clamp(size.Y - 8, 10, 24);
-        fixed (byte* p = bytes)
-        {
-            Raylib.DrawTextEx(Raylib.GetFontDefault(), (sbyte*)p, position, fontSize, 1, color);
-        }
+        fonts.Draw(texts.Get(text), position, fontSize, color, isBold: false);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 using Material = Raylib_cs.Material;
@@ -9,29 +10,56 @@ using TColor = Tarnwick.Platform.Rendering.Color;
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the scene graph holds: every enabled shape lit by one light, world texts, debug overlays.
+/// Draws what the scene graph holds: the sun's shadow map, every enabled shape and rig batched by mesh,
+/// see-through shapes, lines and particles, world texts, then the screen layers and debug overlays.
 /// The engine's world is left-handed (+Z forward, +X right); the view mirrors X so right stays right on screen.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 {
+    private const int ShadowMapSize = 2048;
+    private const float ShadowRadius = 24f;
+
     private readonly LitShader shader = new();
     private readonly ShapeMeshes meshes = new();
+    private readonly ShadowMap shadowMap = new(ShadowMapSize, ShadowRadius);
     private readonly Utf8Texts texts = new();
+    private readonly FontSet fonts = new();
+    private readonly DrawList drawList = new();
+    private readonly BlobShadows blobs = new();
+    private readonly CharacterLinks characters = new();
+    private readonly HashSet<HumanoidRig> blobbed = [];
     private readonly RaylibDebugOverlay overlay;
-    private Material material;
+    private readonly List<IScreenLayer> screenLayers = [];
+    private Material litMaterial;
+    private Material depthMaterial;
     private Camera3D camera;
+    private FrameLighting lighting;
+    private long shadowSignature;
+    private bool shadowDrawn;
 
-    public SceneRenderer()
+    public SceneRenderer(bool shadows = true)
     {
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        overlay = new RaylibDebugOverlay(texts);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = shader.Shader;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = shadowMap.DepthShader;
+        overlay = new RaylibDebugOverlay(texts, fonts);
+        ShadowsOn = shadows && shadowMap.Ready;
     }
 
     /// <summary>Set to a path to save the next drawn frame there.</summary>
     public string? PendingScreenshot { get; set; }
 
     public bool LastScreenshotSaved { get; private set; }
+
+    public bool ShadowsOn { get; }
+
+    public Utf8Texts Texts => texts;
+
+    public FontSet Fonts => fonts;
+
+    /// <summary>Screen-space layers drawn over the world in the order added (interface, fades).</summary>
+    public void AddScreenLayer(IScreenLayer layer) => screenLayers.Add(layer);
 
     public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
@@ -49,13 +77,21 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.ClearBackground(main is null ? new RColor(40, 44, 52, 255) : ToRaylib(main.Background));
         if (main is not null && main.IsAlive())
         {
-            DrawWorld(registry, main);
+            DrawWorld(engine, registry, main);
+        }
+
+        for (var i = 0; i < screenLayers.Count; i++)
+        {
+            screenLayers[i].Draw(engine);
         }
 
         engine.DrawDebugOverlays(overlay);
         if (PendingScreenshot is { } path)
         {
             PendingScreenshot = null;
+
+            // The text and interface still sit in the draw batch; the picture must include them.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             LastScreenshotSaved = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
@@ -64,50 +100,199 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.EndDrawing();
     }
 
-    private void DrawWorld(RenderRegistry registry, SceneCamera main)
+    private void DrawWorld(Engine engine, RenderRegistry registry, SceneCamera main)
     {
         var view = main.Transform;
-        var position = view.Position;
+        var eye = view.Position;
+        var forward = view.Forward;
+        Collect(engine, registry, eye);
+        lighting = Lighting.For(registry.MainLight, eye, main.Background);
+
+        if (ShadowsOn && lighting.ShadowStrength > 0)
+        {
+            var centre = shadowMap.Snap(ShadowFocus(eye, forward), lighting.Direction);
+            var signature = HashCode.Combine(drawList.CasterSignature(), centre, lighting.Direction);
+            if ((!shadowDrawn || signature != shadowSignature))
+            {
+                DrawShadowMap(centre, lighting.Direction);
+                shadowSignature = signature;
+                shadowDrawn = true;
+            }
+
+            lighting.LightViewProjection = shadowMap.LightViewProjection;
+            lighting.ShadowTexel = shadowMap.Texel;
+            lighting.NormalOffset = shadowMap.WorldTexel * 1.5f;
+        }
+        else
+        {
+            lighting.ShadowStrength = 0;
+        }
+
         camera = new Camera3D
         {
-            Position = Mirror(position),
-            Target = Mirror(position + view.Forward),
+            Position = Mirror(eye),
+            Target = Mirror(eye + forward),
             Up = Mirror(view.Up),
             FovY = main.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
 
-        shader.SetViewPosition(position);
+        shader.SetFrame(lighting);
+        Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
         Raylib.BeginMode3D(camera);
         Rlgl.Scalef(-1, 1, 1);
-        Rlgl.DisableBackfaceCulling();
-        var shapes = registry.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            DrawShape(shapes[i]);
-        }
 
-        Rlgl.EnableBackfaceCulling();
+        // The mirror turns every outer face clockwise on screen: cull the counter-clockwise ones instead.
+        Rlgl.SetCullFace(0);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(ShadowsOn ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+
+        DrawOpaque();
+        DrawTransparent(registry, eye, view.Right, view.Up);
+
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
 
         var worldTexts = registry.Texts;
         for (var i = 0; i < worldTexts.Count; i++)
         {
-            DrawWorldText(worldTexts[i], position, view.Forward);
+            DrawWorldText(worldTexts[i], eye, forward);
         }
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void Collect(Engine engine, RenderRegistry registry, Vector3 eye)
     {
-        var surface = shape.Material;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(surface.Color);
-        shader.SetEmission(surface.Emission);
-        var state = new DrawState(Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld, material);
-        meshes.ForEachPiece(shape.Shape, shape.Size, ref state, DrawPiece);
+        _ = engine;
+        drawList.Clear();
+        blobs.Clear();
+        blobbed.Clear();
+        var shapes = registry.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var castsShadows = shape.CastShadows;
+            if (castsShadows && characters.RigOf(shape) is { } wearer)
+            {
+                castsShadows = false;
+                if (blobbed.Add(wearer))
+                {
+                    blobs.Add(wearer.Transform.Position, 0.4f * MathF.Abs(wearer.Transform.LossyScale.X));
+                }
+            }
+
+            var state = new CollectState(
+                drawList,
+                shape.Material ?? ShapeRenderer.DefaultMaterial,
+                castsShadows,
+                Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld,
+                eye);
+            ShapeMeshes.ForEachPiece(shape.Shape, shape.Size, ref state, AddPiece);
+        }
+
+        var rigs = registry.Rigs;
+        for (var i = 0; i < rigs.Count; i++)
+        {
+            RigPieces.Collect(rigs[i], drawList, blobs, eye);
+        }
+
+        drawList.SortTransparent();
     }
 
-    private static void DrawPiece(ref DrawState state, Mesh mesh, Matrix4x4 local) =>
-        Raylib.DrawMesh(mesh, state.Material, Matrix4x4.Transpose(local * state.World));
+    private static void AddPiece(ref CollectState state, MeshKind mesh, Matrix4x4 local) =>
+        state.List.Add(mesh, state.Material, state.CastsShadows, local * state.World, state.Eye);
+
+    private static Vector3 ShadowFocus(Vector3 eye, Vector3 forward)
+    {
+        var distance = 14f;
+        if (forward.Y < -0.05f)
+        {
+            distance = Math.Clamp(-eye.Y / forward.Y, 2f, 30f);
+        }
+
+        // A little short of where the eye meets the floor, so the near ground is covered too.
+        return eye + (forward * (distance * 0.8f));
+    }
+
+    private void DrawShadowMap(Vector3 focus, Vector3 direction)
+    {
+        Rlgl.SetClipPlanes(1.0, 200.0);
+        shadowMap.Begin(focus, direction);
+        var batches = drawList.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count > 0 && batch.CastsShadows)
+            {
+                fixed (Matrix4x4* transforms = batch.Transforms)
+                {
+                    Raylib.DrawMeshInstanced(meshes[batch.Mesh], depthMaterial, transforms, batch.Count);
+                }
+            }
+        }
+
+        ShadowMap.End();
+    }
+
+    private void DrawOpaque()
+    {
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+
+        // Opaque surfaces replace what is behind them: blending would only cost a read of every pixel.
+        Rlgl.DisableColorBlend();
+        var batches = drawList.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+
+            fixed (Matrix4x4* transforms = batch.Transforms)
+            {
+                Raylib.DrawMeshInstanced(meshes[batch.Mesh], litMaterial, transforms, batch.Count);
+            }
+        }
+
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawTransparent(RenderRegistry registry, Vector3 eye, Vector3 right, Vector3 up)
+    {
+        Rlgl.DisableDepthMask();
+
+        // Blobs, ribbons and billboards face the eye whichever way they wind.
+        Rlgl.DisableBackfaceCulling();
+        blobs.Draw(lighting.ShadowStrength > 0 ? lighting.ShadowStrength : 0.6f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        var pieces = drawList.Transparent;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var piece = pieces[i];
+            var opacity = MaterialProperties.OpacityOf(piece.Material);
+            if (opacity <= 0.004f)
+            {
+                continue;
+            }
+
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, (int)(opacity * 255f));
+            var transform = piece.Transform;
+            Raylib.DrawMeshInstanced(meshes[piece.Mesh], litMaterial, &transform, 1);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        EffectsDrawer.DrawLines(registry.Lines, eye);
+        EffectsDrawer.DrawParticles(registry.Emitters, right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
 
     private void DrawWorldText(WorldText text, Vector3 eye, Vector3 forward)
     {
@@ -122,24 +307,28 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         var pixels = Raylib.GetScreenHeight() * text.Size / (distance * MathF.Tan(camera.FovY * 0.5f * MathUtil.Deg2Rad) * 2f);
         pixels = Math.Clamp(pixels, 8f, 200f);
         var bytes = texts.Get(text.Text);
-        fixed (byte* p = bytes)
-        {
-            var font = Raylib.GetFontDefault();
-            var measure = Raylib.MeasureTextEx(font, (sbyte*)p, pixels, pixels / 10f);
-            Raylib.DrawTextEx(font, (sbyte*)p, screen - (measure / 2f), pixels, pixels / 10f, ToRaylib(text.Color));
-        }
+        var measure = fonts.Measure(bytes, pixels, isBold: true);
+        fonts.Draw(bytes, screen - (measure / 2f), pixels, ToRaylib(text.Color), isBold: true);
     }
 
     public void Dispose()
     {
+        fonts.Dispose();
+        shadowMap.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
 
-    private readonly struct DrawState(Matrix4x4 world, Material material)
+    private readonly struct CollectState(DrawList list, Platform.Rendering.Material material, bool castsShadows, Matrix4x4 world, Vector3 eye)
     {
+        public DrawList List { get; } = list;
+
+        public Platform.Rendering.Material Material { get; } = material;
+
+        public bool CastsShadows { get; } = castsShadows;
+
         public Matrix4x4 World { get; } = world;
 
-        public Material Material { get; } = material;
+        public Vector3 Eye { get; } = eye;
     }
 }

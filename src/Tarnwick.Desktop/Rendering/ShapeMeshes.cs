@@ -4,58 +4,83 @@ using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Desktop.Rendering;
 
+/// <summary>The unit meshes every primitive is drawn from.</summary>
+internal enum MeshKind
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Cone,
+    Plane,
+    Hemisphere,
+    Tube,
+    Count,
+}
+
 /// <summary>One unit mesh per primitive shape, centred on the origin, made once.</summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private readonly Mesh cube = Raylib.GenMeshCube(1, 1, 1);
-    private readonly Mesh sphere = Raylib.GenMeshSphere(0.5f, 16, 20);
-    private readonly Mesh cylinder = Raylib.GenMeshCylinder(0.5f, 1, 20);
-    private readonly Mesh cone = Raylib.GenMeshCone(0.5f, 1, 20);
-    private readonly Mesh plane = Raylib.GenMeshPlane(1, 1, 1, 1);
+    private readonly Mesh[] meshes =
+    [
+        Raylib.GenMeshCube(1, 1, 1),
+        IndexedMeshes.Sphere(10, 14, hemisphere: false),
+        IndexedMeshes.Cylinder(14, capped: true),
+        Raylib.GenMeshCone(0.5f, 1, 14),
+        Raylib.GenMeshPlane(1, 1, 1, 1),
+        IndexedMeshes.Sphere(8, 12, hemisphere: true),
+        IndexedMeshes.Cylinder(12, capped: false),
+    ];
+
+    public Mesh this[MeshKind kind] => meshes[(int)kind];
 
     /// <summary>Calls <paramref name="draw"/> for each piece of the shape with the piece's local matrix.</summary>
-    public void ForEachPiece<TState>(PrimitiveShape shape, Vector3 size, ref TState state, PieceVisitor<TState> draw)
+    public static void ForEachPiece<TState>(PrimitiveShape shape, Vector3 size, ref TState state, PieceVisitor<TState> draw)
     {
         switch (shape)
         {
             case PrimitiveShape.Box:
-                draw(ref state, cube, Matrix4x4.CreateScale(size));
+                draw(ref state, MeshKind.Cube, Matrix4x4.CreateScale(size));
                 break;
             case PrimitiveShape.Sphere:
-                draw(ref state, sphere, Matrix4x4.CreateScale(size));
+                draw(ref state, MeshKind.Sphere, Matrix4x4.CreateScale(size));
                 break;
             case PrimitiveShape.Cylinder:
-                // Raylib's cylinder stands on its base; centre it.
-                draw(ref state, cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
+                draw(ref state, MeshKind.Cylinder, Matrix4x4.CreateScale(size));
                 break;
             case PrimitiveShape.Cone:
-                draw(ref state, cone, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
+                draw(ref state, MeshKind.Cone, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
                 break;
             case PrimitiveShape.Plane:
-                draw(ref state, plane, Matrix4x4.CreateScale(size.X, 1, size.Z));
+                draw(ref state, MeshKind.Plane, Matrix4x4.CreateScale(size.X, 1, size.Z));
                 break;
             case PrimitiveShape.Capsule:
-                {
-                    // A capsule of total height size.Y: a cylinder between two half-sphere caps.
-                    var radius = MathF.Max(size.X, size.Z) * 0.5f;
-                    var middle = MathF.Max(size.Y - (2 * radius), 0);
-                    draw(ref state, cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, middle, size.Z));
-                    var cap = Matrix4x4.CreateScale(size.X, 2 * radius, size.Z);
-                    draw(ref state, sphere, cap * Matrix4x4.CreateTranslation(0, middle / 2, 0));
-                    draw(ref state, sphere, cap * Matrix4x4.CreateTranslation(0, -middle / 2, 0));
-                    break;
-                }
+                Capsule(size, ref state, draw);
+                break;
         }
+    }
+
+    /// <summary>A capsule of total height size.Y: an open tube between two half-sphere caps.</summary>
+    private static void Capsule<TState>(Vector3 size, ref TState state, PieceVisitor<TState> draw)
+    {
+        var radius = MathF.Max(size.X, size.Z) * 0.5f;
+        var middle = MathF.Max(size.Y - (2 * radius), 0);
+        if (middle > 1e-4f)
+        {
+            draw(ref state, MeshKind.Tube, Matrix4x4.CreateScale(size.X, middle, size.Z));
+        }
+
+        var cap = Matrix4x4.CreateScale(size.X, 2 * radius, size.Z);
+        draw(ref state, MeshKind.Hemisphere, cap * Matrix4x4.CreateTranslation(0, middle / 2, 0));
+        draw(ref state, MeshKind.Hemisphere, cap * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -middle / 2, 0));
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(sphere);
-        Raylib.UnloadMesh(cylinder);
-        Raylib.UnloadMesh(cone);
-        Raylib.UnloadMesh(plane);
+        foreach (var mesh in meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
     }
 }
 
-internal delegate void PieceVisitor<TState>(ref TState state, Mesh mesh, Matrix4x4 local);
+internal delegate void PieceVisitor<TState>(ref TState state, MeshKind mesh, Matrix4x4 local);

@@ -81,4 +81,11 @@ public static class Palette
     public static readonly Material Bin = new("Bin", Color.FromHex(0x6B7B8C));
     public static readonly Material Suitcase = new("Suitcase", Color.FromHex(0x9B2335));
     public static readonly Material SuitcaseBlue = new("SuitcaseBlue", Color.FromHex(0x2C5F8A));
+
+    // The showroom's own pieces.
+    public static readonly Material BoothBody = new("BoothBody", Color.FromHex(0x7A8794));
+    public static readonly Material Screen = new("Screen", Color.FromHex(0x3FA7D6));
+    public static readonly Material Conveyor = new("Conveyor", Color.FromHex(0x2B2F36));
+    public static readonly Material Plant = new("Plant", Color.FromHex(0x4E9A52));
+    public static readonly Material Bench = new("Bench", Color.FromHex(0x6C7A89));
 }

@@ -1,0 +1,83 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tarnwick.Platform.Storage;
+
+namespace Tarnwick.Desktop.Hosting;
+
+/// <summary>The window's last size and place, kept in the data folder between runs.</summary>
+public sealed record WindowSettings
+{
+    public const string FileName = "window.json";
+
+    [JsonPropertyName("width")]
+    public int Width { get; init; } = 1280;
+
+    [JsonPropertyName("height")]
+    public int Height { get; init; } = 720;
+
+    [JsonPropertyName("x")]
+    public int? X { get; init; }
+
+    [JsonPropertyName("y")]
+    public int? Y { get; init; }
+
+    [JsonPropertyName("fullscreen")]
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Sizes a window can take and places it may sit; anything else in a file is not trusted.</summary>
+    [JsonIgnore]
+    public bool IsSane =>
+        Width is >= 320 and <= 7680 && Height is >= 240 and <= 4320
+        && X is null or (>= -16384 and <= 16384) && Y is null or (>= -16384 and <= 16384);
+
+    public static string PathIn(string folder) => Path.Combine(folder, FileName);
+
+    /// <summary>
+    /// The settings in the folder: the file, else its backup, else none. A file that cannot be read is moved
+    /// aside (kept, never deleted) and <paramref name="note"/> hears why.
+    /// </summary>
+    public static WindowSettings? Load(string folder, Action<string>? note = null)
+    {
+        var path = PathIn(folder);
+        foreach (var candidate in new[] { path, AtomicFile.BackupPath(path) })
+        {
+            if (!File.Exists(candidate))
+            {
+                continue;
+            }
+
+            if (TryRead(candidate) is { } settings)
+            {
+                return settings;
+            }
+
+            var aside = AtomicFile.MoveAside(candidate);
+            note?.Invoke($"Window settings in {candidate} could not be read; kept as {aside}");
+        }
+
+        return null;
+    }
+
+    /// <summary>Writes the settings whole, so a crash mid-write leaves the previous file or the new one.</summary>
+    public void Save(string folder) =>
+        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true }));
+
+    private static WindowSettings? TryRead(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length is 0 or > 4096)
+            {
+                return null;
+            }
+
+            var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllBytes(path));
+            return settings is { IsSane: true } ? settings : null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using Tarnwick.Platform.Input;
+
+namespace Tarnwick.Desktop.Input;
+
+/// <summary>Reads the window's keyboard, mouse and first gamepad into a snapshot.</summary>
+internal static class DeviceReader
+{
+    private const int Pad = 0;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyTable = BuildKeys();
+
+    private static readonly (PadButtons Button, GamepadButton Raylib)[] PadTable =
+    [
+        (PadButtons.A, GamepadButton.RightFaceDown),
+        (PadButtons.B, GamepadButton.RightFaceRight),
+        (PadButtons.X, GamepadButton.RightFaceLeft),
+        (PadButtons.Y, GamepadButton.RightFaceUp),
+        (PadButtons.Start, GamepadButton.MiddleRight),
+        (PadButtons.LeftStickPress, GamepadButton.LeftThumb),
+    ];
+
+    public static void Read(DeviceSnapshot device)
+    {
+        foreach (var (key, raylibKey) in KeyTable)
+        {
+            device.Keys[(int)key] = Raylib.IsKeyDown(raylibKey);
+        }
+
+        device.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        device.Pointer = Raylib.GetMousePosition();
+        device.LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
+        device.RightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
+        device.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        device.Wheel = Raylib.GetMouseWheelMove();
+
+        device.PadConnected = Raylib.IsGamepadAvailable(Pad);
+        if (!device.PadConnected)
+        {
+            device.Pad = PadButtons.None;
+            return;
+        }
+
+        device.LeftStick = new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        device.RightStick = new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
+        var buttons = PadButtons.None;
+        foreach (var (button, raylibButton) in PadTable)
+        {
+            if (Raylib.IsGamepadButtonDown(Pad, raylibButton))
+            {
+                buttons |= button;
+            }
+        }
+
+        device.Pad = buttons;
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++)
+        {
+            list.Add((k, KeyboardKey.A + (k - Key.A)));
+        }
+
+        for (var k = Key.Digit0; k <= Key.Digit9; k++)
+        {
+            list.Add((k, KeyboardKey.Zero + (k - Key.Digit0)));
+        }
+
+        for (var k = Key.F1; k <= Key.F12; k++)
+        {
+            list.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        }
+
+        list.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        ]);
+        return [.. list];
+    }
+}

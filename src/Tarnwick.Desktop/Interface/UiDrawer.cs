@@ -1,0 +1,223 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnwick.Desktop.Rendering;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+using Image = Tarnwick.Platform.UI.Image;
+using RColor = Raylib_cs.Color;
+using TColor = Tarnwick.Platform.Rendering.Color;
+using Text = Tarnwick.Platform.UI.Text;
+
+namespace Tarnwick.Desktop.Interface;
+
+/// <summary>
+/// Draws every active widget of the interface, canvases by sorting order and each tree depth first, as it is now
+/// (tweens have already moved and faded it): panels and pictures, buttons with label and keycap, labels, bars, lists.
+/// </summary>
+internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
+{
+    private const int CornerSegments = 6;
+
+    public void Draw(Engine engine)
+    {
+        var ui = engine.FindSystem<UiSystem>();
+        if (ui is null)
+        {
+            return;
+        }
+
+        var order = ui.DrawOrder;
+        var hovered = ui.HoveredButton;
+        Rect? scissor = null;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var widget = order[i];
+            if (!widget.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var alpha = widget.EffectiveAlpha;
+            if (alpha <= 0.003f)
+            {
+                continue;
+            }
+
+            var clip = widget.ClipRect;
+            if (clip != scissor)
+            {
+                SetScissor(clip);
+                scissor = clip;
+            }
+
+            switch (widget)
+            {
+                case Button button:
+                    DrawButton(button, alpha, button == hovered);
+                    break;
+                case Image image when !IsButtonFace(image):
+                    DrawImage(image, image.FillRect, alpha);
+                    break;
+                case Text text:
+                    DrawText(text, alpha);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, alpha);
+                    break;
+                case ScrollList list when list.BackgroundColor.A > 0:
+                    Panel(list.ScreenRect, list.BackgroundColor, alpha, Radius(list.ScreenRect));
+                    break;
+            }
+        }
+
+        if (scissor is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>A button's own image is drawn with the button, under its label, whatever the component order.</summary>
+    private static bool IsButtonFace(Image image) => image.GetComponent<Button>() is { } b && b.Image == image && b.IsActiveAndEnabled;
+
+    private void DrawButton(Button button, float alpha, bool hovered)
+    {
+        var rect = button.ScreenRect;
+        var scale = UiLayout.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var enabled = button.EffectiveInteractable;
+        var shade = !enabled ? 0.55f : button.IsPressed ? 0.8f : hovered ? 1.12f : 1f;
+        var face = button.Image;
+        var radius = Radius(rect);
+        if (face is not null && face.IsAlive() && face.SceneObject.ActiveSelf)
+        {
+            var faceAlpha = alpha * (enabled ? 1f : 0.7f);
+            if (!button.IsPressed)
+            {
+                // A soft drop under the face lifts it off the scene.
+                Panel(Offset(rect, 0, 4 * scale), new TColor(0, 0, 0, 0.28f), faceAlpha * face.Color.A, radius);
+            }
+
+            var fill = face.FillRect;
+            Panel(button.IsPressed ? Offset(fill, 0, 2 * scale) : fill, Shaded(face.Color, shade), faceAlpha, radius);
+        }
+
+        var press = button.IsPressed ? 2 * scale : 0;
+        if (button.Label.Length > 0)
+        {
+            var pixels = MathF.Max(button.LabelSize * scale, 9f);
+            var color = enabled ? button.LabelColor : Shaded(button.LabelColor, 0.75f);
+            Label(button.Label, Offset(rect, 0, press), pixels, color, alpha, TextAlignment.MiddleCenter, bold: true);
+        }
+
+        var key = KeyNames.Label(button.KeyHint);
+        if (key.Length > 0)
+        {
+            DrawKeycap(key, rect, scale, alpha * (enabled ? 1f : 0.6f), press);
+        }
+    }
+
+    /// <summary>A small keycap in the button's top right corner naming the key that presses it.</summary>
+    private void DrawKeycap(string key, Rect button, float scale, float alpha, float press)
+    {
+        var pixels = MathF.Max(22f * scale, 10f);
+        var bytes = texts.Get(key);
+        var size = fonts.Measure(bytes, pixels, isBold: true);
+        var padding = 7f * scale;
+        var width = MathF.Max(size.X + (2 * padding), size.Y + padding);
+        var height = size.Y + padding;
+        var inset = 8f * scale;
+        var cap = new Rect(button.X + button.Width - width - inset, button.Y + inset + press, width, height);
+        Panel(Offset(cap, 0, 2 * scale), new TColor(0f, 0f, 0f, 0.45f), alpha, height * 0.3f);
+        Panel(cap, new TColor(0.96f, 0.96f, 0.93f), alpha, height * 0.3f);
+        var at = new Vector2(cap.X + ((cap.Width - size.X) / 2f), cap.Y + ((cap.Height - size.Y) / 2f));
+        fonts.Draw(bytes, at, pixels, ToRaylib(new TColor(0.13f, 0.15f, 0.2f), alpha), isBold: true);
+    }
+
+    private static void DrawImage(Image image, Rect rect, float alpha) => Panel(rect, image.Color, alpha, Radius(rect));
+
+    private void DrawText(Text text, float alpha)
+    {
+        if (text.Value.Length == 0)
+        {
+            return;
+        }
+
+        Label(text.Value, text.ScreenRect, MathF.Max(text.ScreenFontSize, 8f), text.Color, alpha, text.Alignment, bold: text.FontSize >= 40f);
+    }
+
+    private static void DrawSlider(Slider slider, float alpha)
+    {
+        var rect = slider.ScreenRect;
+        var radius = rect.Height * 0.5f;
+        Panel(rect, slider.BackgroundColor, alpha, radius);
+        var fill = slider.FillRect;
+        if (fill.Width > 0.5f)
+        {
+            var inset = MathF.Min(3f, rect.Height * 0.15f);
+            var inner = new Rect(fill.X + inset, fill.Y + inset, MathF.Max(fill.Width - (2 * inset), 0), MathF.Max(fill.Height - (2 * inset), 0));
+            Panel(inner, slider.FillColor, alpha, inner.Height * 0.5f);
+        }
+    }
+
+    private void Label(string value, Rect rect, float pixels, TColor color, float alpha, TextAlignment alignment, bool bold)
+    {
+        var bytes = texts.Get(value);
+        var size = fonts.Measure(bytes, pixels, bold);
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var x = column switch
+        {
+            0 => rect.X,
+            1 => rect.X + ((rect.Width - size.X) / 2f),
+            _ => rect.X + rect.Width - size.X,
+        };
+        var y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + ((rect.Height - size.Y) / 2f),
+            _ => rect.Y + rect.Height - size.Y,
+        };
+        fonts.Draw(bytes, new Vector2(x, y), pixels, ToRaylib(color, alpha), bold);
+    }
+
+    private static void Panel(Rect rect, TColor color, float alpha, float radius)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var tint = ToRaylib(color, alpha);
+        if (tint.A == 0)
+        {
+            return;
+        }
+
+        var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var shortest = MathF.Min(rect.Width, rect.Height);
+        if (radius < 1f || shortest < 4f)
+        {
+            Raylib.DrawRectangleRec(rec, tint);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(rec, Math.Clamp(2f * radius / shortest, 0f, 1f), CornerSegments, tint);
+    }
+
+    /// <summary>Corners soft enough to look made, not so round that wide panels turn into pills.</summary>
+    private static float Radius(Rect rect) => MathF.Min(MathF.Min(rect.Width, rect.Height) * 0.18f, 14f * UiLayout.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
+
+    private static Rect Offset(Rect rect, float x, float y) => rect with { X = rect.X + x, Y = rect.Y + y };
+
+    private static TColor Shaded(TColor c, float factor) => new(Math.Clamp(c.R * factor, 0f, 1f), Math.Clamp(c.G * factor, 0f, 1f), Math.Clamp(c.B * factor, 0f, 1f), c.A);
+
+    private static RColor ToRaylib(TColor c, float alpha) => SceneRenderer.ToRaylib(c.WithAlpha(c.A * alpha));
+
+    private static void SetScissor(Rect? clip)
+    {
+        Raylib.EndScissorMode();
+        if (clip is { } c)
+        {
+            Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnwick.Platform.Rendering;
+using TColor = Tarnwick.Platform.Rendering.Color;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>Unlit, blended geometry drawn after the opaque world: line ribbons and particle billboards.</summary>
+internal static class EffectsDrawer
+{
+    /// <summary>Draws every line as a camera-facing ribbon (engine world coordinates; the view mirrors them).</summary>
+    public static void DrawLines(List<LineRenderer> lines, Vector3 eye)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            DrawLine(lines[i], eye);
+        }
+    }
+
+    /// <summary>Draws every particle as a square facing the camera.</summary>
+    public static void DrawParticles(List<ParticleEmitter> emitters, Vector3 right, Vector3 up)
+    {
+        for (var e = 0; e < emitters.Count; e++)
+        {
+            var emitter = emitters[e];
+            var particles = emitter.Particles;
+            if (particles.Length == 0)
+            {
+                continue;
+            }
+
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = 0; i < particles.Length; i++)
+            {
+                var p = particles[i];
+                var t = p.Progress;
+                var color = TColor.Lerp(emitter.StartColor, emitter.EndColor, t);
+                var half = (emitter.StartSize + ((emitter.EndSize - emitter.StartSize) * t)) * 0.5f;
+                if (color.A <= 0.004f || half <= 0)
+                {
+                    continue;
+                }
+
+                Rlgl.CheckRenderBatchLimit(4);
+                SetColor(color);
+                var r = right * half;
+                var u = up * half;
+                Vertex(p.Position - r - u);
+                Vertex(p.Position + r - u);
+                Vertex(p.Position + r + u);
+                Vertex(p.Position - r + u);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private static void DrawLine(LineRenderer line, Vector3 eye)
+    {
+        var points = line.Points;
+        var count = points.Count;
+        if (count < 2)
+        {
+            return;
+        }
+
+        var tint = line.Material?.Color ?? TColor.White;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < count - 1; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var ta = (float)i / (count - 1);
+            var tb = (float)(i + 1) / (count - 1);
+            var sideA = Side(points, i, eye) * (Width(line, ta) * 0.5f);
+            var sideB = Side(points, i + 1, eye) * (Width(line, tb) * 0.5f);
+            var colorA = Tinted(line, tint, ta);
+            var colorB = Tinted(line, tint, tb);
+            Rlgl.CheckRenderBatchLimit(6);
+            SetColor(colorA);
+            Vertex(a - sideA);
+            Vertex(a + sideA);
+            SetColor(colorB);
+            Vertex(b + sideB);
+            Vertex(b + sideB);
+            Vertex(b - sideB);
+            SetColor(colorA);
+            Vertex(a - sideA);
+        }
+
+        Rlgl.End();
+    }
+
+    private static float Width(LineRenderer line, float t) => line.StartWidth + ((line.EndWidth - line.StartWidth) * t);
+
+    private static TColor Tinted(LineRenderer line, TColor tint, float t)
+    {
+        var c = TColor.Lerp(line.StartColor, line.EndColor, t);
+        return new TColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, Math.Clamp(line.Opacity(t) * tint.A, 0f, 1f));
+    }
+
+    /// <summary>The ribbon's sideways direction at a point: across the line, facing the eye.</summary>
+    private static Vector3 Side(IReadOnlyList<Vector3> points, int i, Vector3 eye)
+    {
+        var previous = points[Math.Max(i - 1, 0)];
+        var next = points[Math.Min(i + 1, points.Count - 1)];
+        var tangent = next - previous;
+        var toEye = eye - points[i];
+        var side = Vector3.Cross(tangent, toEye);
+        return side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
+    }
+
+    private static void SetColor(TColor c) =>
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp(v * 255f, 0f, 255f);
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}

@@ -1,0 +1,30 @@
+namespace Tarnwick.Desktop.Tests;
+
+public sealed class LaunchErrorTests
+{
+    [Theory]
+    [InlineData("--seed", "abc")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "1280by720")]
+    [InlineData("--size", "99999x720")]
+    [InlineData("--max-seconds", "0")]
+    [InlineData("--max-seconds", "-3")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "10")]
+    [InlineData("--screenshot", "a.png", "--headless")]
+    [InlineData("--report", "")]
+    [InlineData("--no-such-option")]
+    [InlineData("--seed")]
+    public void A_bad_command_line_is_one_line_and_exit_code_2(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = Program.Launch(args, output, error);
+
+        Assert.Equal(2, code);
+        var text = error.ToString();
+        Assert.StartsWith("tarnwick: ", text, StringComparison.Ordinal);
+        Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}

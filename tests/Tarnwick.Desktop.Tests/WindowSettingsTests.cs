@@ -1,0 +1,56 @@
+using Tarnwick.Desktop.Hosting;
+using Tarnwick.Platform.Storage;
+
+namespace Tarnwick.Desktop.Tests;
+
+public sealed class WindowSettingsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tarnwick-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Settings_come_back_as_saved()
+    {
+        var saved = new WindowSettings { Width = 1600, Height = 900, X = 40, Y = -20, Fullscreen = true };
+        saved.Save(folder);
+
+        Assert.Equal(saved, WindowSettings.Load(folder));
+        Assert.DoesNotContain("IsSane", File.ReadAllText(WindowSettings.PathIn(folder)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void No_file_means_no_settings() => Assert.Null(WindowSettings.Load(folder));
+
+    [Theory]
+    [InlineData("{ \"width\": 1600, \"hei")]
+    [InlineData("")]
+    [InlineData("{ \"width\": 5, \"height\": 5 }")]
+    [InlineData("{ \"width\": 1280, \"height\": 720, \"x\": 99999999 }")]
+    [InlineData("[1, 2, 3]")]
+    public void A_damaged_file_falls_back_to_the_backup_and_is_kept_aside(string damaged)
+    {
+        new WindowSettings { Width = 1024, Height = 768 }.Save(folder);
+        new WindowSettings { Width = 1600, Height = 900 }.Save(folder);
+        var path = WindowSettings.PathIn(folder);
+        File.WriteAllText(path, damaged);
+        var notes = new List<string>();
+
+        var loaded = WindowSettings.Load(folder, notes.Add);
+
+        Assert.Equal(new WindowSettings { Width = 1024, Height = 768 }, loaded);
+        Assert.Single(notes);
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(folder, WindowSettings.FileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_backup_gives_no_settings()
+    {
+        File.WriteAllText(WindowSettings.PathIn(folder), "not json");
+
+        Assert.Null(WindowSettings.Load(folder));
+        Assert.False(File.Exists(AtomicFile.BackupPath(WindowSettings.PathIn(folder))));
+    }
+}
