@@ -70,7 +70,7 @@ public static class WindowRun
         GameSession.Start(engine, options);
 
         var device = new DeviceSnapshot();
-        var mapper = new InputMapper();
+        var mapper = new InputMapper { FeedPointer = options.Autoplay is null };
         var report = new ReportBuilder();
         var timer = new FrameTimer();
         var screenshotFrame = options.Screenshot is null ? -1 : options.Frames ?? DefaultScreenshotFrames;

@@ -34,6 +34,9 @@ internal sealed class InputMapper
     private bool leftDragOrbits;
 
     /// <summary>Feeds one frame. <paramref name="pointerOverUi"/> says whether the pointer was over a widget that catches it.</summary>
+    /// <summary>False while the built-in player drives the pointer: the mouse then leaves it alone.</summary>
+    public bool FeedPointer { get; set; } = true;
+
     public void Apply(DeviceSnapshot device, InputState input, float dt, bool pointerOverUi)
     {
         FeedKeys(device, input);
@@ -56,6 +59,11 @@ internal sealed class InputMapper
         input.AddLookDrag(Look(device, dt, pointerOverUi));
 
         input.ScreenSize = device.ScreenSize;
+        if (!FeedPointer)
+        {
+            return;
+        }
+
         input.SetPointer(device.Pointer);
         input.SetPointerButton(PointerButton.Left, device.LeftButton);
         input.SetPointerButton(PointerButton.Right, device.RightButton);
