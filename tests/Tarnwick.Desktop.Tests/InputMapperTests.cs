@@ -66,7 +66,7 @@ public sealed class InputMapperTests : IDisposable
         device.Pad = button;
 
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
-        world.Step(); // keys fed between frames take effect at the next frame's start
+        world.Step();
 
         Assert.True(Input.GetKey(key));
         Assert.Equal(1, Enum.GetValues<Key>().Count(k => k is > Key.None and < Key.Count && Input.GetKey(k)));

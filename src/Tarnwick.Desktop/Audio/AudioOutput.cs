@@ -23,7 +23,7 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public AudioOutput(bool enabled)
     {
-        if (!enabled)
+        if (!enabled || !SoundDevices.MayExist())
         {
             return;
         }

@@ -86,6 +86,48 @@ internal static unsafe class IndexedMeshes
         return Upload(positions, normals, indices);
     }
 
+    /// <summary>A unit cone: base of diameter 1 at y = -0.5, tip at y = 0.5, with its base closed.</summary>
+    public static Mesh Cone(int slices)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        var slope = Vector2.Normalize(new Vector2(1f, 0.5f));
+        for (var s = 0; s <= slices; s++)
+        {
+            var azimuth = MathF.Tau * s / slices;
+            var (sin, cos) = MathF.SinCos(azimuth);
+            var normal = new Vector3(cos * slope.X, slope.Y, sin * slope.X);
+            positions.Add(new Vector3(0.5f * cos, -0.5f, 0.5f * sin));
+            normals.Add(normal);
+            positions.Add(new Vector3(0, 0.5f, 0));
+            normals.Add(normal);
+        }
+
+        for (var s = 0; s < slices; s++)
+        {
+            var a = s * 2;
+            indices.AddRange([a, a + 1, a + 2]);
+        }
+
+        var centre = positions.Count;
+        positions.Add(new Vector3(0, -0.5f, 0));
+        normals.Add(-Vector3.UnitY);
+        for (var s = 0; s <= slices; s++)
+        {
+            var azimuth = MathF.Tau * s / slices;
+            positions.Add(new Vector3(0.5f * MathF.Cos(azimuth), -0.5f, 0.5f * MathF.Sin(azimuth)));
+            normals.Add(-Vector3.UnitY);
+        }
+
+        for (var s = 0; s < slices; s++)
+        {
+            indices.AddRange([centre, centre + 1 + s, centre + 2 + s]);
+        }
+
+        return Upload(positions, normals, indices);
+    }
+
     private static void Grid(List<int> indices, int rows, int slices)
     {
         for (var r = 0; r < rows; r++)

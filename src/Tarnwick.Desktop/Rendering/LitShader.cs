@@ -4,15 +4,15 @@ using Raylib_cs;
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
-/// The surface shader of every shape, drawn instanced: a directional sun with soft shadows from the shadow map,
-/// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light (colours arrive linear; the display curve is a square root). Each instance brings
-/// its own colour and glow, so every piece of one mesh can go in one draw.
+/// The surface shader of every shape, merged into world-space geometry or drawn instanced: a directional sun with soft shadows from the shadow map,
+/// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light (colours arrive linear; the display curve is a square root). Every vertex (or
+/// instance) brings its own colour and glow, so pieces of any material can go in one draw.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int ShadowSlot = 10;
 
-    private const string VertexSource = """
+    private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -31,8 +31,7 @@ internal sealed class LitShader : IDisposable
             fragSurface = vec4(t[0][3], t[1][3], t[2][3], t[3][3] - 1.0);
             t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
             vec4 world = t * vec4(vertexPosition, 1.0);
-            // For a rotation times a scale, the inverse transpose is the matrix divided by each axis's squared scale:
-            // three dot products instead of a matrix inverse per vertex.
+            // For a rotation times a scale, the inverse transpose is the matrix divided by each axis's squared scale.
             mat3 m = mat3(t);
             vec3 scaleSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec3 n = normalize(m * (vertexNormal / max(scaleSquared, vec3(1e-8))));
@@ -40,6 +39,30 @@ internal sealed class LitShader : IDisposable
             fragNormal = n;
             fragLightSpace = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
             gl_Position = mvp * world;
+        }
+        """;
+
+    private const string MergedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragLightSpace;
+        flat out vec4 fragSurface;
+        void main()
+        {
+            // Placed in world space already (see MergedGeometry); colour in linear light, glow in alpha.
+            vec3 n = normalize(vertexNormal);
+            fragSurface = vertexColor;
+            fragPosition = vertexPosition;
+            fragNormal = n;
+            fragLightSpace = lightViewProj * vec4(vertexPosition + n * shadowNormalOffset, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -117,16 +140,20 @@ internal sealed class LitShader : IDisposable
     private readonly int shadowStrengthLocation;
     private readonly int normalOffsetLocation;
 
-    public unsafe LitShader()
+    /// <summary>The shader for instanced draws, or with <paramref name="instanced"/> false for merged world-space geometry.</summary>
+    public unsafe LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : MergedVertexSource, FragmentSource);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("the lit shader did not compile");
         }
 
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (instanced)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
         viewLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
         lightViewProjLocation = Raylib.GetShaderLocation(Shader, "lightViewProj");
         lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");

@@ -10,7 +10,7 @@ using TColor = Tarnwick.Platform.Rendering.Color;
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the scene graph holds: the sun's shadow map, every enabled shape and rig batched by mesh,
+/// Draws what the scene graph holds: the sun's shadow map, every enabled shape and rig merged into a few meshes,
 /// see-through shapes, lines and particles, world texts, then the screen layers and debug overlays.
 /// The engine's world is left-handed (+Z forward, +X right); the view mirrors X so right stays right on screen.
 /// </summary>
@@ -19,18 +19,20 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private const int ShadowMapSize = 2048;
     private const float ShadowRadius = 24f;
 
-    private readonly LitShader shader = new();
+    private readonly LitShader shader = new(instanced: true);
+    private readonly LitShader mergedShader = new(instanced: false);
     private readonly ShapeMeshes meshes = new();
     private readonly ShadowMap shadowMap = new(ShadowMapSize, ShadowRadius);
     private readonly Utf8Texts texts = new();
     private readonly FontSet fonts = new();
-    private readonly DrawList drawList = new();
+    private readonly DrawList drawList;
     private readonly BlobShadows blobs = new();
     private readonly CharacterLinks characters = new();
     private readonly HashSet<HumanoidRig> blobbed = [];
     private readonly RaylibDebugOverlay overlay;
     private readonly List<IScreenLayer> screenLayers = [];
     private Material litMaterial;
+    private Material mergedMaterial;
     private Material depthMaterial;
     private Camera3D camera;
     private FrameLighting lighting;
@@ -41,8 +43,11 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     {
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
+        mergedMaterial = Raylib.LoadMaterialDefault();
+        mergedMaterial.Shader = mergedShader.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = shadowMap.DepthShader;
+        depthMaterial.Shader = shadowMap.MergedDepthShader;
+        drawList = new DrawList(meshes);
         overlay = new RaylibDebugOverlay(texts, fonts);
         ShadowsOn = shadows && shadowMap.Ready;
     }
@@ -105,13 +110,15 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         var view = main.Transform;
         var eye = view.Position;
         var forward = view.Forward;
+        var aspect = Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
+        drawList.View = new ViewFrustum(eye, forward, view.Up, view.Right, main.FieldOfView, aspect, main.NearClip);
         Collect(engine, registry, eye);
         lighting = Lighting.For(registry.MainLight, eye, main.Background);
 
         if (ShadowsOn && lighting.ShadowStrength > 0)
         {
             var centre = shadowMap.Snap(ShadowFocus(eye, forward), lighting.Direction);
-            var signature = HashCode.Combine(drawList.CasterSignature(), centre, lighting.Direction);
+            var signature = HashCode.Combine(drawList.CasterSignature, centre, lighting.Direction);
             if ((!shadowDrawn || signature != shadowSignature))
             {
                 DrawShadowMap(centre, lighting.Direction);
@@ -138,6 +145,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         };
 
         shader.SetFrame(lighting);
+        mergedShader.SetFrame(lighting);
         Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
         Raylib.BeginMode3D(camera);
         Rlgl.Scalef(-1, 1, 1);
@@ -201,6 +209,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         }
 
         drawList.SortTransparent();
+        drawList.Upload();
     }
 
     private static void AddPiece(ref CollectState state, MeshKind mesh, Matrix4x4 local) =>
@@ -218,47 +227,20 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         return eye + (forward * (distance * 0.8f));
     }
 
-    private void DrawShadowMap(Vector3 focus, Vector3 direction)
+    private void DrawShadowMap(Vector3 centre, Vector3 direction)
     {
         Rlgl.SetClipPlanes(1.0, 200.0);
-        shadowMap.Begin(focus, direction);
-        var batches = drawList.Batches;
-        for (var i = 0; i < batches.Count; i++)
-        {
-            var batch = batches[i];
-            if (batch.Count > 0 && batch.CastsShadows)
-            {
-                fixed (Matrix4x4* transforms = batch.Transforms)
-                {
-                    Raylib.DrawMeshInstanced(meshes[batch.Mesh], depthMaterial, transforms, batch.Count);
-                }
-            }
-        }
-
+        drawList.BuildCasters();
+        shadowMap.Begin(centre, direction);
+        drawList.Casters.Draw(depthMaterial);
         ShadowMap.End();
     }
 
     private void DrawOpaque()
     {
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
-
         // Opaque surfaces replace what is behind them: blending would only cost a read of every pixel.
         Rlgl.DisableColorBlend();
-        var batches = drawList.Batches;
-        for (var i = 0; i < batches.Count; i++)
-        {
-            var batch = batches[i];
-            if (batch.Count == 0)
-            {
-                continue;
-            }
-
-            fixed (Matrix4x4* transforms = batch.Transforms)
-            {
-                Raylib.DrawMeshInstanced(meshes[batch.Mesh], litMaterial, transforms, batch.Count);
-            }
-        }
-
+        drawList.Visible.Draw(mergedMaterial);
         Rlgl.EnableColorBlend();
     }
 
@@ -314,6 +296,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         fonts.Dispose();
+        drawList.Dispose();
+        mergedShader.Dispose();
         shadowMap.Dispose();
         meshes.Dispose();
         shader.Dispose();

@@ -23,6 +23,13 @@ internal sealed class ShadowMap : IDisposable
         }
         """;
 
+    private const string MergedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
     private const string FragmentSource = """
         #version 330
         out vec4 finalColor;
@@ -38,6 +45,7 @@ internal sealed class ShadowMap : IDisposable
         DepthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         DepthShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(DepthShader, "mvp");
         DepthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(DepthShader, "instanceTransform");
+        MergedDepthShader = Raylib.LoadShaderFromMemory(MergedVertexSource, FragmentSource);
 
         var id = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(size, size, false);
@@ -60,6 +68,9 @@ internal sealed class ShadowMap : IDisposable
     public float Radius { get; }
 
     public Shader DepthShader { get; }
+
+    /// <summary>Depth for merged world-space geometry.</summary>
+    public Shader MergedDepthShader { get; }
 
     public uint DepthTexture => target.Depth.Id;
 
@@ -122,6 +133,7 @@ internal sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(DepthShader);
+        Raylib.UnloadShader(MergedDepthShader);
         if (target.Id != 0)
         {
             Rlgl.UnloadFramebuffer(target.Id);

@@ -14,6 +14,10 @@ internal enum MeshKind
     Plane,
     Hemisphere,
     Tube,
+    SphereLow,
+    CylinderLow,
+    HemisphereLow,
+    TubeLow,
     Count,
 }
 
@@ -25,13 +29,34 @@ internal sealed class ShapeMeshes : IDisposable
         Raylib.GenMeshCube(1, 1, 1),
         IndexedMeshes.Sphere(10, 14, hemisphere: false),
         IndexedMeshes.Cylinder(14, capped: true),
-        Raylib.GenMeshCone(0.5f, 1, 14),
+        IndexedMeshes.Cone(14),
         Raylib.GenMeshPlane(1, 1, 1, 1),
         IndexedMeshes.Sphere(8, 12, hemisphere: true),
         IndexedMeshes.Cylinder(12, capped: false),
+        IndexedMeshes.Sphere(6, 8, hemisphere: false),
+        IndexedMeshes.Cylinder(8, capped: true),
+        IndexedMeshes.Sphere(4, 8, hemisphere: true),
+        IndexedMeshes.Cylinder(8, capped: false),
     ];
 
+    /// <summary>The coarser mesh drawn for a piece that covers only a few pixels.</summary>
+    public static MeshKind Coarse(MeshKind kind) => kind switch
+    {
+        MeshKind.Sphere => MeshKind.SphereLow,
+        MeshKind.Cylinder => MeshKind.CylinderLow,
+        MeshKind.Hemisphere => MeshKind.HemisphereLow,
+        MeshKind.Tube => MeshKind.TubeLow,
+        _ => kind,
+    };
+
+    private readonly UnitMesh[] units;
+
+    public ShapeMeshes() => units = Array.ConvertAll(meshes, m => new UnitMesh(m));
+
     public Mesh this[MeshKind kind] => meshes[(int)kind];
+
+    /// <summary>The same mesh in managed memory, for merging.</summary>
+    public UnitMesh Unit(MeshKind kind) => units[(int)kind];
 
     /// <summary>Calls <paramref name="draw"/> for each piece of the shape with the piece's local matrix.</summary>
     public static void ForEachPiece<TState>(PrimitiveShape shape, Vector3 size, ref TState state, PieceVisitor<TState> draw)
