@@ -20,21 +20,22 @@ public class VerdictTests
 
     private sealed record Plan(string Carries, Route Route, int Good, int Bad, int Lives);
 
-    // Level 2 starts with 3 lives; the third bad choice leaves none. (A weapon let through is the pass-only run.)
+    // Level 4 starts with 4 lives; the fourth bad choice leaves none. Every cell of the verdict table, in turn.
     private static readonly Plan[] Passengers =
     [
-        new("nothing", Route.Pass, 1, 0, 3),
-        new("weapon", Route.ScanThenInvestigate, 2, 0, 3),
-        new("iron", Route.ScanThenPass, 3, 0, 3), // the dialogue takes the iron item away
-        new("nothing", Route.ScanThenInvestigate, 3, 1, 2),
-        new("iron", Route.ScanThenInvestigate, 3, 2, 1),
-        new("iron", Route.Pass, 3, 3, 0),
+        new("nothing", Route.Pass, 1, 0, 4),
+        new("weapon", Route.ScanThenInvestigate, 2, 0, 4),
+        new("iron", Route.ScanThenPass, 3, 0, 4), // the dialogue takes the iron item away
+        new("nothing", Route.ScanThenInvestigate, 3, 1, 3),
+        new("iron", Route.ScanThenInvestigate, 3, 2, 2),
+        new("iron", Route.Pass, 3, 3, 1),
+        new("weapon", Route.Pass, 3, 4, 0),
     ];
 
     [Fact]
     public void EveryVerdictCountsAndTheLastLifeFailsTheMissionAFifthOfASecondLater()
     {
-        using var run = new GameRun(activity: 2, policy: null);
+        using var run = new GameRun(activity: 4, policy: null);
         var world = run.World;
         var plans = new Dictionary<DistanceManager, Plan>();
         var seen = new List<DistanceManager>();
@@ -69,11 +70,14 @@ public class VerdictTests
 
         Assert.Equal(Passengers.Select(p => (p.Good, p.Bad, p.Lives)), judged);
         Assert.True(ui!.MissionFailedPanel!.ActiveSelf);
+
+        // The lane ends took the earlier passengers off; each judged one had let the next walk up.
+        Assert.All(seen.Take(4), p => Assert.True(p.SceneObject.IsDestroyed, p.Name));
         var delay = (world.Engine.Clock.FrameCount - failedAt) / 60f;
         Assert.InRange(delay, 0.15f, 0.25f);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal("0", ui.Life!.Value);
-        Assert.Equal(Content.MissionTable.Rows[2].Passengers - Passengers.Length, ui.LeftNum);
+        Assert.Equal(Content.MissionTable.Rows[4].Passengers - Passengers.Length, ui.LeftNum);
     }
 
     /// <summary>Plans go to passengers in the order they reach the arch (two doors: the spawn order is not the queue's).</summary>
