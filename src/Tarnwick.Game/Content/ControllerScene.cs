@@ -5,6 +5,7 @@ using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Cameras;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
@@ -92,7 +93,26 @@ public static class ControllerScene
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
-        camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
+        var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
+        BuildCameraRig(camera, sceneCamera, officer);
+    }
+
+    /// <summary>The view orbits the officer when the player drags; it starts high over the queue, arch and booth.</summary>
+    private static void BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
+    {
+        var brain = camera.Add(new CameraBrain());
+        var freeLook = Empty("FreeLook", camera.Transform.Position).Add(new FreeLookCamera
+        {
+            Follow = officer.Transform,
+            LookAt = officer.Transform,
+            LookAtOffset = new Vector3(1f, 0.6f, -1.8f),
+            FieldOfView = 50,
+            TopRig = new OrbitRig(14f, 10f),
+            MiddleRig = new OrbitRig(9f, 15.7f),
+            BottomRig = new OrbitRig(3f, 12f),
+        });
+        freeLook.XAxis.Value = -28.5f;
+        Empty("CameraManager", Vector3.Zero).Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera });
     }
 
     private static (SceneObject Officer, Transform ArchSpot, Transform BoothSpot) BuildOfficer()
