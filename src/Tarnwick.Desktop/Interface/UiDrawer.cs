@@ -101,18 +101,75 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         }
 
         var press = button.IsPressed ? 2 * scale : 0;
-        if (button.Label.Length > 0)
-        {
-            var pixels = MathF.Max(button.LabelSize * scale, 9f);
-            var color = enabled ? button.LabelColor : Shaded(button.LabelColor, 0.75f);
-            Label(button.Label, Offset(rect, 0, press), pixels, color, alpha, TextAlignment.MiddleCenter, bold: true);
-        }
-
         var key = KeyNames.Label(button.KeyHint);
+        var capWidth = key.Length > 0 ? KeycapWidth(key, scale) + (16f * scale) : 0f;
+        var sprite = face is not null && IconPainter.Knows(face.Sprite) ? face.Sprite : null;
+        DrawFace(button, rect, scale, alpha, enabled, press, sprite, capWidth);
         if (key.Length > 0)
         {
             DrawKeycap(key, rect, scale, alpha * (enabled ? 1f : 0.6f), press);
         }
+    }
+
+    /// <summary>
+    /// The icon and label, centred: the label shrinks a little to clear the keycap, and where it still would not
+    /// fit beside the icon, the icon speaks alone.
+    /// </summary>
+    private void DrawFace(Button button, Rect rect, float scale, float alpha, bool enabled, float press, string? sprite, float capWidth)
+    {
+        var color = enabled ? button.LabelColor : Shaded(button.LabelColor, 0.75f);
+        var padding = 14f * scale;
+        var room = rect.Width - (2f * padding) - capWidth;
+        var iconSize = sprite is null ? 0f : MathF.Min(rect.Height * 0.46f, 64f * scale);
+        var gap = sprite is null ? 0f : 12f * scale;
+        var pixels = MathF.Max(button.LabelSize * scale, 9f);
+        var bytes = button.Label.Length > 0 ? texts.Get(button.Label) : null;
+        var labelWidth = 0f;
+        if (bytes is not null)
+        {
+            labelWidth = fonts.Measure(bytes, pixels, isBold: true).X;
+            var fit = (room - iconSize - gap) / MathF.Max(labelWidth, 1f);
+            if (fit < 1f)
+            {
+                if (fit >= 0.7f || sprite is null)
+                {
+                    pixels = MathF.Max(pixels * MathF.Max(fit, 0.55f), 9f);
+                    labelWidth = fonts.Measure(bytes, pixels, isBold: true).X;
+                }
+                else
+                {
+                    bytes = null;
+                    labelWidth = 0f;
+                }
+            }
+        }
+
+        var total = iconSize + (bytes is null ? 0f : gap + labelWidth);
+        if (bytes is null)
+        {
+            gap = 0f;
+        }
+
+        var x = rect.X + ((rect.Width - total) / 2f);
+        var middle = rect.Y + (rect.Height / 2f) + press;
+        if (sprite is not null)
+        {
+            IconPainter.Draw(sprite, new Rect(x, middle - (iconSize / 2f), iconSize, iconSize), ToRaylib(color, alpha));
+        }
+
+        if (bytes is not null)
+        {
+            var height = fonts.Measure(bytes, pixels, isBold: true).Y;
+            fonts.Draw(bytes, new Vector2(x + iconSize + gap, middle - (height / 2f)), pixels, ToRaylib(color, alpha), isBold: true);
+        }
+    }
+
+    private float KeycapWidth(string key, float scale)
+    {
+        var pixels = MathF.Max(22f * scale, 10f);
+        var size = fonts.Measure(texts.Get(key), pixels, isBold: true);
+        var padding = 7f * scale;
+        return MathF.Max(size.X + (2 * padding), size.Y + padding);
     }
 
     /// <summary>A small keycap in the button's top right corner naming the key that presses it.</summary>

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Desktop.Interface;
+
+/// <summary>
+/// The pictures buttons name in their image's sprite, drawn as simple flat shapes so they stay sharp at any size:
+/// a tick to pass, a magnifier to scan, an exclamation to investigate, bars to pause, chevrons to run, a hand to act.
+/// </summary>
+internal static class IconPainter
+{
+    public static bool Knows(string? sprite) => sprite is "pass" or "scan" or "investigate" or "pause" or "run" or "hand";
+
+    /// <summary>Draws the icon filling the square <paramref name="box"/>.</summary>
+    public static void Draw(string sprite, Rect box, Color color)
+    {
+        var s = box.Width;
+        var o = new Vector2(box.X, box.Y);
+        var stroke = MathF.Max(2f, s * 0.13f);
+        Vector2 P(float x, float y) => o + new Vector2(x * s, y * s);
+        switch (sprite)
+        {
+            case "pass":
+                Raylib.DrawLineEx(P(0.12f, 0.55f), P(0.4f, 0.82f), stroke, color);
+                Raylib.DrawLineEx(P(0.38f, 0.82f), P(0.9f, 0.2f), stroke, color);
+                Raylib.DrawCircleV(P(0.39f, 0.82f), stroke * 0.5f, color);
+                break;
+            case "scan":
+                Raylib.DrawRing(P(0.42f, 0.42f), s * 0.2f, s * 0.2f + stroke, 0, 360, 24, color);
+                Raylib.DrawLineEx(P(0.58f, 0.58f), P(0.88f, 0.88f), stroke * 1.2f, color);
+                break;
+            case "investigate":
+                Raylib.DrawRing(P(0.5f, 0.5f), (s * 0.42f) - stroke, s * 0.42f, 0, 360, 28, color);
+                Raylib.DrawLineEx(P(0.5f, 0.26f), P(0.5f, 0.58f), stroke, color);
+                Raylib.DrawCircleV(P(0.5f, 0.72f), stroke * 0.65f, color);
+                break;
+            case "pause":
+                Raylib.DrawRectangleRec(new Rectangle(P(0.22f, 0.15f), new Vector2(s * 0.2f, s * 0.7f)), color);
+                Raylib.DrawRectangleRec(new Rectangle(P(0.58f, 0.15f), new Vector2(s * 0.2f, s * 0.7f)), color);
+                break;
+            case "run":
+                for (var i = 0; i < 2; i++)
+                {
+                    var x = 0.15f + (i * 0.35f);
+                    Raylib.DrawLineEx(P(x, 0.2f), P(x + 0.3f, 0.5f), stroke, color);
+                    Raylib.DrawLineEx(P(x + 0.3f, 0.5f), P(x, 0.8f), stroke, color);
+                }
+
+                break;
+            case "hand":
+                Raylib.DrawRectangleRounded(new Rectangle(P(0.22f, 0.45f), new Vector2(s * 0.56f, s * 0.45f)), 0.4f, 6, color);
+                for (var i = 0; i < 4; i++)
+                {
+                    var x = 0.24f + (i * 0.135f);
+                    var top = i is 1 or 2 ? 0.1f : 0.18f;
+                    Raylib.DrawRectangleRounded(new Rectangle(P(x, top), new Vector2(s * 0.1f, s * (0.5f - top + 0.05f))), 1f, 4, color);
+                }
+
+                Raylib.DrawLineEx(P(0.24f, 0.62f), P(0.08f, 0.42f), s * 0.11f, color);
+                break;
+        }
+    }
+}
