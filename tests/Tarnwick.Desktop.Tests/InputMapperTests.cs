@@ -56,7 +56,7 @@ public sealed class InputMapperTests : IDisposable
 
     [Theory]
     [InlineData(PadButtons.A, Key.P)]
-    [InlineData(PadButtons.B, Key.S)]
+    [InlineData(PadButtons.B, Key.X)]
     [InlineData(PadButtons.X, Key.I)]
     [InlineData(PadButtons.Y, Key.Space)]
     [InlineData(PadButtons.Start, Key.Escape)]

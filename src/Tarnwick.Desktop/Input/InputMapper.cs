@@ -20,7 +20,7 @@ internal sealed class InputMapper
     public static readonly (PadButtons Button, Key Key)[] PadKeys =
     [
         (PadButtons.A, Key.P),
-        (PadButtons.B, Key.S),
+        (PadButtons.B, Key.X),
         (PadButtons.X, Key.I),
         (PadButtons.Y, Key.Space),
         (PadButtons.Start, Key.Escape),

@@ -28,8 +28,8 @@ public class InvestiagateAssign : Behaviour
 
     public string InvestigateLabel = "Investigate";
 
-    /// <summary>The keyboard key each face answers to (shown on the button).</summary>
-    public Key ScanKey = Key.S;
+    /// <summary>The keyboard key each face answers to (shown on the button); X-ray, since S walks the officer back.</summary>
+    public Key ScanKey = Key.X;
 
     public Key InvestigateKey = Key.I;
 

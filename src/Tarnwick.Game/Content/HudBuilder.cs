@@ -57,7 +57,7 @@ public static class HudBuilder
         ui.ControlsGroup = controls.Add(new WidgetGroup());
 
         ui.PassButton = Button(controls, "PassButton", UiRect.At(BottomRight, new Vector2(-40, -40), new Vector2(330, 150)), "Pass", Key.P, null, UiPalette.Go, sprite: "pass");
-        ui.InvestigateBtn = Button(controls, "InvestigateButton", UiRect.At(BottomRight, new Vector2(-400, -40), new Vector2(330, 150)), "Scan", Key.S, null, UiPalette.Scan, sprite: "scan");
+        ui.InvestigateBtn = Button(controls, "InvestigateButton", UiRect.At(BottomRight, new Vector2(-400, -40), new Vector2(330, 150)), "Scan", Key.X, null, UiPalette.Scan, sprite: "scan");
         ui.PassButton.SceneObject.SetActive(false);
         ui.InvestigateBtn.SceneObject.SetActive(false);
         Pulse(ui.PassButton.SceneObject, PassTweenId);

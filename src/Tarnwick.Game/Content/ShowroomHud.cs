@@ -29,7 +29,7 @@ internal static class ShowroomHud
         var decisions = Widget("Decisions", root, UiRect.At(new Vector2(1, 1), new Vector2(-36, -36), new Vector2(760, 150)));
         decisions.Add(new WidgetGroup { Alpha = 1f });
         DecisionButton(decisions, "Pass", Key.P, Color.FromHex(0x2E9E5B), 0, effects, ClipLibrary.GoodChoice);
-        DecisionButton(decisions, "Scan", Key.S, Color.FromHex(0x2F6DB5), 1, effects, ClipLibrary.ScannerBeep);
+        DecisionButton(decisions, "Scan", Key.X, Color.FromHex(0x2F6DB5), 1, effects, ClipLibrary.ScannerBeep);
         DecisionButton(decisions, "Investigate", Key.I, Color.FromHex(0xD9822B), 2, effects, ClipLibrary.BadChoice);
 
         var pause = Widget("Pause", root, UiRect.At(new Vector2(1, 0), new Vector2(-36, 30), new Vector2(170, 110)));

@@ -78,7 +78,7 @@ public class DecisionControlTests
         Assert.False(ui.PassButton!.SceneObject.ActiveSelf);
         Assert.False(ui.InvestigateBtn!.SceneObject.ActiveSelf);
         world.PressKey(Key.P);
-        world.PressKey(Key.S);
+        world.PressKey(Key.X);
         Assert.Single(arch.Log);
     }
 
@@ -90,13 +90,13 @@ public class DecisionControlTests
         arch.Investigate.On_Click!.Add(booth.Investigate.AssignBtn);
         arch.Pass.AssignBtn();
         arch.Investigate.AssignBtn();
-        world.PressKey(Key.S);
+        world.PressKey(Key.X);
         Assert.False(ui.InvestigateBtn!.SceneObject.ActiveSelf);
         Assert.Equal(0, ui.InvestigateBtn.onClick.ListenerCount);
     }
 
     [Theory]
-    [InlineData(false, "scan", "Scan", Key.S)]
+    [InlineData(false, "scan", "Scan", Key.X)]
     [InlineData(true, "investigate", "Investigate", Key.I)]
     public void TheInvestigateButtonShowsTheFaceOfThePlaceThatTouchedItLast(bool booth, string sprite, string label, Key key)
     {
