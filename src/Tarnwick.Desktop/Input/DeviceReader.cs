@@ -20,11 +20,23 @@ internal static class DeviceReader
         (PadButtons.LeftStickPress, GamepadButton.LeftThumb),
     ];
 
+    private static readonly bool[] Tapped = new bool[512];
+
     public static void Read(DeviceSnapshot device)
     {
+        // A tap pressed and released between two frames leaves no key state, only an entry in the press queue.
+        Array.Clear(Tapped);
+        for (var code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        {
+            if (code < Tapped.Length)
+            {
+                Tapped[code] = true;
+            }
+        }
+
         foreach (var (key, raylibKey) in KeyTable)
         {
-            device.Keys[(int)key] = Raylib.IsKeyDown(raylibKey);
+            device.Keys[(int)key] = Raylib.IsKeyDown(raylibKey) || Tapped[(int)raylibKey];
         }
 
         device.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
