@@ -9,30 +9,15 @@ namespace Tarnwick.Game.Checkpoint;
 /// The scanner booth: a passenger is put on the stand, its item shown and named by a sound; the routing
 /// operations, bound to the decision buttons, send it on along the second-stage paths.
 /// </summary>
-public class Scanner : TriggerEvents
+public class Scanner : PassengerStation
 {
-    /// <summary>The runaway's tag.</summary>
-    public string SpecialEvent = "runNpc";
-
-    public CallbackList? SpecialEventNpc = new();
-
     /// <summary>The stand point in the booth.</summary>
     public Transform? transormForPositionchange;
 
-    /// <summary>The passenger last handled in the booth.</summary>
-    public SceneObject? a;
 
     public void FromScannerPass() => GivePath(BoothPath(instantiateManager.Instance?.PassPosition));
 
     public void FromScannerInvest() => GivePath(BoothPath(instantiateManager.Instance?.InvestigatePosition));
-
-    public void startToNextPoint()
-    {
-        if (a.IsAlive())
-        {
-            a.GetComponent<WaypointMover>()?.StartMove();
-        }
-    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -81,11 +66,4 @@ public class Scanner : TriggerEvents
 
     private static WaypointPath? BoothPath(WaypointPath?[]? paths) => paths is { Length: > 1 } ? paths[1] : null;
 
-    private void GivePath(WaypointPath? path)
-    {
-        if (a.IsAlive())
-        {
-            a.GetComponent<WaypointMover>()?.SetPath(path);
-        }
-    }
 }

@@ -9,29 +9,14 @@ namespace Tarnwick.Game.Checkpoint;
 /// The detector arch: a passenger walking in lights red or green, stops keeping its distance and holds the
 /// one behind; the routing operations, bound to the decision buttons, send it on along the first-stage paths.
 /// </summary>
-public class WeaponChecker : TriggerEvents
+public class WeaponChecker : PassengerStation
 {
-    /// <summary>The runaway's tag.</summary>
-    public string SpecialEvent = "runNpc";
-
-    public CallbackList? SpecialEventNpc = new();
-
-    /// <summary>The passenger that last entered or left the arch.</summary>
-    public SceneObject? a;
 
     /// <summary>Straight on to the pass lane.</summary>
     public void GivingGoPosition() => GivePath(PassagePath(instantiateManager.Instance?.PassPosition));
 
     /// <summary>Aside to the scanner booth.</summary>
     public void GivingInvesPosition() => GivePath(PassagePath(instantiateManager.Instance?.InvestigatePosition));
-
-    public void startToNextPoint()
-    {
-        if (a.IsAlive())
-        {
-            a.GetComponent<WaypointMover>()?.StartMove();
-        }
-    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -87,11 +72,4 @@ public class WeaponChecker : TriggerEvents
         passenger.raycastBackward();
     }
 
-    private void GivePath(WaypointPath? path)
-    {
-        if (a.IsAlive())
-        {
-            a.GetComponent<WaypointMover>()?.SetPath(path);
-        }
-    }
 }
