@@ -35,7 +35,7 @@ public class AnimationScript : Behaviour
 
     public void playerSetTargetPass(Transform t)
     {
-        var agent = PlayerAgent();
+        var agent = playerControl?.GetComponent<NavAgent>();
         if (agent is not null)
         {
             agent.Enabled = true;
@@ -49,7 +49,7 @@ public class AnimationScript : Behaviour
 
     public void PlayerPositionSet(Transform t)
     {
-        var agent = PlayerAgent();
+        var agent = playerControl?.GetComponent<NavAgent>();
         if (agent is not null)
         {
             agent.IsStopped = true;
@@ -67,7 +67,4 @@ public class AnimationScript : Behaviour
             playerControl.Transform.Rotation = t.Rotation;
         }
     }
-
-    /// <summary>The player's navigation agent: on the player's object or, as scenes set it up, on a child of it.</summary>
-    private NavAgent? PlayerAgent() => Ai?.agent ?? playerControl?.GetComponentInChildren<NavAgent>(includeInactive: true);
 }

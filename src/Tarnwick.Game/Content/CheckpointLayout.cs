@@ -22,12 +22,6 @@ public static class CheckpointLayout
     /// <summary>The checkpoint's trigger zones.</summary>
     public const int ZoneLayer = 9;
 
-    /// <summary>The officer's own layer, kept out of his ground and way-ahead rays.</summary>
-    public const int OfficerLayer = 10;
-
-    /// <summary>Floors and walls.</summary>
-    public const int EnvironmentMask = 1 << 0;
-
     public const int PassengerMask = 1 << PassengerLayer;
 
     // Hall extents (the floor; walls stand on its edges).

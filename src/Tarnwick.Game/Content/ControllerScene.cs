@@ -7,7 +7,6 @@ using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Cameras;
 using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Navigation;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
@@ -125,38 +124,12 @@ public static class ControllerScene
         var officer = Empty("Officer", archSpot.Transform.Position);
         officer.Transform.Rotation = archSpot.Transform.Rotation;
         officer.Tag = PlayerTag;
-        officer.Layer = OfficerLayer;
-        officer.Add(new AnimParams { Controller = OfficerStates() });
-        var input = officer.Add(new ControllerInputManager());
+        officer.Add(new AnimParams());
+        officer.Add(new ControllerInputManager());
         officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         officer.Add(new Rigidbody { Mass = 80f, Constraints = RigidbodyConstraints.FreezeRotation });
-
-        // The officer walks: by the keys, and between his spots by his navigation controller.
-        input.m_Character = officer.Add(new CharacterController
-        {
-            UseRootMotion = false,
-            m_Grounder = new Grounder { GroundCheckOffset = [Vector3.Zero] },
-            GroundMask = EnvironmentMask,
-            ForwardMask = EnvironmentMask,
-            ForwarCastHeight = 0.5f,
-            ForwarCastDistance = 0.6f,
-        });
-        var agent = Empty("OfficerAgent", archSpot.Transform.Position, officer);
-        agent.Add(new NavAgent { Speed = 0.7f, Acceleration = 8f }).Enabled = false;
-        officer.Add(new AIController1 { StoppingDistance = 0.3f });
         OfficerLook.Build(officer);
         return (officer, archSpot.Transform, boothSpot.Transform);
-    }
-
-    private static AnimController OfficerStates()
-    {
-        var controller = new AnimController("officer") { DefaultState = "Grounded" };
-        foreach (var name in new[] { "Grounded", "Jump", "Land", "RunLand" })
-        {
-            controller.AddState(name, new AnimClip(name.ToLowerInvariant()));
-        }
-
-        return controller;
     }
 
     /// <summary>Empty marks where the judging and removal zones of the two lanes stand.</summary>
