@@ -30,52 +30,16 @@ public class GameManager : Behaviour
 
     protected override void Start() => InitAllBehavior();
 
-    protected override void Update()
-    {
-        foreach (var tick in Delegate.EnumerateInvocationList(m_TickUpdate))
-        {
-            try
-            {
-                tick();
-            }
-            catch (Exception e)
-            {
-                ReportTickFailure(tick.Target, e);
-            }
-        }
-    }
+    protected override void Update() => InvokeEach(m_TickUpdate, static t => t());
 
-    protected override void FixedUpdate()
-    {
-        foreach (var tick in Delegate.EnumerateInvocationList(m_FixedTickUpdate))
-        {
-            try
-            {
-                tick();
-            }
-            catch (Exception e)
-            {
-                ReportTickFailure(tick.Target, e);
-            }
-        }
-    }
+    protected override void FixedUpdate() => InvokeEach(m_FixedTickUpdate, static t => t());
 
     /// <summary>The init step: 60 frames per second, find the player's input handler, run every initialiser once.</summary>
     public void InitAllBehavior()
     {
         Time.TargetFrameRate = 60;
         Controller = Player.IsAlive() ? Player.GetComponent<ControllerInputManager>() : null;
-        foreach (var init in Delegate.EnumerateInvocationList(m_InitAllBehavior))
-        {
-            try
-            {
-                init();
-            }
-            catch (Exception e)
-            {
-                ReportTickFailure(init.Target, e);
-            }
-        }
+        InvokeEach(m_InitAllBehavior, static i => i());
     }
 
     public void SetControlls(bool value)
@@ -121,6 +85,23 @@ public class GameManager : Behaviour
         catch (Exception e)
         {
             Log.Write($"Analytics failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Calls every entry of a list in order; one that throws is logged and the rest still run.</summary>
+    private void InvokeEach<T>(T? list, Action<T> call)
+        where T : Delegate
+    {
+        foreach (var entry in Delegate.EnumerateInvocationList(list))
+        {
+            try
+            {
+                call(entry);
+            }
+            catch (Exception e)
+            {
+                ReportTickFailure(entry.Target, e);
+            }
         }
     }
 

@@ -91,13 +91,6 @@ public partial class UIManager
         music?.Play();
     }
 
-    /// <summary>"45%" for a load at 0.405 of its progress: the progress over 0.9, as a whole percentage.</summary>
-    public static string LoadingPercent(float progress)
-    {
-        var p = Math.Clamp(progress / 0.9f, 0f, 1f);
-        return (p * 100f).ToString("f0", CultureInfo.InvariantCulture) + "%";
-    }
-
     private IEnumerator LoadingScene(string sceneName)
     {
         Time.TimeScale = 1;
@@ -105,17 +98,7 @@ public partial class UIManager
         operation = Engine.Current.Scenes.LoadSceneAsync(sceneName, LoadMode.Single);
         while (operation is { IsDone: false })
         {
-            var p = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
-            if (LoadingSlider is not null)
-            {
-                LoadingSlider.Value = p;
-            }
-
-            if (LoadingText is not null)
-            {
-                LoadingText.Value = LoadingPercent(operation.Progress);
-            }
-
+            LoadingProgress.Show(operation, LoadingSlider, LoadingText);
             yield return null;
         }
     }

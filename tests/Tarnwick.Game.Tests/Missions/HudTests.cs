@@ -128,7 +128,7 @@ public class HudTests
     [InlineData(0.9f, "100%")]
     [InlineData(1f, "100%")]
     public void TheLoadingPercentageIsTheProgressOverNinetyPercent(float progress, string expected) =>
-        Assert.Equal(expected, UIManager.LoadingPercent(progress));
+        Assert.Equal(expected, LoadingProgress.Percent(progress));
 
     [Fact]
     public void TheLoadingRoutineRunsAtFullSpeedAndReplacesTheScene()
