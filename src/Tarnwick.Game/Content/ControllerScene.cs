@@ -33,6 +33,7 @@ public static class ControllerScene
     {
         _ = scene;
         var engine = Engine.Current;
+        SaveHolder.Build();
         var hud = HudBuilder.Build();
         Empty("EnvironmentSceneLoadManager", Vector3.Zero).Add(new EnvironmentSceneLoadManager { sceneName = [AirportScene.Name] });
 
@@ -52,7 +53,7 @@ public static class ControllerScene
         var manager = Empty("SceneManager", Vector3.Zero);
         manager.Tag = SceneManagerTag;
         var music = Empty("Music", Vector3.Zero, manager);
-        music.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        music.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f, Group = AudioGroup.Music });
         var effects = manager.Add(new AudioSource());
         var queue = manager.Add(new instantiateManager
         {

@@ -1,5 +1,6 @@
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Content;
@@ -25,5 +26,6 @@ public static class GameContent
         engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, ControllerScene.Build);
         engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, AirportScene.Build);
         engine.Services.Set<IAdPlacement>(AddsCalling.Placement);
+        GameSettings.Load(engine);
     }
 }

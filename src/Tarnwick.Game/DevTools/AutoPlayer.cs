@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
@@ -57,7 +58,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        var atBooth = other is not null && other.KeyHint == Key.I;
+        var atBooth = other is not null && other.Action == GameActions.Investigate;
         var choice = Choose(atBooth) ? other ?? pass : pass ?? other;
         if (choice is null)
         {
