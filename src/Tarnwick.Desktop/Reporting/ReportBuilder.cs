@@ -40,6 +40,7 @@ public sealed class ReportBuilder
             GameSeconds = Math.Round(engine.Clock.UnscaledElapsed, 3),
             WallMilliseconds = wall.ElapsedMilliseconds,
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
+            Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
             FrameTimes = frameTimes,
         };
     }

@@ -39,6 +39,9 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    [JsonPropertyName("tutorial")]
+    public TutorialReport Tutorial { get; init; } = new(false, false);
+
     [JsonPropertyName("frameTimes")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
@@ -63,3 +66,7 @@ public sealed record FrameTimes(
     [property: JsonPropertyName("medianMs")] double MedianMs,
     [property: JsonPropertyName("p99Ms")] double P99Ms,
     [property: JsonPropertyName("maxMs")] double MaxMs);
+
+public sealed record TutorialReport(
+    [property: JsonPropertyName("shown")] bool Shown,
+    [property: JsonPropertyName("completed")] bool Completed);
