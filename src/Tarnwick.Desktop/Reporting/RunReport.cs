@@ -39,6 +39,10 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>How far the officer walked in the run, metres.</summary>
+    [JsonPropertyName("officerMeters")]
+    public double OfficerMeters { get; init; }
+
     [JsonPropertyName("frameTimes")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
