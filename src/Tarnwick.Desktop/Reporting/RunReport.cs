@@ -39,6 +39,10 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>How far the officer walked in the run, metres.</summary>
+    [JsonPropertyName("officerMeters")]
+    public double OfficerMeters { get; init; }
+
     [JsonPropertyName("tutorial")]
     public TutorialReport Tutorial { get; init; } = new(false, false);
 
