@@ -40,10 +40,10 @@ public sealed class LoopbackServer : IDisposable
 
     public static LoopbackServer Answering(string text) => Answering(200, Encoding.UTF8.GetBytes(text), "application/json");
 
-    /// <summary>Waits until <paramref name="count"/> requests came, for at most five seconds.</summary>
-    public bool WaitForRequests(int count)
+    /// <summary>Waits until <paramref name="count"/> requests came, for at most <paramref name="milliseconds"/>.</summary>
+    public bool WaitForRequests(int count, int milliseconds = 5000)
     {
-        var until = Environment.TickCount64 + 5000;
+        var until = Environment.TickCount64 + milliseconds;
         while (Targets.Count < count && Environment.TickCount64 < until)
         {
             Thread.Sleep(5);

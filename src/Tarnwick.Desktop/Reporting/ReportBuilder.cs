@@ -1,4 +1,5 @@
 using Tarnwick.Game.DevTools;
+using Tarnwick.Game.Monetisation;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Desktop.Reporting;
@@ -40,6 +41,7 @@ public sealed class ReportBuilder
             GameSeconds = Math.Round(engine.Clock.UnscaledElapsed, 3),
             WallMilliseconds = wall.ElapsedMilliseconds,
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
+            AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
             FrameTimes = frameTimes,
         };
     }

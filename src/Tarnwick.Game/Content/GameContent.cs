@@ -25,5 +25,6 @@ public static class GameContent
         engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, ControllerScene.Build);
         engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, AirportScene.Build);
         engine.Services.Set<IAdPlacement>(AddsCalling.Placement);
+        engine.Services.Set(new HitCounter());
     }
 }

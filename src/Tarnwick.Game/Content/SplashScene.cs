@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
-using Tarnwick.Game.Monetisation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
@@ -19,7 +18,7 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        new SceneObject("Adds").Add(new Adds());
+        LaunchObjects.Build();
         var splash = new SceneObject("Splash").Add(new Splash());
         MenuBackdrop.Build(new Vector3(2.5f, 2.4f, -9), new Vector3(-0.5f, 1.5f, 2));
 

@@ -18,7 +18,7 @@ internal static class WebTransport
         var status = 0;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, request.Url);
+            using var message = new HttpRequestMessage(HttpMethod.Get, AsGiven(request.Url));
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
             if (IsRedirect(response.StatusCode))
@@ -80,6 +80,9 @@ internal static class WebTransport
             kept.Write(buffer, 0, read);
         }
     }
+
+    // The query goes on the wire as the caller escaped it (hex case included), not as Uri would tidy it.
+    private static Uri AsGiven(string url) => new(url, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true });
 
     private static bool IsRedirect(HttpStatusCode code) => (int)code is >= 300 and < 400;
 
