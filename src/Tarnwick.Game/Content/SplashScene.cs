@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Monetisation;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
@@ -19,6 +21,11 @@ public static class SplashScene
     {
         _ = scene;
         LaunchObjects.Build();
+        if (Prefs.GetInt(NutralBuild.SettingKey) == 1)
+        {
+            new SceneObject("NutralBuild").Add(new NutralBuild());
+        }
+
         var splash = new SceneObject("Splash").Add(new Splash());
         MenuBackdrop.Build(new Vector3(2.5f, 2.4f, -9), new Vector3(-0.5f, 1.5f, 2));
 
