@@ -153,7 +153,7 @@ public static class WindowRun
                 : new WindowSettings { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)place.X, Y = (int)place.Y };
             if (settings.IsSane && settings != previous)
             {
-                settings.Save(folder);
+                settings.Save(folder, note => Console.Error.WriteLine($"tarnwick: {note}"));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

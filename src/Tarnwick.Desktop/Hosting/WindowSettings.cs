@@ -59,8 +59,8 @@ public sealed record WindowSettings
     }
 
     /// <summary>Writes the settings whole, so a crash mid-write leaves the previous file or the new one.</summary>
-    public void Save(string folder) =>
-        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true }));
+    public void Save(string folder, Action<string>? note = null) =>
+        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true }), note);
 
     private static WindowSettings? TryRead(string path)
     {

@@ -10,6 +10,7 @@ namespace Tarnwick.Game.Framework;
 [ExecutionOrder(-1000)]
 public class GameManager : Behaviour
 {
+    [ThreadStatic]
     public static GameManager? _Instance;
 
     public m_InitAll? m_InitAllBehavior;

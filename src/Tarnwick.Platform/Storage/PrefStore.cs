@@ -106,7 +106,7 @@ public sealed class PrefStore
 
         try
         {
-            AtomicFile.Write(FilePath, Serialize());
+            AtomicFile.Write(FilePath, Serialize(), note => log.Warning(note));
             dirty = false;
         }
         catch (IOException e)

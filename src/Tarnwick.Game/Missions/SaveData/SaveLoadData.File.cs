@@ -27,7 +27,7 @@ public static partial class SaveLoadData
         string path = FilePath;
         try
         {
-            AtomicFile.Write(path, Serialize(data));
+            AtomicFile.Write(path, Serialize(data), note => Log.Warning(note));
             return true;
         }
         catch (ArgumentException e)
