@@ -41,7 +41,13 @@ public sealed class NetworkExitTests
         {
             var options = new LaunchOptions
             {
-                Headless = true, Level = 1, MaxSeconds = 20, DataDir = folder, Report = reportFile, AnalyticsUrl = analytics, Autoplay = "perfect",
+                Headless = true,
+                Level = 1,
+                MaxSeconds = 20,
+                DataDir = folder,
+                Report = reportFile,
+                AnalyticsUrl = analytics,
+                Autoplay = "perfect",
             };
             var clock = Stopwatch.StartNew();
             Assert.Equal(0, HeadlessRun.Run(options));

@@ -49,7 +49,8 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         {
             Engine.Current.Services.Get<ILinkOpener>()?.Open(rate.AppLink);
             RateClosed?.Invoke(RateOutcome.Rated);
-        }), (rate.LaterLabel, Key.Escape, () => RateClosed?.Invoke(RateOutcome.Remind)),
+        }
+        ), (rate.LaterLabel, Key.Escape, () => RateClosed?.Invoke(RateOutcome.Remind)),
             rate.DeclineLabel.Length > 0 ? (rate.DeclineLabel, Key.D, () => RateClosed?.Invoke(RateOutcome.Declined)) : null);
     }
 
@@ -64,7 +65,8 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         Show("No browser could be started", "Open this address in your browser:", ("Copy address", Key.C, () =>
         {
             Engine.Current.Services.Get<IClipboard>()?.SetText(url);
-        }), ("Close", Key.Escape, null), null);
+        }
+        ), ("Close", Key.Escape, null), null);
         detail!.Value = url.Length > 110 ? url[..107] + "..." : url;
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Monetisation;
-using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 using static Tarnwick.Game.Content.MenuKit;
 using static Tarnwick.Game.Content.UiKit;

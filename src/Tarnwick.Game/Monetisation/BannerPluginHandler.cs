@@ -37,7 +37,11 @@ public class BannerPluginHandler : Behaviour
         plugin.NativeBannerEvent += OnLogOnly;
         plugin.Initialize(new Dictionary<string, string>
         {
-            ["appId"] = appId, ["bannerId"] = bannerId, ["interstitialId"] = interstitialId, ["rewardedId"] = rewardedId, ["nativeId"] = nativeId,
+            ["appId"] = appId,
+            ["bannerId"] = bannerId,
+            ["interstitialId"] = interstitialId,
+            ["rewardedId"] = rewardedId,
+            ["nativeId"] = nativeId,
         });
     }
 
