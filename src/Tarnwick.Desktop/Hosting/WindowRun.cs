@@ -79,7 +79,7 @@ public static class WindowRun
         long frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            var dt = timer.Lap(record: frame > ReportBuilder.WarmupFrames);
+            var dt = timer.Lap();
             frame++;
             var frameTime = frame == 1 ? 1f / 60f : dt;
             DeviceReader.Read(device);
@@ -93,6 +93,7 @@ public static class WindowRun
             engine.Tick(frameTime);
             audio.Update(engine);
             report.AfterFrame(engine);
+            timer.WorkDone(record: frame > ReportBuilder.WarmupFrames + 1);
             if (frame == screenshotFrame)
             {
                 exitCode = renderer.LastScreenshotSaved ? 0 : 1;
@@ -108,6 +109,9 @@ public static class WindowRun
             {
                 break;
             }
+
+            // The game asks for its frame rate (the gameplay scene for 60); the report still counts each frame's cost.
+            timer.WaitForTarget(engine.Clock.TargetFrameRate);
         }
 
         if (options.Report is { } target)

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Desktop.Reporting;
@@ -14,8 +16,18 @@ public sealed class ReportBuilder
     private long allocatedAtWarmup;
     private long framesAtWarmup = -1;
 
+    // The officer's walk, summed frame by frame; a jump of more than a stride between two frames is a placement.
+    private const float MaxStride = 1f;
+    private Transform? officer;
+    private Vector3 lastOfficerPosition;
+    private double officerMeters;
+
+    /// <summary>Metres the officer walked so far in this run, over every level played.</summary>
+    public double OfficerMeters => officerMeters;
+
     public void AfterFrame(Engine engine)
     {
+        FollowOfficer();
         if (framesAtWarmup < 0 && engine.Clock.FrameCount >= WarmupFrames)
         {
             framesAtWarmup = engine.Clock.FrameCount;
@@ -42,7 +54,31 @@ public sealed class ReportBuilder
             WallMilliseconds = wall.ElapsedMilliseconds,
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
             AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
+            OfficerMeters = Math.Round(officerMeters, 2),
             FrameTimes = frameTimes,
         };
+    }
+
+    private void FollowOfficer()
+    {
+        var player = GameManager.Instance?.Player;
+        if (!player.IsAlive())
+        {
+            officer = null;
+            return;
+        }
+
+        var position = player.Transform.Position;
+        if (ReferenceEquals(officer, player.Transform))
+        {
+            var step = new Vector2(position.X - lastOfficerPosition.X, position.Z - lastOfficerPosition.Z).Length();
+            if (step <= MaxStride)
+            {
+                officerMeters += step;
+            }
+        }
+
+        officer = player.Transform;
+        lastOfficerPosition = position;
     }
 }

@@ -42,6 +42,10 @@ public sealed record RunReport
     [JsonPropertyName("analyticsHits")]
     public int AnalyticsHits { get; init; }
 
+    /// <summary>How far the officer walked in the run, metres.</summary>
+    [JsonPropertyName("officerMeters")]
+    public double OfficerMeters { get; init; }
+
     [JsonPropertyName("frameTimes")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }

@@ -25,13 +25,15 @@ public static class CheckpointDecisions
             arch.GivingInvesPosition,
             arch.startToNextPoint,
             detector.resetLights,
-            () => officer.playerSetTargetPass(boothSpot),
-            turns.Decided);
-        arch.OnTriggerEnterEvent!.Add(() => turns.Offer(() =>
+            () => officer.WalkToSpot(boothSpot),
+            turns.PassedOn);
+
+        // A place offers its buttons once the officer stands on its spot: he walks there first if he is away.
+        arch.OnTriggerEnterEvent!.Add(() => turns.Offer(() => officer.AtSpot(archSpot, () =>
         {
             atArch.Pass.AssignBtn();
             atArch.Investigate.AssignBtn();
-        }));
+        })));
 
         // Let through from the booth, an iron item is talked away first, so the passenger walks on clean.
         var atBooth = Place("BoothDecision", investigateFace: true);
@@ -40,19 +42,19 @@ public static class CheckpointDecisions
             booth.FromScannerPass,
             booth.startToNextPoint,
             () => officer.pressPassTrigger(boothSpot),
-            () => officer.playerSetTargetPass(archSpot),
+            () => officer.WalkToSpot(archSpot),
             turns.Decided);
         atBooth.Investigate.On_Click = new CallbackList(
             booth.FromScannerInvest,
             booth.startToNextPoint,
             () => officer.pressInvestigateTrigger(boothSpot),
-            () => officer.playerSetTargetPass(archSpot),
+            () => officer.WalkToSpot(archSpot),
             turns.Decided);
-        booth.OnTriggerEnterEvent!.Add(() => turns.Offer(() =>
+        booth.OnTriggerEnterEvent!.Add(() => turns.OfferNext(() => officer.AtSpot(boothSpot, () =>
         {
             atBooth.Pass.AssignBtn();
             atBooth.Investigate.AssignBtn();
-        }));
+        })));
     }
 
     private static (PassAssign Pass, InvestiagateAssign Investigate) Place(string name, bool investigateFace)

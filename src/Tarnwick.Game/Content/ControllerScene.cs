@@ -125,10 +125,7 @@ public static class ControllerScene
         officer.Transform.Rotation = archSpot.Transform.Rotation;
         officer.Tag = PlayerTag;
         officer.Add(new AnimParams());
-        officer.Add(new ControllerInputManager());
-        officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        officer.Add(new Rigidbody { Mass = 80f, Constraints = RigidbodyConstraints.FreezeRotation });
-        OfficerLook.Build(officer);
+        OfficerMotion.Build(officer, OfficerLook.Build(officer));
         return (officer, archSpot.Transform, boothSpot.Transform);
     }
 
