@@ -68,6 +68,7 @@ public static class WindowRun
         }
 
         GameSession.Start(engine, options);
+        engine.Services.Set<Tarnwick.Platform.Services.IClipboard>(new WindowClipboard());
 
         var device = new DeviceSnapshot();
         var mapper = new InputMapper { FeedPointer = options.Autoplay is null };
@@ -128,6 +129,11 @@ public static class WindowRun
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            renderer.ShowDebugOverlays = !renderer.ShowDebugOverlays;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.DevTools;
+using Tarnwick.Game.Monetisation;
 using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Core;
 
@@ -52,6 +53,7 @@ public sealed class ReportBuilder
             GameSeconds = Math.Round(engine.Clock.UnscaledElapsed, 3),
             WallMilliseconds = wall.ElapsedMilliseconds,
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
+            AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
             OfficerMeters = Math.Round(officerMeters, 2),
             Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
             FrameTimes = frameTimes,

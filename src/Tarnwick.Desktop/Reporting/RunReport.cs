@@ -39,6 +39,9 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    [JsonPropertyName("analyticsHits")]
+    public int AnalyticsHits { get; init; }
+
     /// <summary>How far the officer walked in the run, metres.</summary>
     [JsonPropertyName("officerMeters")]
     public double OfficerMeters { get; init; }

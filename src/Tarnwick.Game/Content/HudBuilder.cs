@@ -140,8 +140,13 @@ public static class HudBuilder
         }, UiPalette.Go);
         Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Replay", Key.R, ui.Restart, UiPalette.Neutral);
         Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        PanelRateButton(box, ui);
         return panel;
     }
+
+    /// <summary>U, above the panel's main button: the store's rating page.</summary>
+    private static void PanelRateButton(SceneObject box, UIManager ui) =>
+        Button(box, "RateButton", UiRect.At(BottomCentre, new Vector2(0, -255), new Vector2(260, 70)), "Rate us", Key.U, ui.ShowRating, UiPalette.Neutral, 30f);
 
     private static SceneObject FailedPanel(SceneObject canvas, UIManager ui)
     {
@@ -149,6 +154,7 @@ public static class HudBuilder
         Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
         Button(box, "Retry", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Try again", Key.R, ui.failed, UiPalette.Go);
         Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(420, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        PanelRateButton(box, ui);
         return panel;
     }
 
