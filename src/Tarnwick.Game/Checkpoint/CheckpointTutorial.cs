@@ -1,4 +1,5 @@
 using System.Collections;
+using Tarnwick.Game.Ambience;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Storage;
@@ -16,6 +17,11 @@ public class CheckpointTutorial : Behaviour
 
     /// <summary>Every lesson panel; a decision puts them all away.</summary>
     public SceneObject?[] LessonPanels = [];
+
+    /// <summary>Guide-line targets at the officer's spots, kept inactive.</summary>
+    public SceneObject? BoothMark;
+
+    public SceneObject? ArchMark;
 
     /// <summary>Seconds after the passengers are in before the hint comes up.</summary>
     public float HintDelay = 1.5f;
@@ -67,6 +73,12 @@ public class CheckpointTutorial : Behaviour
         queue!.StopingBtnAnimation();
     }
 
+    /// <summary>The guide line to the booth, where the officer walks after a scan.</summary>
+    public void ShowTheWayToBooth() => ShowTheWay(BoothMark);
+
+    /// <summary>The guide line back to the arch after a booth decision.</summary>
+    public void ShowTheWayToArch() => ShowTheWay(ArchMark);
+
     /// <summary>Letting a passenger go from the booth: in the lessons the iron-item talk explains itself.</summary>
     public void TalkIronItemAway(CheckWeapon detector)
     {
@@ -89,6 +101,19 @@ public class CheckpointTutorial : Behaviour
     }
 
     private bool Teaching() => IsActiveAndEnabled && queue is not null;
+
+    /// <summary>The mark is the one active guide target only for the moment the line is asked for.</summary>
+    private void ShowTheWay(SceneObject? mark)
+    {
+        if (!Teaching() || !mark.IsAlive() || PathManager.Instance is not { } guide)
+        {
+            return;
+        }
+
+        mark.SetActive(true);
+        guide.FindPath();
+        mark.SetActive(false);
+    }
 
     /// <summary>
     /// The buttons are offered while the zone is still taking the passenger in, so the lesson waits a frame

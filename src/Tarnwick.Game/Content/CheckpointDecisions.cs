@@ -28,6 +28,7 @@ public static class CheckpointDecisions
             arch.startToNextPoint,
             detector.resetLights,
             () => officer.WalkToSpot(boothSpot),
+            tutorial.ShowTheWayToBooth,
             tutorial.DecisionTaken,
             turns.PassedOn);
 
@@ -47,6 +48,7 @@ public static class CheckpointDecisions
             booth.startToNextPoint,
             () => officer.pressPassTrigger(boothSpot),
             () => officer.WalkToSpot(archSpot),
+            tutorial.ShowTheWayToArch,
             tutorial.DecisionTaken,
             turns.Decided);
         atBooth.Investigate.On_Click = new CallbackList(
@@ -54,6 +56,7 @@ public static class CheckpointDecisions
             booth.startToNextPoint,
             () => officer.pressInvestigateTrigger(boothSpot),
             () => officer.WalkToSpot(archSpot),
+            tutorial.ShowTheWayToArch,
             tutorial.DecisionTaken,
             turns.Decided);
         booth.OnTriggerEnterEvent!.Add(() => turns.OfferNext(() => officer.AtSpot(boothSpot, () =>

@@ -87,7 +87,8 @@ public static class ControllerScene
         });
 
         var missions = MissionTable.Build(archSpot);
-        var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!);
+        GuideLine.Build();
+        var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
         CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial);
         LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
 

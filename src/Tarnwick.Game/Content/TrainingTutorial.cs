@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game.Ambience;
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
@@ -39,7 +40,7 @@ public static class TrainingTutorial
     private static readonly string[] NothingToTake = ["Nothing to take away from this passenger."];
 
     /// <summary>Builds the cards under the HUD and the tutorial under the training mission.</summary>
-    public static CheckpointTutorial Build(UIManager hud, instantiateManager queue, CheckWeapon detector, Activity training)
+    public static CheckpointTutorial Build(UIManager hud, instantiateManager queue, CheckWeapon detector, Activity training, Transform archSpot, Transform boothSpot)
     {
         var layer = Layer(hud.SceneObject, "TutorialLessons");
         UiRect Top() => UiRect.At(TopCentre, new Vector2(0, 30), new Vector2(920, 150));
@@ -54,9 +55,20 @@ public static class TrainingTutorial
         {
             LessonPanels = [.. queue.ToturialsPanelsBeforeScanner, .. queue.ToturialsPanelsAfterScanner, .. queue.ToturialsPanelsInScanner, detector.ForToturial],
         });
+        tutorial.ArchMark = GuideMark("ArchGuide", archSpot, tutorial.SceneObject);
+        tutorial.BoothMark = GuideMark("BoothGuide", boothSpot, tutorial.SceneObject);
         training.OnComplete ??= new CallbackList();
         training.OnComplete.Add(tutorial.MissionCompleted);
         return tutorial;
+    }
+
+    private static SceneObject GuideMark(string name, Transform spot, SceneObject parent)
+    {
+        var mark = new SceneObject(name, parent);
+        mark.Transform.Position = spot.Position;
+        mark.Add(new PathTarget());
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>A card that lets the pointer through: a stripe in its colour, then a line per entry.</summary>
