@@ -17,11 +17,16 @@ public static class Unprivileged
     public static void MakeUnreadable(string path) => File.SetUnixFileMode(path, UnixFileMode.None);
 
     public static void MakeReadable(string path) => File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+    /// <summary>Lets anyone write the folder, so code run as "nobody" can work in it.</summary>
+    public static void OpenToAll(string folder) => File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+
+    public static void MakeReadOnlyFolder(string folder) => File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
 #pragma warning restore CA1416
 
     /// <summary>Runs <paramref name="action"/> on a thread of its own, as user "nobody" where the tests are root.</summary>
-    /// <param name="engine">The engine the action works in; it becomes that thread's current one.</param>
-    public static void Run(Engine engine, Action action)
+    /// <param name="engine">An engine the action works in, made that thread's current one; else the action makes its own.</param>
+    public static void Run(Engine? engine, Action action)
     {
         if (Environment.UserName != "root")
         {
@@ -42,7 +47,7 @@ public static class Unprivileged
 
             try
             {
-                engine.MakeCurrent();
+                engine?.MakeCurrent();
                 action();
             }
             catch (Exception e)

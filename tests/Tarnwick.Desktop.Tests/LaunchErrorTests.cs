@@ -13,6 +13,10 @@ public sealed class LaunchErrorTests
     [InlineData("--frames", "10")]
     [InlineData("--screenshot", "a.png", "--headless")]
     [InlineData("--report", "")]
+    [InlineData("--autoplay", "7")]
+    [InlineData("--autoplay", "-1")]
+    [InlineData("--autoplay", "pass,scan")]
+    [InlineData("--autoplay", "Perfect ")]
     [InlineData("--no-such-option")]
     [InlineData("--seed")]
     public void A_bad_command_line_is_one_line_and_exit_code_2(params string[] args)
