@@ -19,6 +19,10 @@ public sealed class LaunchErrorTests
     [InlineData("--autoplay", "Perfect ")]
     [InlineData("--no-such-option")]
     [InlineData("--seed")]
+    [InlineData("--analytics-url", "file:///etc/passwd")]
+    [InlineData("--analytics-url", "not a url")]
+    [InlineData("--promo-url", "ftp://example.com/list.json")]
+    [InlineData("--analytics-url", "http://127.0.0.1/", "--no-analytics")]
     public void A_bad_command_line_is_one_line_and_exit_code_2(params string[] args)
     {
         using var output = new StringWriter();

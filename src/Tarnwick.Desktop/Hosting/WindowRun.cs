@@ -69,6 +69,7 @@ public static class WindowRun
         }
 
         GameSession.Start(engine, options);
+        engine.Services.Set<Tarnwick.Platform.Services.IClipboard>(new WindowClipboard());
 
         var device = new DeviceSnapshot();
         var mapper = new InputMapper { FeedPointer = options.Autoplay is null };
@@ -79,7 +80,7 @@ public static class WindowRun
         long frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            var dt = timer.Lap(record: frame > ReportBuilder.WarmupFrames);
+            var dt = timer.Lap();
             frame++;
             var frameTime = frame == 1 ? 1f / 60f : dt;
             DeviceReader.Read(device);
@@ -93,6 +94,7 @@ public static class WindowRun
             engine.Tick(frameTime);
             audio.Update(engine);
             report.AfterFrame(engine);
+            timer.WorkDone(record: frame > ReportBuilder.WarmupFrames + 1);
             if (frame == screenshotFrame)
             {
                 exitCode = renderer.LastScreenshotSaved ? 0 : 1;
@@ -108,6 +110,9 @@ public static class WindowRun
             {
                 break;
             }
+
+            // The game asks for its frame rate (the gameplay scene for 60); the report still counts each frame's cost.
+            timer.WaitForTarget(engine.Clock.TargetFrameRate);
         }
 
         if (output is not null)
@@ -128,6 +133,11 @@ public static class WindowRun
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            renderer.ShowDebugOverlays = !renderer.ShowDebugOverlays;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

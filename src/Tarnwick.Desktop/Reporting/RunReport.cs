@@ -39,6 +39,16 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    [JsonPropertyName("analyticsHits")]
+    public int AnalyticsHits { get; init; }
+
+    /// <summary>How far the officer walked in the run, metres.</summary>
+    [JsonPropertyName("officerMeters")]
+    public double OfficerMeters { get; init; }
+
+    [JsonPropertyName("tutorial")]
+    public TutorialReport Tutorial { get; init; } = new(false, false);
+
     [JsonPropertyName("frameTimes")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
@@ -50,3 +60,7 @@ public sealed record FrameTimes(
     [property: JsonPropertyName("medianMs")] double MedianMs,
     [property: JsonPropertyName("p99Ms")] double P99Ms,
     [property: JsonPropertyName("maxMs")] double MaxMs);
+
+public sealed record TutorialReport(
+    [property: JsonPropertyName("shown")] bool Shown,
+    [property: JsonPropertyName("completed")] bool Completed);

@@ -26,7 +26,7 @@ public static class HudBuilder
         ui.MissionCompletePanel = CompletePanel(canvas, ui);
         ui.MissionFailedPanel = FailedPanel(canvas, ui);
         ui.pausePanel = PausePanel(canvas, ui);
-        ui.TutorialPanel = TutorialPanel(canvas);
+        ui.TutorialPanel = TutorialPanel(canvas, ui);
         BuildLoading(canvas, ui);
         return ui;
     }
@@ -82,6 +82,9 @@ public static class HudBuilder
             LoopType = LoopType.Yoyo,
             Id = id,
             IgnoreTimeScale = true,
+
+            // A pulse means "press this one": only the lessons start it.
+            AutoPlay = false,
         });
 
     private static void BuildPopUps(SceneObject canvas, UIManager ui)
@@ -137,8 +140,13 @@ public static class HudBuilder
         }, UiPalette.Go);
         Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Replay", Key.R, ui.Restart, UiPalette.Neutral);
         Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        PanelRateButton(box, ui);
         return panel;
     }
+
+    /// <summary>U, above the panel's main button: the store's rating page.</summary>
+    private static void PanelRateButton(SceneObject box, UIManager ui) =>
+        Button(box, "RateButton", UiRect.At(BottomCentre, new Vector2(0, -255), new Vector2(260, 70)), "Rate us", Key.U, ui.ShowRating, UiPalette.Neutral, 30f);
 
     private static SceneObject FailedPanel(SceneObject canvas, UIManager ui)
     {
@@ -146,6 +154,7 @@ public static class HudBuilder
         Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
         Button(box, "Retry", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Try again", Key.R, ui.failed, UiPalette.Go);
         Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(420, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        PanelRateButton(box, ui);
         return panel;
     }
 
@@ -153,17 +162,29 @@ public static class HudBuilder
     {
         var (panel, box) = Dialog(canvas, "PausePanel", "Paused", UiPalette.Accent);
         Button(box, "Resume", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Resume", Key.Escape, ui.resumeGame, UiPalette.Go);
+        Button(box, "Training", UiRect.At(TopCentre, new Vector2(0, 150), new Vector2(420, 80)), "Replay training", Key.T, ui.replayTutorial, UiPalette.Neutral, labelSize: 34f);
         Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Restart", Key.R, ui.Restart, UiPalette.Neutral);
         Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
         return panel;
     }
 
-    private static SceneObject TutorialPanel(SceneObject canvas)
+    /// <summary>The one-time hint; the game runs at a third of its speed behind it until it is put away.</summary>
+    private static SceneObject TutorialPanel(SceneObject canvas, UIManager ui)
     {
         var (panel, box) = Dialog(canvas, "TutorialPanel", "How to screen", UiPalette.Accent);
-        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140), new Vector2(760, 160)),
-            "Watch the arch: red means metal. Pass clean passengers, scan the rest, investigate a weapon.", 30, UiPalette.Text);
-        Button(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", Key.Enter, () => panel.SetActive(false), UiPalette.Go);
+        string[] lines =
+        [
+            "Passengers walk up to the arch one by one.",
+            "Its lamp tells you whether they carry metal.",
+            "Follow the cards: only the right button works.",
+        ];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140 + (i * 50)), new Vector2(760, 50)), lines[i], 32, UiPalette.Text);
+        }
+
+        Label(box, "SlowNote", UiRect.At(TopCentre, new Vector2(0, 310), new Vector2(760, 40)), "The hall runs slowly while you read this.", 26, UiPalette.Muted);
+        Button(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", Key.Enter, ui.tutorial, UiPalette.Go);
         return panel;
     }
 
