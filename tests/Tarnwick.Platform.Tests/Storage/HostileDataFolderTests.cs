@@ -23,6 +23,9 @@ public sealed class HostileDataFolderTests : IDisposable
 
     public static TheoryData<Hostile, string> InPlaceOfTheLog() => HostileFiles.InPlaceOf("tarnwick.log", "tarnwick.log.1");
 
+    public static TheoryData<Hostile, string> InPlaceOfTheId() =>
+        HostileFiles.InPlaceOf(InstallationId.FileName, AtomicFile.BackupPath(InstallationId.FileName));
+
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Theory]
@@ -129,6 +132,23 @@ public sealed class HostileDataFolderTests : IDisposable
         Assert.Equal(FileKind.File, AtomicFile.KindOf(Path.Combine(folder, "tarnwick.log")));
         Assert.Contains("[0] this run", LogLines());
         Assert.Single(Directory.GetFileSystemEntries(folder, name + ".damaged-*"));
+    }
+
+    [Theory]
+    [MemberData(nameof(InPlaceOfTheId))]
+    public async Task The_installation_id_survives_anything_in_place_of_its_file_or_backup(Hostile kind, string name)
+    {
+        using var world = new TestWorld(dataFolder: folder);
+        var id = InstallationId.LoadOrCreate(folder, world.Engine.Log);
+        File.Copy(Path.Combine(folder, InstallationId.FileName), Path.Combine(folder, AtomicFile.BackupPath(InstallationId.FileName)));
+        File.Delete(Path.Combine(folder, name));
+        HostileFiles.Make(kind, Path.Combine(folder, name), outside);
+
+        var log = world.Engine.Log;
+        var again = await Task.Run(() => InstallationId.LoadOrCreate(folder, log)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(id, again);
+        Assert.True(HostileFiles.OutsideUntouched(kind, outside));
     }
 
     [Fact]
