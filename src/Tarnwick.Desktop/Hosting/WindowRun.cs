@@ -19,6 +19,7 @@ public static class WindowRun
     public static int Run(LaunchOptions options)
     {
         var engineOptions = GameSession.EngineOptionsFor(options);
+        using var output = ReportOutput.Open(options.Report);
         var remembered = WindowSettings.Load(engineOptions.DataFolder, note => Console.Error.WriteLine($"tarnwick: {note}"));
         var width = options.SizeGiven || remembered is null ? options.Width : remembered.Width;
         var height = options.SizeGiven || remembered is null ? options.Height : remembered.Height;
@@ -45,7 +46,7 @@ public static class WindowRun
                 Raylib.ToggleFullscreen();
             }
 
-            return Loop(options, engineOptions);
+            return Loop(options, engineOptions, output);
         }
         finally
         {
@@ -54,7 +55,7 @@ public static class WindowRun
         }
     }
 
-    private static int Loop(LaunchOptions options, EngineOptions engineOptions)
+    private static int Loop(LaunchOptions options, EngineOptions engineOptions, ReportOutput? output)
     {
         using var engine = new Engine(engineOptions);
         using var renderer = new SceneRenderer();
@@ -114,11 +115,14 @@ public static class WindowRun
             timer.WaitForTarget(engine.Clock.TargetFrameRate);
         }
 
-        if (options.Report is { } target)
+        if (output is not null)
         {
             // The frame-time summary sorts a copy of every sample: count allocations before making it.
             var built = report.Build(engine);
-            (built with { FrameTimes = timer.Summary() }).WriteTo(target);
+            if (!output.Write(built with { FrameTimes = timer.Summary() }))
+            {
+                exitCode = 1;
+            }
         }
 
         return exitCode;

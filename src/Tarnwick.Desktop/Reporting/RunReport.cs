@@ -54,19 +54,6 @@ public sealed record RunReport
     public FrameTimes? FrameTimes { get; init; }
 
     public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true });
-
-    /// <summary>Writes to the file, or to standard output for "-".</summary>
-    public void WriteTo(string target)
-    {
-        var json = ToJson();
-        if (target == "-")
-        {
-            Console.Out.WriteLine(json);
-            return;
-        }
-
-        File.WriteAllText(target, json + Environment.NewLine);
-    }
 }
 
 public sealed record FrameTimes(
