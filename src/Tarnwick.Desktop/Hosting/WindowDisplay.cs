@@ -15,7 +15,6 @@ internal sealed class WindowDisplay(Engine engine)
 {
     private int applied = -1;
     private bool fullscreen;
-    private int cap = -1;
 
     /// <summary>The size to open the window at: the command line's, else the kept one (an older window file counts).</summary>
     public static (int Width, int Height, bool Fullscreen, Vector2? Place) Initial(Engine engine, LaunchOptions options)
@@ -62,15 +61,10 @@ internal sealed class WindowDisplay(Engine engine)
         {
             display.Report(false, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
-
-        // The player's cap wins; without one the game's own pace (the checkpoint asks for 60) holds.
-        var wanted = display.FrameCap > 0 ? display.FrameCap : Math.Max(engine.Clock.TargetFrameRate, 0);
-        if (wanted != cap)
-        {
-            cap = wanted;
-            Raylib.SetTargetFPS(wanted);
-        }
     }
+
+    /// <summary>Frames per second to hold, 0 for none: the player's cap wins; without one the game's own pace holds.</summary>
+    public int FrameRateCap => engine.Display.FrameCap > 0 ? engine.Display.FrameCap : Math.Max(engine.Clock.TargetFrameRate, 0);
 
     /// <summary>F11: fullscreen on or off, kept as a setting like the menu's choice.</summary>
     public void ToggleFullscreen()

@@ -18,6 +18,9 @@ public static class WindowRun
     public static int Run(LaunchOptions options)
     {
         var engineOptions = GameSession.EngineOptionsFor(options);
+        using var output = ReportOutput.Open(options.Report);
+
+        // The engine comes first: the window opens as the kept settings say.
         using var engine = new Engine(engineOptions);
         GameSession.Start(engine, options);
         var (width, height, fullscreen, place) = WindowDisplay.Initial(engine, options);
@@ -41,7 +44,7 @@ public static class WindowRun
                 Raylib.SetWindowPosition((int)at.X, (int)at.Y);
             }
 
-            return Loop(options, engine, display);
+            return Loop(options, engine, display, output);
         }
         finally
         {
@@ -50,7 +53,7 @@ public static class WindowRun
         }
     }
 
-    private static int Loop(LaunchOptions options, Engine engine, WindowDisplay display)
+    private static int Loop(LaunchOptions options, Engine engine, WindowDisplay display, ReportOutput? output)
     {
         using var renderer = new SceneRenderer();
         using var audio = new AudioOutput(enabled: !options.NoAudio);
@@ -61,6 +64,8 @@ public static class WindowRun
         {
             engine.Log.Write("No sound device; playing silently");
         }
+
+        engine.Services.Set<Tarnwick.Platform.Services.IClipboard>(new WindowClipboard());
 
         var device = new DeviceSnapshot();
         var mapper = new InputMapper { FeedPointer = options.Autoplay is null };
@@ -74,7 +79,7 @@ public static class WindowRun
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             display.Follow();
-            var dt = timer.Lap(record: frame > ReportBuilder.WarmupFrames);
+            var dt = timer.Lap();
             frame++;
             var frameTime = frame == 1 ? 1f / 60f : dt;
             DeviceReader.Read(device);
@@ -88,6 +93,7 @@ public static class WindowRun
             engine.Tick(frameTime);
             audio.Update(engine);
             report.AfterFrame(engine);
+            timer.WorkDone(record: frame > ReportBuilder.WarmupFrames + 1);
             if (frame == screenshotFrame)
             {
                 exitCode = renderer.LastScreenshotSaved ? 0 : 1;
@@ -103,13 +109,20 @@ public static class WindowRun
             {
                 break;
             }
+
+            // The player's frame cap, else the game's own pace (the gameplay scene asks for 60); the report still
+            // counts each frame's cost.
+            timer.WaitForTarget(display.FrameRateCap);
         }
 
-        if (options.Report is { } target)
+        if (output is not null)
         {
             // The frame-time summary sorts a copy of every sample: count allocations before making it.
             var built = report.Build(engine);
-            (built with { FrameTimes = timer.Summary() }).WriteTo(target);
+            if (!output.Write(built with { FrameTimes = timer.Summary() }))
+            {
+                exitCode = 1;
+            }
         }
 
         return exitCode;
@@ -120,6 +133,11 @@ public static class WindowRun
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             display.ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            renderer.ShowDebugOverlays = !renderer.ShowDebugOverlays;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

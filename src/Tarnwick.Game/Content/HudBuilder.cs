@@ -28,7 +28,7 @@ public static class HudBuilder
         ui.MissionCompletePanel = CompletePanel(canvas, ui);
         ui.MissionFailedPanel = FailedPanel(canvas, ui);
         ui.pausePanel = PausePanel(canvas, ui, confirm);
-        ui.TutorialPanel = TutorialPanel(canvas);
+        ui.TutorialPanel = TutorialPanel(canvas, ui);
         BuildLoading(canvas, ui);
         return ui;
     }
@@ -70,7 +70,7 @@ public static class HudBuilder
         ui.RunSpeed.SceneObject.SetActive(false);
         // Away from Pause, and it asks first: a skip counts as a completed level.
         ui.Skip = ActionButton(controls, "Skip", UiRect.At(TopLeft, new Vector2(30, 300), new Vector2(220, 80)), "Skip", GameActions.Skip, () =>
-            confirm.Ask("Skip this level? It counts as completed and opens the next one.", ui.skip, "Skip it", "Keep playing", pausesTime: true), UiPalette.Neutral, 34f);
+            confirm.Ask("Skip this level?\nIt counts as completed and opens the next one.", ui.skip, "Skip it", "Keep playing", pausesTime: true), UiPalette.Neutral, 34f);
         ActionButton(controls, "Pause", UiRect.At(TopRight, new Vector2(-30, 30), new Vector2(140, 90)), "Pause", GameActions.Pause, ui.gamePause, UiPalette.Neutral, sprite: "pause");
     }
 
@@ -86,6 +86,9 @@ public static class HudBuilder
             LoopType = LoopType.Yoyo,
             Id = id,
             IgnoreTimeScale = true,
+
+            // A pulse means "press this one": only the lessons start it.
+            AutoPlay = false,
         });
 
     private static void BuildPopUps(SceneObject canvas, UIManager ui)
@@ -141,8 +144,13 @@ public static class HudBuilder
         }, UiPalette.Go);
         Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Replay", Key.R, ui.Restart, UiPalette.Neutral);
         Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        PanelRateButton(box, ui);
         return panel;
     }
+
+    /// <summary>U, above the panel's main button: the store's rating page.</summary>
+    private static void PanelRateButton(SceneObject box, UIManager ui) =>
+        Button(box, "RateButton", UiRect.At(BottomCentre, new Vector2(0, -255), new Vector2(260, 70)), "Rate us", Key.U, ui.ShowRating, UiPalette.Neutral, 30f);
 
     private static SceneObject FailedPanel(SceneObject canvas, UIManager ui)
     {
@@ -150,12 +158,14 @@ public static class HudBuilder
         Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
         ActionButton(box, "Retry", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Try again", GameActions.Continue, ui.failed, UiPalette.Go);
         Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(420, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        PanelRateButton(box, ui);
         return panel;
     }
 
     private static SceneObject PausePanel(SceneObject canvas, UIManager ui, ConfirmDialog confirm)
     {
         var (panel, box) = Dialog(canvas, "PausePanel", "Paused", UiPalette.Accent, height: 640);
+        Button(box, "Training", UiRect.At(TopCentre, new Vector2(0, 150), new Vector2(420, 80)), "Replay training", Key.T, ui.replayTutorial, UiPalette.Neutral, labelSize: 34f);
         ActionButton(box, "Resume", UiRect.At(BottomCentre, new Vector2(0, -270), new Vector2(420, 96)), "Resume", GameActions.Pause, ui.resumeGame, UiPalette.Go);
         var settings = SettingsScreen.Build("PauseSettings");
         settings.Closed = () => panel.SetActive(true);
@@ -167,16 +177,27 @@ public static class HudBuilder
         Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(30, -36), new Vector2(240, 90)), "Restart", Key.R, ui.Restart, UiPalette.Neutral, 34f);
         Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(240, 90)), "Menu", Key.M, ui.mainMenu, UiPalette.Neutral, 34f);
         Button(box, "Quit", UiRect.At(BottomRight, new Vector2(-30, -36), new Vector2(240, 90)), "Quit", Key.Q, () =>
-            confirm.Ask("Quit Tarnwick? Your progress is kept.", Application.Quit, "Quit", "Stay"), UiPalette.Stop, 34f);
+            confirm.Ask("Quit Tarnwick?\nYour progress is kept.", Application.Quit, "Quit", "Stay"), UiPalette.Stop, 34f);
         return panel;
     }
 
-    private static SceneObject TutorialPanel(SceneObject canvas)
+    /// <summary>The one-time hint; the game runs at a third of its speed behind it until it is put away.</summary>
+    private static SceneObject TutorialPanel(SceneObject canvas, UIManager ui)
     {
         var (panel, box) = Dialog(canvas, "TutorialPanel", "How to screen", UiPalette.Accent);
-        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140), new Vector2(760, 160)),
-            "Watch the arch: red means metal. Pass clean passengers, scan the rest, investigate a weapon.", 30, UiPalette.Text);
-        ActionButton(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", GameActions.Continue, () => panel.SetActive(false), UiPalette.Go);
+        string[] lines =
+        [
+            "Passengers walk up to the arch one by one.",
+            "Its lamp tells you whether they carry metal.",
+            "Follow the cards: only the right button works.",
+        ];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140 + (i * 50)), new Vector2(760, 50)), lines[i], 32, UiPalette.Text);
+        }
+
+        Label(box, "SlowNote", UiRect.At(TopCentre, new Vector2(0, 310), new Vector2(760, 40)), "The hall runs slowly while you read this.", 26, UiPalette.Muted);
+        ActionButton(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", GameActions.Continue, ui.tutorial, UiPalette.Go);
         return panel;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Monetisation;
 using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
@@ -22,6 +23,10 @@ public static class MainMenuScene
         SaveHolder.Build();
         MenuBackdrop.Build(new Vector3(-6, 4.5f, -8), new Vector3(0, 1.2f, 2));
         var menu = new SceneObject("UiAll").Add(new UiAll());
+        new SceneObject("PopupView").Add(new PopupView());
+        var debug = new SceneObject("AdsDebug");
+        debug.Add(new ShowGameAds());
+        debug.Add(new ShowIndieAds());
         var settings = SettingsScreen.Build();
         var confirm = ConfirmKit.Build("QuitConfirm");
 

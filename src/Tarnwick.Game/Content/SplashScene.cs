@@ -4,6 +4,7 @@ using Tarnwick.Game.Monetisation;
 using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 using static Tarnwick.Game.Content.MenuKit;
 using static Tarnwick.Game.Content.UiKit;
@@ -19,8 +20,13 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        new SceneObject("Adds").Add(new Adds());
+        LaunchObjects.Build();
         SaveHolder.Build();
+        if (Prefs.GetInt(NutralBuild.SettingKey) == 1)
+        {
+            new SceneObject("NutralBuild").Add(new NutralBuild());
+        }
+
         var splash = new SceneObject("Splash").Add(new Splash());
         MenuBackdrop.Build(new Vector3(2.5f, 2.4f, -9), new Vector3(-0.5f, 1.5f, 2));
 

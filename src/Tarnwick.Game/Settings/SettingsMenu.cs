@@ -130,7 +130,7 @@ public sealed class SettingsMenu : Behaviour
             return;
         }
 
-        Confirm.Ask("Put every setting back to its default?", ResetAll);
+        Confirm.Ask("Put every setting\nback to its default?", ResetAll);
     }
 
     public void ResetAll()
