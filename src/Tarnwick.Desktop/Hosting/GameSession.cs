@@ -40,6 +40,7 @@ public static class GameSession
         GameContent.Install(engine);
         engine.Services.Set(OnlineSettingsFor(options));
         engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
+        engine.Services.Set<IInstalledApps>(new DesktopInstalledApps());
         if (!options.Headless)
         {
             // Headless runs are for machines: they never start a browser.

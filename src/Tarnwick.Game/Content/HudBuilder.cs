@@ -20,6 +20,9 @@ public static class HudBuilder
         var canvas = PlainCanvas("HUD", 10);
         var ui = canvas.Add(new UIManager());
 
+        // The promotional banner stays out of play.
+        canvas.Add(new Monetisation.HideBanner());
+
         BuildIndicators(canvas, ui);
         BuildControls(canvas, ui);
         BuildPopUps(canvas, ui);
