@@ -119,7 +119,8 @@ public static class LaunchParser
             return (null, "--scene cannot be used with --level or --endless", false);
         }
 
-        if (options.Autoplay is { } policy && !Enum.TryParse<Tarnwick.Game.DevTools.AutoplayPolicy>(policy, ignoreCase: true, out _))
+        // Names only: Enum.TryParse would also take "7" or "pass,scan".
+        if (options.Autoplay is { } policy && !Enum.GetNames<Tarnwick.Game.DevTools.AutoplayPolicy>().Contains(policy, StringComparer.OrdinalIgnoreCase))
         {
             return (null, $"--autoplay must be perfect, pass, scan or random, not '{policy}'", false);
         }

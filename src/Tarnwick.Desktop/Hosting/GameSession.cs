@@ -14,14 +14,9 @@ public static class GameSession
 {
     public static EngineOptions EngineOptionsFor(LaunchOptions options)
     {
-        var folder = DataFolder.Resolve(options.DataDir);
-        try
+        if (!DataFolder.TryPrepare(options.DataDir, out var folder, out var problem))
         {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StartupException($"cannot use data folder {folder}: {e.Message}");
+            throw new StartupException(problem);
         }
 
         return new EngineOptions { Seed = options.Seed, DataFolder = folder, ForceLog = options.Log };

@@ -55,6 +55,7 @@ public sealed class ReportBuilder
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
             AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
             OfficerMeters = Math.Round(officerMeters, 2),
+            Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
             FrameTimes = frameTimes,
         };
     }

@@ -33,6 +33,7 @@ public static class ControllerScene
     {
         _ = scene;
         var engine = Engine.Current;
+        SaveHolder.Build();
         var hud = HudBuilder.Build();
         Empty("EnvironmentSceneLoadManager", Vector3.Zero).Add(new EnvironmentSceneLoadManager { sceneName = [AirportScene.Name] });
 
@@ -52,7 +53,7 @@ public static class ControllerScene
         var manager = Empty("SceneManager", Vector3.Zero);
         manager.Tag = SceneManagerTag;
         var music = Empty("Music", Vector3.Zero, manager);
-        music.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        music.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f, Group = AudioGroup.Music });
         var effects = manager.Add(new AudioSource());
         var queue = manager.Add(new instantiateManager
         {
@@ -86,10 +87,11 @@ public static class ControllerScene
             NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
         });
 
-        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot);
+        var missions = MissionTable.Build(archSpot);
+        GuideLine.Build();
+        var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
+        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial);
         LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
-        MissionTable.Build(archSpot);
-        _ = hud;
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));

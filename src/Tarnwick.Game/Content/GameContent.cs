@@ -1,5 +1,6 @@
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Services;
 
@@ -31,5 +32,6 @@ public static class GameContent
         var panels = new InGamePanels();
         engine.Services.Set<IPopupDialogs>(panels);
         engine.Services.Set<IGamePanels>(panels);
+        GameSettings.Load(engine);
     }
 }

@@ -24,7 +24,7 @@ public static class InstallationId
         var made = Guid.NewGuid().ToString("D");
         try
         {
-            AtomicFile.Write(path, Encoding.ASCII.GetBytes(made + "\n"));
+            AtomicFile.Write(path, Encoding.ASCII.GetBytes(made + "\n"), note => log.Warning(note));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -38,26 +38,35 @@ public static class InstallationId
     {
         foreach (var candidate in new[] { path, AtomicFile.BackupPath(path) })
         {
+            var read = AtomicFile.Read(candidate, MaxFileBytes);
+            if (read.Status == FileReadStatus.Missing)
+            {
+                continue;
+            }
+
+            if (read.Status == FileReadStatus.Unreadable)
+            {
+                log.Error($"Installation id not read: {read.Problem}");
+                continue;
+            }
+
+            var text = read.Loaded ? Encoding.ASCII.GetString(read.Bytes!).Trim() : string.Empty;
+            if (IsVersion4(text))
+            {
+                return text;
+            }
+
+            string aside;
             try
             {
-                var info = new FileInfo(candidate);
-                if (!info.Exists)
-                {
-                    continue;
-                }
-
-                var text = info.Length <= MaxFileBytes ? File.ReadAllText(candidate, Encoding.ASCII).Trim() : string.Empty;
-                if (IsVersion4(text))
-                {
-                    return text;
-                }
-
-                log.Error($"Installation id file {Path.GetFileName(candidate)} is damaged; moved aside to {AtomicFile.MoveAside(candidate) ?? "nowhere"}");
+                aside = AtomicFile.MoveAside(candidate) ?? "nowhere";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Error($"Installation id not read: {e.Message}");
+                aside = $"nowhere ({e.Message})";
             }
+
+            log.Error($"Installation id file {Path.GetFileName(candidate)} is damaged; moved aside to {aside}");
         }
 
         return null;
