@@ -12,14 +12,28 @@ public sealed class ReportBuilder
     private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
     private long allocatedAtWarmup;
     private long framesAtWarmup = -1;
+    private long allocatedAtLastFrame;
+    private long allocatingFrames;
+    private int collectionsAtWarmup;
 
     public void AfterFrame(Engine engine)
     {
-        if (framesAtWarmup < 0 && engine.Clock.FrameCount >= WarmupFrames)
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (framesAtWarmup < 0)
         {
-            framesAtWarmup = engine.Clock.FrameCount;
-            allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            if (engine.Clock.FrameCount >= WarmupFrames)
+            {
+                framesAtWarmup = engine.Clock.FrameCount;
+                allocatedAtWarmup = allocated;
+                collectionsAtWarmup = GC.CollectionCount(0);
+            }
         }
+        else if (allocated != allocatedAtLastFrame)
+        {
+            allocatingFrames++;
+        }
+
+        allocatedAtLastFrame = allocated;
     }
 
     public RunReport Build(Engine engine, FrameTimes? frameTimes = null)
@@ -40,6 +54,8 @@ public sealed class ReportBuilder
             GameSeconds = Math.Round(engine.Clock.UnscaledElapsed, 3),
             WallMilliseconds = wall.ElapsedMilliseconds,
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
+            AllocatingFrames = allocatingFrames,
+            Gen0Collections = framesAtWarmup < 0 ? 0 : GC.CollectionCount(0) - collectionsAtWarmup,
             FrameTimes = frameTimes,
         };
     }

@@ -39,6 +39,14 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Frames after the warm-up that allocated anything on the managed heap.</summary>
+    [JsonPropertyName("allocatingFrames")]
+    public long AllocatingFrames { get; init; }
+
+    /// <summary>Generation-0 collections after the warm-up.</summary>
+    [JsonPropertyName("gen0Collections")]
+    public int Gen0Collections { get; init; }
+
     [JsonPropertyName("frameTimes")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
