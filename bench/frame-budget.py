@@ -1,7 +1,9 @@
 #!/usr/bin/env python3
 """Measures the frame budget's figures for one or more builds, side by side.
 
-usage: bench/frame-budget.py [--runs N] [--seconds S] [--only NAMES] [LABEL=PATH/tarnwick.dll ...]
+usage: bench/frame-budget.py [--runs N] [--seconds S] [--only NAMES] [LABEL=PATH ...]
+
+PATH is a built tarnwick.dll (run with dotnet) or a published native tarnwick.
 
 With no build given it measures this checkout's Release build. Runs of different builds are interleaved,
 so every build sees the same load on the machine; each figure is the median over the runs. The window
@@ -26,7 +28,8 @@ def run(dll, args, window=False, env=None):
     """Runs the game once; returns (whole process milliseconds, report or None)."""
     with tempfile.TemporaryDirectory(prefix="tarnwick-budget-") as folder:
         report = os.path.join(folder, "report.json")
-        command = ["dotnet", dll, "--data-dir", folder, "--report", report] + args
+        launcher = ["dotnet", dll] if dll.endswith(".dll") else [dll]
+        command = launcher + ["--data-dir", folder, "--report", report] + args
         environment = dict(os.environ, **(env or {}))
         if window:
             command = XVFB + command + ["--no-audio"]

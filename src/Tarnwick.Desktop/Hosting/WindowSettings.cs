@@ -60,7 +60,7 @@ public sealed record WindowSettings
 
     /// <summary>Writes the settings whole, so a crash mid-write leaves the previous file or the new one.</summary>
     public void Save(string folder) =>
-        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true }));
+        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, DesktopJson.Default.WindowSettings));
 
     private static WindowSettings? TryRead(string path)
     {
@@ -72,7 +72,7 @@ public sealed record WindowSettings
                 return null;
             }
 
-            var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllBytes(path));
+            var settings = JsonSerializer.Deserialize(File.ReadAllBytes(path), DesktopJson.Default.WindowSettings);
             return settings is { IsSane: true } ? settings : null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)

@@ -51,7 +51,7 @@ public sealed record RunReport
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
 
-    public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true });
+    public string ToJson() => JsonSerializer.Serialize(this, Hosting.DesktopJson.Default.RunReport);
 
     /// <summary>Writes to the file, or to standard output for "-".</summary>
     public void WriteTo(string target)
