@@ -108,7 +108,12 @@ internal sealed class ShapeCache
         }
 
         Centre = PieceCount == 0 ? Vector3.Zero : (min + max) * 0.5f;
-        Radius = PieceCount == 0 ? 0f : (max - min).Length() * 0.5f;
+        Radius = 0f;
+        for (var i = 0; i < PieceCount; i++)
+        {
+            var (centre, radius) = Bounds(pieces[i].World);
+            Radius = MathF.Max(Radius, Vector3.Distance(Centre, centre) + radius);
+        }
     }
 
     private void AddPiece(MeshKind mesh, in Matrix4x4 world)

@@ -13,7 +13,6 @@ namespace Tarnwick.Platform.Scenes;
 internal static class Instantiator
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
-    private static readonly ConcurrentDictionary<Type, bool> ReferenceCache = new();
 
     public static SceneObject Copy(SceneObject original, Transform? parent, Scene? scene, Vector3? position, Quaternion? rotation)
     {
@@ -199,8 +198,8 @@ internal static class Instantiator
     }
 
     /// <summary>
-    /// The fields whose values may need pointing at copies: numbers, strings and plain structs were copied whole
-    /// with the behaviour and are left alone (reading them through reflection would box them).
+    /// The fields whose values may need pointing at copies: numbers, strings and structs were copied whole with the
+    /// behaviour and are left alone (reading them through reflection would only box them).
     /// </summary>
     private static FieldInfo[] FieldsOf(Type type) =>
         FieldCache.GetOrAdd(type, static t =>
@@ -220,32 +219,8 @@ internal static class Instantiator
             return [.. fields];
         });
 
-    /// <summary>Whether a value of this type can reach an object that might be remapped.</summary>
-    private static bool MayHoldReference(Type type)
-    {
-        if (type == typeof(string) || type.IsPrimitive || type.IsEnum || type.IsPointer)
-        {
-            return false;
-        }
-
-        if (!type.IsValueType)
-        {
-            return true;
-        }
-
-        return ReferenceCache.GetOrAdd(type, static t =>
-        {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (field.FieldType != t && MayHoldReference(field.FieldType))
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        });
-    }
+    /// <summary>Whether a value of this type may be an object that is remapped (values are copied whole with their behaviour).</summary>
+    private static bool MayHoldReference(Type type) => !type.IsValueType && type != typeof(string) && !type.IsPointer;
 }
 
 /// <summary>
