@@ -1,2 +1,2 @@
-// Game classes keep their single instances in static fields, so worlds must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs on its own thread; the engine and the game's single-instance slots are per thread.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Tarnwick.Game.DevTools;
+using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Desktop.Reporting;
@@ -16,8 +19,18 @@ public sealed class ReportBuilder
     private long allocatingFrames;
     private int collectionsAtWarmup;
 
+    // The officer's walk, summed frame by frame; a jump of more than a stride between two frames is a placement.
+    private const float MaxStride = 1f;
+    private Transform? officer;
+    private Vector3 lastOfficerPosition;
+    private double officerMeters;
+
+    /// <summary>Metres the officer walked so far in this run, over every level played.</summary>
+    public double OfficerMeters => officerMeters;
+
     public void AfterFrame(Engine engine)
     {
+        FollowOfficer();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (framesAtWarmup < 0)
         {
@@ -56,7 +69,33 @@ public sealed class ReportBuilder
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
             AllocatingFrames = allocatingFrames,
             Gen0Collections = framesAtWarmup < 0 ? 0 : GC.CollectionCount(0) - collectionsAtWarmup,
+            AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
+            OfficerMeters = Math.Round(officerMeters, 2),
+            Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
             FrameTimes = frameTimes,
         };
+    }
+
+    private void FollowOfficer()
+    {
+        var player = GameManager.Instance?.Player;
+        if (!player.IsAlive())
+        {
+            officer = null;
+            return;
+        }
+
+        var position = player.Transform.Position;
+        if (ReferenceEquals(officer, player.Transform))
+        {
+            var step = new Vector2(position.X - lastOfficerPosition.X, position.Z - lastOfficerPosition.Z).Length();
+            if (step <= MaxStride)
+            {
+                officerMeters += step;
+            }
+        }
+
+        officer = player.Transform;
+        lastOfficerPosition = position;
     }
 }

@@ -8,6 +8,7 @@ namespace Tarnwick.Game.Checkpoint;
 /// <summary>The detector's lights and sounds, the item image on show in the booth and the iron-item dialogue.</summary>
 public class CheckWeapon : Behaviour
 {
+    [ThreadStatic]
     private static CheckWeapon? instance;
 
     public SceneObject? greenLight;

@@ -15,6 +15,7 @@ public partial class instantiateManager : Behaviour
     private const int RingSize = 10;
     private const string ScannerProperty = "_Scanner";
 
+    [ThreadStatic]
     private static instantiateManager? instance;
 
     /// <summary>The last ten registered passengers.</summary>

@@ -15,4 +15,7 @@ public interface IRunStatus
     int Lives { get; }
 
     int PassengersJudged { get; }
+
+    /// <summary>The training level's lessons were shown, and the level was completed after the last one.</summary>
+    (bool Shown, bool Completed) Tutorial { get; }
 }

@@ -1,4 +1,6 @@
+using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Game.DevTools;
@@ -34,4 +36,7 @@ public sealed class MissionRunStatus : IRunStatus
     public int Lives => UIManager.Instance?.lifeint ?? 0;
 
     public int PassengersJudged => Good + Bad;
+
+    public (bool Shown, bool Completed) Tutorial =>
+        SceneObject.FindFirst<CheckpointTutorial>() is { } tutorial ? (tutorial.Shown, tutorial.Completed) : (false, false);
 }

@@ -12,6 +12,7 @@ namespace Tarnwick.Game.Framework;
 /// </summary>
 public class CameraManager : ManagerBehaviour, IUpdateOptimizer
 {
+    [ThreadStatic]
     public static CameraManager? _Instance;
 
     public CameraBrain? CameraBrain;

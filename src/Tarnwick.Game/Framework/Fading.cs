@@ -10,6 +10,7 @@ namespace Tarnwick.Game.Framework;
 /// </summary>
 public class Fading : ManagerBehaviour
 {
+    [ThreadStatic]
     public static Fading? _Instance;
 
     /// <summary>The full-screen overlay whose opacity is animated.</summary>

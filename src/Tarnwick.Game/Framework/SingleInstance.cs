@@ -2,7 +2,10 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Framework;
 
-/// <summary>The two ways managers reach their single instance.</summary>
+/// <summary>
+/// The two ways managers reach their single instance. Every slot is <c>[ThreadStatic]</c>: a thread runs at
+/// most one engine, so worlds on different threads (parallel tests) never see each other's managers.
+/// </summary>
 public static class SingleInstance
 {
     /// <summary>Lookup on first use: a slot without a live object is refilled from the loaded scenes.</summary>

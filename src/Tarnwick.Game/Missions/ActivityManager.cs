@@ -7,6 +7,7 @@ namespace Tarnwick.Game.Missions;
 /// <summary>Picks the mission whose level index is stored in "Activity" and starts it.</summary>
 public class ActivityManager : ManagerBehaviour
 {
+    [ThreadStatic]
     public static ActivityManager? _Instance;
 
     /// <summary>The mission table, in order.</summary>

@@ -11,6 +11,7 @@ namespace Tarnwick.Game.Missions;
 /// </summary>
 public class DataManager : Behaviour
 {
+    [ThreadStatic]
     public static DataManager? _Instance;
 
     /// <summary>The record in memory; never unset, a save that cannot be read gives a fallback record.</summary>

@@ -6,6 +6,7 @@ namespace Tarnwick.Game.Missions;
 public class EndLessChecker : Behaviour
 {
     /// <summary>The most recently created checker (missions are activated in table order up to the current one).</summary>
+    [ThreadStatic]
     public static EndLessChecker? instance;
 
     public bool endlessChecker;

@@ -12,6 +12,7 @@ namespace Tarnwick.Game.Missions;
 /// </summary>
 public partial class UIManager : ManagerBehaviour, IUpdateOptimizer
 {
+    [ThreadStatic]
     public static UIManager? _Instance;
 
     public Button? ActionButton;

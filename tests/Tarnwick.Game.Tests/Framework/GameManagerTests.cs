@@ -26,6 +26,7 @@ public class GameManagerTests
 
     private sealed class TestManager : ManagerBehaviour
     {
+        [ThreadStatic]
         public static TestManager? _Instance;
         public int Inits;
         public long InitFrame = -1;

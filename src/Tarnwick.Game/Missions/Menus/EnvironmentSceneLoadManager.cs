@@ -14,6 +14,7 @@ namespace Tarnwick.Game.Missions;
 /// </summary>
 public class EnvironmentSceneLoadManager : ManagerBehaviour
 {
+    [ThreadStatic]
     public static EnvironmentSceneLoadManager? _Instance;
 
     /// <summary>The environment scenes; "EnironmentIndex" picks one.</summary>

@@ -9,6 +9,7 @@ namespace Tarnwick.Game.Missions;
 /// <summary>The loading screen of a menu scene: shows a bar while the next scene loads in the background.</summary>
 public class Loading : Behaviour
 {
+    [ThreadStatic]
     public static Loading? _Instance;
 
     /// <summary>The loading screen, hidden until a load starts.</summary>
