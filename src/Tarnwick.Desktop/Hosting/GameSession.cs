@@ -38,6 +38,7 @@ public static class GameSession
         GameContent.Install(engine);
         engine.Services.Set(OnlineSettingsFor(options));
         engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
+        engine.Services.Set<IInstalledApps>(new DesktopInstalledApps());
         if (!options.Headless)
         {
             // Headless runs are for machines: they never start a browser.
@@ -68,6 +69,13 @@ public static class GameSession
             var player = SceneObject.CreateTemplate("AutoPlayer");
             player.Add(new AutoPlayer { Policy = Enum.Parse<AutoplayPolicy>(policy, ignoreCase: true) });
             SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(player));
+        }
+
+        if (options.Crowd > 0)
+        {
+            var crowd = SceneObject.CreateTemplate("Crowd");
+            crowd.Add(new Crowd { Count = options.Crowd });
+            SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(crowd));
         }
     }
 }

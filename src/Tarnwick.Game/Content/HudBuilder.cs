@@ -23,6 +23,9 @@ public static class HudBuilder
         var results = canvas.Add(new MissionResults());
         var confirm = ConfirmKit.Build("HudConfirm");
 
+        // The promotional banner stays out of play.
+        canvas.Add(new Monetisation.HideBanner());
+
         BuildIndicators(canvas, ui);
         BuildControls(canvas, ui, confirm, results);
         BuildPopUps(canvas, ui);

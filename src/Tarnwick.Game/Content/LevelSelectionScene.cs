@@ -54,6 +54,7 @@ public static class LevelSelectionScene
         BackButton(canvas, selection.OnClick_Back);
         RateButton(canvas, selection.RateUs);
 
+        new SceneObject("BannerGuard").Add(new Monetisation.BannerGuard());
         LoadingScreen();
     }
 

@@ -37,6 +37,7 @@ public static class ModeSelectionScene
         BackButton(canvas, modes.On_Click_Back);
         RateButton(canvas, modes.RateUs);
 
+        new SceneObject("BannerGuard").Add(new Monetisation.BannerGuard());
         LoadingScreen();
     }
 
