@@ -34,6 +34,9 @@ public class CheckWeapon : Behaviour
     /// <summary>The iron item of the last passenger scanned with one.</summary>
     public SceneObject? IronWeapon;
 
+    /// <summary>The HUD's read-out of the booth, which names what the scan found.</summary>
+    public BoothReadout? Readout;
+
     public static CheckWeapon? Instance => instance;
 
     /// <summary>Red for anything metal, green for a clean passenger; the other light is left as it is.</summary>
@@ -59,10 +62,13 @@ public class CheckWeapon : Behaviour
             PlayOnce(NotDetect);
             IronWeapon = m.weapon[1];
         }
+
+        Readout?.Show(Carries(m, 0) ? m.weapon[0]!.GetComponent<ScanItem>() : Carries(m, 1) ? m.weapon[1]!.GetComponent<ScanItem>() : null);
     }
 
     public void afterScannerCheck()
     {
+        Readout?.Hide();
         if (TempForWeapon.IsAlive())
         {
             TempForWeapon.SetActive(false);

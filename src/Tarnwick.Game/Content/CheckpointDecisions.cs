@@ -10,13 +10,18 @@ namespace Tarnwick.Game.Content;
 public static class CheckpointDecisions
 {
     /// <summary>The training level's <paramref name="tutorial"/> follows every arrival and decision; elsewhere it stays quiet.</summary>
-    public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial)
+    /// <summary>
+    /// <paramref name="cue"/> marks the place that holds the buttons; every press is answered at once on the
+    /// passenger it is about, before it routes it.
+    /// </summary>
+    public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial, DecisionCue? cue = null)
     {
         var officer = new SceneObject("OfficerActions").Add(new AnimationScript());
         var turns = officer.SceneObject.Add(new DecisionTurns());
 
         var atArch = Place("ArchDecision", investigateFace: false);
         atArch.Pass.On_Click = new CallbackList(
+            () => DecisionAck.Acknowledge(arch.a, Decision.Pass),
             arch.GivingGoPosition,
             arch.startToNextPoint,
             detector.resetLights,
@@ -24,6 +29,7 @@ public static class CheckpointDecisions
             tutorial.DecisionTaken,
             turns.Decided);
         atArch.Investigate.On_Click = new CallbackList(
+            () => DecisionAck.Acknowledge(arch.a, Decision.Scan),
             arch.GivingInvesPosition,
             arch.startToNextPoint,
             detector.resetLights,
@@ -37,12 +43,14 @@ public static class CheckpointDecisions
         {
             atArch.Pass.AssignBtn();
             atArch.Investigate.AssignBtn();
+            cue?.AtArch();
             tutorial.PassengerAtArch(arch);
         })));
 
         // Let through from the booth, an iron item is talked away first, so the passenger walks on clean.
         var atBooth = Place("BoothDecision", investigateFace: true);
         atBooth.Pass.On_Click = new CallbackList(
+            () => DecisionAck.Acknowledge(booth.a, Decision.Pass),
             () => tutorial.TalkIronItemAway(detector),
             booth.FromScannerPass,
             booth.startToNextPoint,
@@ -52,6 +60,7 @@ public static class CheckpointDecisions
             tutorial.DecisionTaken,
             turns.Decided);
         atBooth.Investigate.On_Click = new CallbackList(
+            () => DecisionAck.Acknowledge(booth.a, Decision.Investigate),
             booth.FromScannerInvest,
             booth.startToNextPoint,
             () => officer.pressInvestigateTrigger(boothSpot),
@@ -63,6 +72,7 @@ public static class CheckpointDecisions
         {
             atBooth.Pass.AssignBtn();
             atBooth.Investigate.AssignBtn();
+            cue?.AtBooth();
             tutorial.PassengerInBooth(booth);
         })));
     }

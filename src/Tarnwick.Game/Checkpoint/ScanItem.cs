@@ -1,0 +1,35 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Game.Checkpoint;
+
+/// <summary>What the booth and the judging say about an item a passenger carries; the texts are set once, with the template.</summary>
+public sealed class ScanItem : Behaviour
+{
+    /// <summary>"Pistol", "Wrench", "Keys".</summary>
+    public string DisplayName = string.Empty;
+
+    public bool IsWeapon;
+
+    /// <summary>The picture the booth's read-out shows.</summary>
+    public string Sprite = string.Empty;
+
+    /// <summary>"Pistol — weapon": the booth's read-out.</summary>
+    public string Readout = string.Empty;
+
+    /// <summary>Why letting this passenger through was wrong: "A pistol was let through".</summary>
+    public string LetThrough = string.Empty;
+
+    /// <summary>Why taking this passenger aside was wrong, when this is all it carries.</summary>
+    public string TakenAside = string.Empty;
+
+    /// <summary>An item with its texts; <paramref name="phrase"/> is how a sentence names it ("A pistol", "Keys").</summary>
+    public static ScanItem Make(string name, string phrase, bool weapon, string sprite, bool plural = false) => new()
+    {
+        DisplayName = name,
+        IsWeapon = weapon,
+        Sprite = sprite,
+        Readout = name + " \u2014 " + (weapon ? "weapon" : "harmless metal"),
+        LetThrough = phrase + (plural ? " were" : " was") + " let through",
+        TakenAside = weapon ? string.Empty : "Only " + phrase.ToLowerInvariant() + ", harmless metal, taken aside",
+    };
+}
