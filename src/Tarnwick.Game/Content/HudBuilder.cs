@@ -64,7 +64,7 @@ public static class HudBuilder
         Pulse(ui.InvestigateBtn.SceneObject, ScanTweenId);
 
         ui.ActionButton = Button(controls, "ActionButton", UiRect.At(BottomLeft, new Vector2(40, -40), new Vector2(240, 120)), "Action", Key.E, null, UiPalette.Neutral, sprite: "hand");
-        ui.RunSpeed = Button(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", Key.LeftShift, null, UiPalette.Neutral, sprite: "run");
+        ui.RunSpeed = Button(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", Key.R, null, UiPalette.Neutral, sprite: "run");
         ui.RunSpeed.SceneObject.SetActive(false);
         ui.Skip = Button(controls, "Skip", UiRect.At(TopRight, new Vector2(-190, 30), new Vector2(220, 90)), "Skip", Key.K, ui.skip, UiPalette.Neutral);
         Button(controls, "Pause", UiRect.At(TopRight, new Vector2(-30, 30), new Vector2(140, 90)), "Pause", Key.Escape, ui.gamePause, UiPalette.Neutral, sprite: "pause");

@@ -37,6 +37,9 @@ public sealed class MissionRunStatus : IRunStatus
 
     public int PassengersJudged => Good + Bad;
 
+    public (int Caught, int Escaped) Runaways =>
+        SceneObject.FindFirst<RunawayChase>() is { } chase ? (chase.Caught, chase.Escaped) : (0, 0);
+
     public (bool Shown, bool Completed) Tutorial =>
         SceneObject.FindFirst<CheckpointTutorial>() is { } tutorial ? (tutorial.Shown, tutorial.Completed) : (false, false);
 }
