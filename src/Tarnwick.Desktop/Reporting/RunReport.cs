@@ -39,6 +39,12 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    [JsonPropertyName("cutscenes")]
+    public CutsceneCounts Cutscenes { get; init; } = new(0, 0);
+
+    [JsonPropertyName("dialogues")]
+    public int Dialogues { get; init; }
+
     [JsonPropertyName("frameTimes")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
@@ -58,6 +64,11 @@ public sealed record RunReport
         File.WriteAllText(target, json + Environment.NewLine);
     }
 }
+
+/// <summary>Cut-scenes played through (skipped or not) and how many of them were skipped.</summary>
+public sealed record CutsceneCounts(
+    [property: JsonPropertyName("played")] int Played,
+    [property: JsonPropertyName("skipped")] int Skipped);
 
 public sealed record FrameTimes(
     [property: JsonPropertyName("medianMs")] double MedianMs,

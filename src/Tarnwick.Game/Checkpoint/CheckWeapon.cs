@@ -43,7 +43,10 @@ public class CheckWeapon : Behaviour
         light?.SetActive(true);
     }
 
-    /// <summary>Shows the item the passenger carries and names it with a sound; the weapon wins over the iron item.</summary>
+    /// <summary>
+    /// Shows the item the passenger carries and names it with a sound; the weapon wins over the iron item. The
+    /// iron-item conversation is due for this passenger only.
+    /// </summary>
     public void scannerCheck(DistanceManager m)
     {
         if (Carries(m, 0))
@@ -58,6 +61,12 @@ public class CheckWeapon : Behaviour
             DialogTrue = true;
             PlayOnce(NotDetect);
             IronWeapon = m.weapon[1];
+        }
+        else
+        {
+            // A clean passenger owes no conversation, whoever stood here before.
+            DialogTrue = false;
+            IronWeapon = null;
         }
     }
 

@@ -76,15 +76,14 @@ public static class ControllerScene
         booth.Zone.OnTriggerEnterEvent!.Add(queue.scannerMaterialOn);
         booth.Zone.OnTriggerExitEvent!.Add(queue.scannerMaterialOff);
 
-        var dialogue = Empty("IronItemDialogue", Vector3.Zero).Add(new DialogueTrigger());
         var detector = Empty("CheckWeapon", Vector3.Zero).Add(new CheckWeapon
         {
             redLight = arch.RedLight,
             greenLight = arch.GreenLight,
-            Dialogue = dialogue,
             MetalDectect = ClipLibrary.Shared.Get(ClipLibrary.MetalDetect),
             NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
         });
+        BuildStory(booth.Zone, detector);
 
         CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot);
         LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
@@ -95,6 +94,15 @@ public static class ControllerScene
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
         var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
         BuildCameraRig(camera, sceneCamera, officer);
+    }
+
+    /// <summary>The dialogue box and the cut-scene machinery, and the booth's look at each passenger with its iron-item conversation.</summary>
+    private static void BuildStory(Scanner booth, CheckWeapon detector)
+    {
+        var canvas = UiKit.PlainCanvas("StoryHUD", 9);
+        StoryHud.BuildDialogueBox(canvas);
+        canvas.Add(new TimelineManager { SkipButton = StoryHud.BuildSkipButton(canvas) });
+        detector.Dialogue = BoothConversation.Build(booth, detector).Dialogue;
     }
 
     /// <summary>The view orbits the officer when the player drags; it starts high over the queue, arch and booth.</summary>
@@ -125,6 +133,7 @@ public static class ControllerScene
         officer.Transform.Rotation = archSpot.Transform.Rotation;
         officer.Tag = PlayerTag;
         officer.Add(new AnimParams());
+        officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
         officer.Add(new ControllerInputManager());
         officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         officer.Add(new Rigidbody { Mass = 80f, Constraints = RigidbodyConstraints.FreezeRotation });

@@ -1,3 +1,4 @@
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Storage;
 
@@ -34,4 +35,10 @@ public sealed class MissionRunStatus : IRunStatus
     public int Lives => UIManager.Instance?.lifeint ?? 0;
 
     public int PassengersJudged => Good + Bad;
+
+    public int CutscenesPlayed => StoryTally.Current.CutscenesPlayed;
+
+    public int CutscenesSkipped => StoryTally.Current.CutscenesSkipped;
+
+    public int Dialogues => StoryTally.Current.DialoguesFinished;
 }

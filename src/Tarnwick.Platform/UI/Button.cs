@@ -25,6 +25,9 @@ public sealed class Button : Widget
     /// <summary>The key shown on the button that clicks it; None for no key.</summary>
     public Key KeyHint = Key.None;
 
+    /// <summary>A second key that clicks the button like <see cref="KeyHint"/>, not shown on it.</summary>
+    public Key ExtraKey = Key.None;
+
     public UiEvent onClick = new();
 
     public UiEvent onPress = new();

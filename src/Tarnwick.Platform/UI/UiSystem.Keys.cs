@@ -8,7 +8,8 @@ public sealed partial class UiSystem
 
     /// <summary>
     /// A key hint clicks its button on key down, as a click at its centre would: only while the button is
-    /// drawn, not fully transparent, not covered and interactable. Two buttons with one key: the top one.
+    /// drawn, not fully transparent, not covered and interactable; its extra key does the same. Two buttons with
+    /// one key: the top one.
     /// </summary>
     private void HandleKeyHints()
     {
@@ -16,7 +17,13 @@ public sealed partial class UiSystem
         Array.Clear(keysUsed);
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
-            if (drawOrder[i] is not Button { KeyHint: > Key.None and < Key.Count } button || keysUsed[(int)button.KeyHint] || !input.GetKeyDown(button.KeyHint))
+            if (drawOrder[i] is not Button button)
+            {
+                continue;
+            }
+
+            var key = Pressed(input, button.KeyHint) ? button.KeyHint : Pressed(input, button.ExtraKey) ? button.ExtraKey : Key.None;
+            if (key == Key.None)
             {
                 continue;
             }
@@ -26,11 +33,13 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            keysUsed[(int)button.KeyHint] = true;
+            keysUsed[(int)key] = true;
             var context = button.SceneObject;
             button.onPress.Invoke(context);
             button.onRelease.Invoke(context);
             button.onClick.Invoke(context);
         }
     }
+
+    private bool Pressed(InputState input, Key key) => key is > Key.None and < Key.Count && !keysUsed[(int)key] && input.GetKeyDown(key);
 }
