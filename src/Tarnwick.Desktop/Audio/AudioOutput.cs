@@ -50,25 +50,24 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
 
         var listener = ListenerPosition(engine);
-        var master = Math.Clamp(mixer.ListenerVolume, 0f, 1f);
         var requests = mixer.Requests;
         for (var i = 0; i < requests.Count; i++)
         {
-            Start(requests[i], listener, master);
+            Start(requests[i], listener, mixer);
         }
 
         requests.Clear();
-        Follow(listener, master);
+        Follow(listener, mixer);
     }
 
-    private void Start(PlayRequest request, Vector3 listener, float master)
+    private void Start(PlayRequest request, Vector3 listener, AudioMixer mixer)
     {
         var voices = VoicesFor(request.Clip);
         var source = request.Source;
         if (request.OneShot)
         {
             var voice = voices.Voice();
-            Raylib.SetSoundVolume(voice, request.Volume * master * Attenuation(source, listener));
+            Raylib.SetSoundVolume(voice, request.Volume * mixer.OutputGain(source) * Attenuation(source, listener));
             Raylib.PlaySound(voice);
             oneShots.Add((voice, source));
             TrimOneShots();
@@ -89,13 +88,13 @@ internal sealed unsafe class AudioOutput : IDisposable
 
             entry.Music.Looping = true;
             entry.IsMusic = true;
-            Raylib.SetMusicVolume(entry.Music, source.Volume * master * Attenuation(source, listener));
+            Raylib.SetMusicVolume(entry.Music, source.Volume * mixer.OutputGain(source) * Attenuation(source, listener));
             Raylib.PlayMusicStream(entry.Music);
         }
         else
         {
             entry.Sound = voices.Voice();
-            Raylib.SetSoundVolume(entry.Sound, source.Volume * master * Attenuation(source, listener));
+            Raylib.SetSoundVolume(entry.Sound, source.Volume * mixer.OutputGain(source) * Attenuation(source, listener));
             Raylib.SetSoundPitch(entry.Sound, Math.Clamp(source.Pitch, 0.1f, 4f));
             Raylib.PlaySound(entry.Sound);
         }
@@ -103,7 +102,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         playing.Add(entry);
     }
 
-    private void Follow(Vector3 listener, float master)
+    private void Follow(Vector3 listener, AudioMixer mixer)
     {
         for (var i = playing.Count - 1; i >= 0; i--)
         {
@@ -118,7 +117,7 @@ internal sealed unsafe class AudioOutput : IDisposable
                 continue;
             }
 
-            var volume = source.Volume * master * Attenuation(source, listener);
+            var volume = source.Volume * mixer.OutputGain(source) * Attenuation(source, listener);
             if (entry.IsMusic)
             {
                 Raylib.SetMusicVolume(entry.Music, volume);

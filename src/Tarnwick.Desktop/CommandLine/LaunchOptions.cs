@@ -43,4 +43,13 @@ public sealed record LaunchOptions
     /// <summary>Print the save file's record as JSON and exit.</summary>
     public bool DumpSave { get; init; }
 
+    /// <summary>Where analytics hits go for this run (overrides the setting).</summary>
+    public string? AnalyticsUrl { get; init; }
+
+    /// <summary>No analytics at all for this run.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>Where the cross-promotion list comes from for this run (overrides the setting).</summary>
+    public string? PromoUrl { get; init; }
+
 }

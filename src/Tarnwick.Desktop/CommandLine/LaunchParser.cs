@@ -25,10 +25,14 @@ public static class LaunchParser
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary at exit to FILE, or - for standard output" };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print the save file's record as JSON and exit (for development)" };
+        var analyticsUrl = new Option<string?>("--analytics-url") { Description = "Send analytics hits to this http(s) address (none set: nothing is sent)" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Send no analytics at all" };
+        var promoUrl = new Option<string?>("--promo-url") { Description = "Fetch the cross-promotion list from this http(s) address (none set: nothing is fetched)" };
 
         var root = new RootCommand("Tarnwick: staff the airport's screening checkpoint.")
         {
             seed, dataDir, size, fullscreen, noAudio, headless, log, scene, level, endless, autoplay, maxSeconds, screenshot, frames, report, dumpSave,
+            analyticsUrl, noAnalytics, promoUrl,
         };
 
         var result = root.Parse(args);
@@ -60,6 +64,9 @@ public static class LaunchParser
             Frames = result.GetValue(frames),
             Report = result.GetValue(report),
             DumpSave = result.GetValue(dumpSave),
+            AnalyticsUrl = result.GetValue(analyticsUrl),
+            NoAnalytics = result.GetValue(noAnalytics),
+            PromoUrl = result.GetValue(promoUrl),
         };
 
         if (result.GetValue(size) is { } sizeText)
@@ -112,9 +119,23 @@ public static class LaunchParser
             return (null, "--scene cannot be used with --level or --endless", false);
         }
 
-        if (options.Autoplay is { } policy && !Enum.TryParse<Tarnwick.Game.DevTools.AutoplayPolicy>(policy, ignoreCase: true, out _))
+        // Names only: Enum.TryParse would also take "7" or "pass,scan".
+        if (options.Autoplay is { } policy && !Enum.GetNames<Tarnwick.Game.DevTools.AutoplayPolicy>().Contains(policy, StringComparer.OrdinalIgnoreCase))
         {
             return (null, $"--autoplay must be perfect, pass, scan or random, not '{policy}'", false);
+        }
+
+        foreach (var (name, url) in new[] { ("--analytics-url", options.AnalyticsUrl), ("--promo-url", options.PromoUrl) })
+        {
+            if (url is not null && Tarnwick.Platform.Web.WebAddress.Refusal(url) is { } refusal)
+            {
+                return (null, $"{name} must be an http or https address ({refusal})", false);
+            }
+        }
+
+        if (options.AnalyticsUrl is not null && options.NoAnalytics)
+        {
+            return (null, "--analytics-url and --no-analytics cannot be used together", false);
         }
 
         if (options.Report is "")

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Desktop.Rendering;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
 using Image = Tarnwick.Platform.UI.Image;
 using RColor = Raylib_cs.Color;
@@ -101,7 +102,7 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         }
 
         var press = button.IsPressed ? 2 * scale : 0;
-        var key = KeyNames.Label(button.KeyHint);
+        var key = KeyNames.Label(button.ShownKey);
         var capWidth = key.Length > 0 ? KeycapWidth(key, scale) + (16f * scale) : 0f;
         var sprite = face is not null && IconPainter.Knows(face.Sprite) ? face.Sprite : null;
         DrawFace(button, rect, scale, alpha, enabled, press, sprite, capWidth);

@@ -30,6 +30,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly CharacterLinks characters = new();
     private readonly HashSet<HumanoidRig> blobbed = [];
     private readonly RaylibDebugOverlay overlay;
+
+    /// <summary>The developers' test buttons (F3 in the window).</summary>
+    public bool ShowDebugOverlays { get; set; }
     private readonly List<IScreenLayer> screenLayers = [];
     private Material litMaterial;
     private Material mergedMaterial;
@@ -90,7 +93,10 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             screenLayers[i].Draw(engine);
         }
 
-        engine.DrawDebugOverlays(overlay);
+        if (ShowDebugOverlays)
+        {
+            engine.DrawDebugOverlays(overlay);
+        }
         if (PendingScreenshot is { } path)
         {
             PendingScreenshot = null;

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Tarnwick.Game.DevTools;
+using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Desktop.Reporting;
@@ -13,8 +16,18 @@ public sealed class ReportBuilder
     private long allocatedAtWarmup;
     private long framesAtWarmup = -1;
 
+    // The officer's walk, summed frame by frame; a jump of more than a stride between two frames is a placement.
+    private const float MaxStride = 1f;
+    private Transform? officer;
+    private Vector3 lastOfficerPosition;
+    private double officerMeters;
+
+    /// <summary>Metres the officer walked so far in this run, over every level played.</summary>
+    public double OfficerMeters => officerMeters;
+
     public void AfterFrame(Engine engine)
     {
+        FollowOfficer();
         if (framesAtWarmup < 0 && engine.Clock.FrameCount >= WarmupFrames)
         {
             framesAtWarmup = engine.Clock.FrameCount;
@@ -40,9 +53,35 @@ public sealed class ReportBuilder
             GameSeconds = Math.Round(engine.Clock.UnscaledElapsed, 3),
             WallMilliseconds = wall.ElapsedMilliseconds,
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
+            AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
+            OfficerMeters = Math.Round(officerMeters, 2),
+            Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
             Cutscenes = new CutsceneCounts(status?.CutscenesPlayed ?? 0, status?.CutscenesSkipped ?? 0),
             Dialogues = status?.Dialogues ?? 0,
             FrameTimes = frameTimes,
         };
+    }
+
+    private void FollowOfficer()
+    {
+        var player = GameManager.Instance?.Player;
+        if (!player.IsAlive())
+        {
+            officer = null;
+            return;
+        }
+
+        var position = player.Transform.Position;
+        if (ReferenceEquals(officer, player.Transform))
+        {
+            var step = new Vector2(position.X - lastOfficerPosition.X, position.Z - lastOfficerPosition.Z).Length();
+            if (step <= MaxStride)
+            {
+                officerMeters += step;
+            }
+        }
+
+        officer = player.Transform;
+        lastOfficerPosition = position;
     }
 }

@@ -45,24 +45,21 @@ public sealed record RunReport
     [JsonPropertyName("dialogues")]
     public int Dialogues { get; init; }
 
+    [JsonPropertyName("analyticsHits")]
+    public int AnalyticsHits { get; init; }
+
+    /// <summary>How far the officer walked in the run, metres.</summary>
+    [JsonPropertyName("officerMeters")]
+    public double OfficerMeters { get; init; }
+
+    [JsonPropertyName("tutorial")]
+    public TutorialReport Tutorial { get; init; } = new(false, false);
+
     [JsonPropertyName("frameTimes")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
 
     public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true });
-
-    /// <summary>Writes to the file, or to standard output for "-".</summary>
-    public void WriteTo(string target)
-    {
-        var json = ToJson();
-        if (target == "-")
-        {
-            Console.Out.WriteLine(json);
-            return;
-        }
-
-        File.WriteAllText(target, json + Environment.NewLine);
-    }
 }
 
 /// <summary>Cut-scenes played through (skipped or not) and how many of them were skipped.</summary>
@@ -74,3 +71,7 @@ public sealed record FrameTimes(
     [property: JsonPropertyName("medianMs")] double MedianMs,
     [property: JsonPropertyName("p99Ms")] double P99Ms,
     [property: JsonPropertyName("maxMs")] double MaxMs);
+
+public sealed record TutorialReport(
+    [property: JsonPropertyName("shown")] bool Shown,
+    [property: JsonPropertyName("completed")] bool Completed);

@@ -1,6 +1,8 @@
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Services;
 
 namespace Tarnwick.Game.Content;
 
@@ -25,5 +27,10 @@ public static class GameContent
         engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, ControllerScene.Build);
         engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, AirportScene.Build);
         engine.Services.Set<IAdPlacement>(AddsCalling.Placement);
+        engine.Services.Set(new HitCounter());
+        var panels = new InGamePanels();
+        engine.Services.Set<IPopupDialogs>(panels);
+        engine.Services.Set<IGamePanels>(panels);
+        GameSettings.Load(engine);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Cutscenes;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Tweening;
 using Tarnwick.Platform.UI;
 using static Tarnwick.Game.Content.UiKit;
@@ -32,16 +32,14 @@ public static class StoryHud
         Slide(box, BoxClosed, DialogueManager.CloseTweenId, Ease.InCubic);
 
         var manager = canvas.Add(new DialogueManager { nameText = name, dialogueText = line, DialogueBox = open, BoxControls = controls });
-        var next = Button(box, "Continue", UiRect.At(BottomRight, new Vector2(-24, -20), new Vector2(300, 76)), "Continue", Key.Enter, manager.ContinueDialogue, UiPalette.Neutral, labelSize: 32);
-        next.ExtraKey = Key.Space;
-        manager.ContinueButton = next;
+        manager.ContinueButton = ActionButton(box, "Continue", UiRect.At(BottomRight, new Vector2(-24, -20), new Vector2(300, 76)), "Continue", GameActions.NextLine, manager.ContinueDialogue, UiPalette.Neutral, labelSize: 32);
         return manager;
     }
 
     /// <summary>The cut-scene skip button, top right under the HUD's own buttons; hidden until a cut-scene allows skipping.</summary>
     public static Button BuildSkipButton(SceneObject canvas)
     {
-        var skip = Button(canvas, "SkipCutscene", UiRect.At(TopRight, new Vector2(-30, 140), new Vector2(330, 90)), "Skip scene", Key.Escape, null, UiPalette.Neutral, labelSize: 34);
+        var skip = ActionButton(canvas, "SkipCutscene", UiRect.At(TopRight, new Vector2(-30, 140), new Vector2(330, 90)), "Skip scene", GameActions.SkipScene, null, UiPalette.Neutral, labelSize: 34);
         skip.SceneObject.SetActive(false);
         return skip;
     }

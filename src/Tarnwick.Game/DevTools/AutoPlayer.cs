@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
@@ -27,7 +28,7 @@ public sealed class AutoPlayer : Behaviour
     private float shownFor;
     private float readFor;
 
-    /// <summary>Decisions taken so far.</summary>
+    /// <summary>Buttons pressed so far: decisions, and hints put away.</summary>
     public int Decisions { get; private set; }
 
     protected override void LateUpdate()
@@ -58,9 +59,11 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
+        // A hint over the hall is read and put away first, as a person would.
+        var hint = ui.TutorialPanel is { ActiveInHierarchy: true } panel ? Visible(panel.GetComponentInChildren<Button>()) : null;
         var pass = Visible(ui.PassButton);
         var other = Visible(ui.InvestigateBtn);
-        if (pass is null && other is null)
+        if (hint is null && pass is null && other is null)
         {
             shownFor = 0;
             return;
@@ -72,8 +75,8 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        var atBooth = other is not null && other.KeyHint == Key.I;
-        var choice = Choose(atBooth) ? other ?? pass : pass ?? other;
+        var atBooth = other is not null && other.Action == GameActions.Investigate;
+        var choice = hint ?? (Choose(atBooth) ? other ?? pass : pass ?? other);
         if (choice is null)
         {
             return;

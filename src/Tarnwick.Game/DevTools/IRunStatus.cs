@@ -24,4 +24,7 @@ public interface IRunStatus
 
     /// <summary>Conversations finished.</summary>
     int Dialogues { get; }
+
+    /// <summary>The training level's lessons were shown, and the level was completed after the last one.</summary>
+    (bool Shown, bool Completed) Tutorial { get; }
 }

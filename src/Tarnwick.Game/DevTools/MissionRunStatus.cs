@@ -1,5 +1,7 @@
+using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Game.DevTools;
@@ -41,4 +43,7 @@ public sealed class MissionRunStatus : IRunStatus
     public int CutscenesSkipped => StoryTally.Current.CutscenesSkipped;
 
     public int Dialogues => StoryTally.Current.DialoguesFinished;
+
+    public (bool Shown, bool Completed) Tutorial =>
+        SceneObject.FindFirst<CheckpointTutorial>() is { } tutorial ? (tutorial.Shown, tutorial.Completed) : (false, false);
 }

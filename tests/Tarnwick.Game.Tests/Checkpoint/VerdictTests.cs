@@ -120,7 +120,7 @@ public class VerdictTests
             return;
         }
 
-        var atBooth = ui.InvestigateBtn!.KeyHint == Key.I;
+        var atBooth = ui.InvestigateBtn!.ShownKey == Key.I;
         var standing = atBooth ? SceneObject.FindFirst<Scanner>()!.a : SceneObject.FindFirst<WeaponChecker>()!.a;
         var passenger = standing?.GetComponent<DistanceManager>();
         if (passenger is null || !plans.ContainsKey(passenger))

@@ -18,8 +18,6 @@ public class KeyHintTests
         { "locked", "" },
         { "rival-on-top", "rival" },
         { "rival-below", "pass" },
-        { "extra-key", "pass" },
-        { "extra-key-locked", "" },
     };
 
     [Theory]
@@ -46,8 +44,6 @@ public class KeyHintTests
                 case "covered": UiBuilder.Node(canvas, "pause panel", UiRect.Stretch()).Add(new Image()); break;
                 case "locked": group.Interactable = false; break;
                 case "rival-on-top": UiBuilder.Button(canvas, "rival", new Vector2(200, 200), new Vector2(100, 100), clicks).KeyHint = Key.P; break;
-                case "extra-key": pass.KeyHint = Key.Enter; pass.ExtraKey = Key.P; break;
-                case "extra-key-locked": pass.KeyHint = Key.Enter; pass.ExtraKey = Key.P; group.Interactable = false; break;
                 case "rival-below":
                     var below = UiBuilder.Canvas("below", sortingOrder: -1);
                     UiBuilder.Button(below, "rival", new Vector2(200, 200), new Vector2(100, 100), clicks).KeyHint = Key.P;
