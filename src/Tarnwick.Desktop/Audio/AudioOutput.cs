@@ -20,6 +20,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly Dictionary<AudioClip, ClipVoices> clips = [];
     private readonly List<SourceVoice> playing = [];
     private readonly List<(Sound Voice, AudioSource Source)> oneShots = [];
+    private readonly Task? warmUp;
 
     public AudioOutput(bool enabled)
     {
@@ -30,7 +31,15 @@ internal sealed unsafe class AudioOutput : IDisposable
 
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
+        if (Ready)
+        {
+            // Synthesis takes a fifth of a second; off the main thread it is done before most clips are first played,
+            // and a clip wanted sooner is made on the spot (or waited for, if the warm-up is making it).
+            warmUp = Task.Run(ClipLibrary.Shared.PrepareAll);
+            _ = warmUp.ContinueWith(static t => Console.Error.WriteLine($"tarnwick: a sound could not be made: {t.Exception?.GetBaseException().Message}"), TaskContinuationOptions.OnlyOnFaulted);
+        }
     }
+
 
     public bool Ready { get; }
 

@@ -40,6 +40,9 @@ public sealed record LaunchOptions
     /// <summary>A file path, or "-" for standard output.</summary>
     public string? Report { get; init; }
 
+    /// <summary>Standing passengers added to the hall, for load tests.</summary>
+    public int Crowd { get; init; }
+
     /// <summary>Print the save file's record as JSON and exit.</summary>
     public bool DumpSave { get; init; }
 

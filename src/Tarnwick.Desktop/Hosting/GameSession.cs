@@ -66,5 +66,12 @@ public static class GameSession
             player.Add(new AutoPlayer { Policy = Enum.Parse<AutoplayPolicy>(policy, ignoreCase: true) });
             SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(player));
         }
+
+        if (options.Crowd > 0)
+        {
+            var crowd = SceneObject.CreateTemplate("Crowd");
+            crowd.Add(new Crowd { Count = options.Crowd });
+            SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(crowd));
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Settings;
 using Tarnwick.Game.Tests.DevTools;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
@@ -57,7 +58,7 @@ public class BoothConversationTests
     private static DistanceManager ScanNext(TestWorld world, UIManager ui, bool weapon, bool iron)
     {
         var arch = SceneObject.FindFirst<WeaponChecker>()!;
-        var passenger = Until(world, () => Shown(ui.InvestigateBtn) && ui.InvestigateBtn!.KeyHint == Key.X ? arch.a?.GetComponent<DistanceManager>() : null);
+        var passenger = Until(world, () => Shown(ui.InvestigateBtn) && ui.InvestigateBtn!.Action == GameActions.Scan ? arch.a?.GetComponent<DistanceManager>() : null);
         passenger.weapon[0]!.SetActive(weapon);
         passenger.weapon[1]!.SetActive(iron);
         world.Click(ui.InvestigateBtn!);
