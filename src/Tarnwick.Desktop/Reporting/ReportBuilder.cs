@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.DevTools;
-using Tarnwick.Game.Monetisation;
 using Tarnwick.Game.Framework;
+using Tarnwick.Game.Monetisation;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Desktop.Reporting;

@@ -86,7 +86,7 @@ public static class ControllerScene
         });
         BuildStory(booth.Zone, detector);
 
-        var missions = MissionTable.Build(archSpot);
+        var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
         CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial);
