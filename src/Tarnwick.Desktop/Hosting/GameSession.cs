@@ -19,7 +19,7 @@ public static class GameSession
             throw new StartupException(problem);
         }
 
-        return new EngineOptions { Seed = options.Seed, DataFolder = folder, ForceLog = options.Log };
+        return new EngineOptions { Seed = options.Seed ?? FreshSeed(), DataFolder = folder, ForceLog = options.Log };
     }
 
     /// <summary>The command line first, then the environment; the stored settings fill in the rest.</summary>
@@ -29,6 +29,9 @@ public static class GameSession
         PromoUrlOverride = options.PromoUrl ?? Environment.GetEnvironmentVariable("TARNWICK_PROMO_URL"),
         AnalyticsForcedOff = options.NoAnalytics,
     };
+
+    /// <summary>A seed nobody chose: every run meets other passengers unless --seed replays one.</summary>
+    public static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
     public static void Start(Engine engine, LaunchOptions options)
     {

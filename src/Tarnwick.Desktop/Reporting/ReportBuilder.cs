@@ -72,6 +72,8 @@ public sealed class ReportBuilder
             AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
             OfficerMeters = Math.Round(officerMeters, 2),
             Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
+            Cutscenes = new CutsceneCounts(status?.CutscenesPlayed ?? 0, status?.CutscenesSkipped ?? 0),
+            Dialogues = status?.Dialogues ?? 0,
             FrameTimes = frameTimes,
         };
     }

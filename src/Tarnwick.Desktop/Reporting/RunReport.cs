@@ -47,6 +47,12 @@ public sealed record RunReport
     [JsonPropertyName("gen0Collections")]
     public int Gen0Collections { get; init; }
 
+    [JsonPropertyName("cutscenes")]
+    public CutsceneCounts Cutscenes { get; init; } = new(0, 0);
+
+    [JsonPropertyName("dialogues")]
+    public int Dialogues { get; init; }
+
     [JsonPropertyName("analyticsHits")]
     public int AnalyticsHits { get; init; }
 
@@ -63,6 +69,11 @@ public sealed record RunReport
 
     public string ToJson() => JsonSerializer.Serialize(this, Hosting.DesktopJson.Default.RunReport);
 }
+
+/// <summary>Cut-scenes played through (skipped or not) and how many of them were skipped.</summary>
+public sealed record CutsceneCounts(
+    [property: JsonPropertyName("played")] int Played,
+    [property: JsonPropertyName("skipped")] int Skipped);
 
 public sealed record FrameTimes(
     [property: JsonPropertyName("medianMs")] double MedianMs,

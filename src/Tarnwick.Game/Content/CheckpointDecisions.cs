@@ -40,7 +40,8 @@ public static class CheckpointDecisions
             tutorial.PassengerAtArch(arch);
         })));
 
-        // Let through from the booth, an iron item is talked away first, so the passenger walks on clean.
+        // An iron item is handed over in the booth's conversation before the buttons answer, so a passenger let
+        // through walks on clean.
         var atBooth = Place("BoothDecision", investigateFace: true);
         atBooth.Pass.On_Click = new CallbackList(
             () => tutorial.TalkIronItemAway(detector),

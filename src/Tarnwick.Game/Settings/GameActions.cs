@@ -15,6 +15,12 @@ public static class GameActions
     /// <summary>Read on menus, panels and dialogs.</summary>
     public const int OnPanels = 2;
 
+    /// <summary>Read while a conversation is open at the checkpoint.</summary>
+    public const int InConversation = 4;
+
+    /// <summary>Read while a cut-scene plays.</summary>
+    public const int InCutscene = 8;
+
     public const string Pass = "Pass";
     public const string Scan = "Scan";
     public const string Investigate = "Investigate";
@@ -33,6 +39,8 @@ public static class GameActions
     public const string LookDown = "LookDown";
     public const string Continue = "Continue";
     public const string Back = "Back";
+    public const string NextLine = "NextLine";
+    public const string SkipScene = "SkipScene";
 
     /// <summary>Keys the window itself answers to; no action may take them.</summary>
     public static readonly (Key Key, string Use)[] Reserved = [(Key.F11, "fullscreen"), (Key.F12, "screenshots")];
@@ -58,6 +66,8 @@ public static class GameActions
         (LookDown, "Look down", AtCheckpoint, Key.None, Key.None, PadButton.None),
         (Continue, "Continue / confirm", OnPanels, Key.Enter, Key.None, PadButton.A),
         (Back, "Back / cancel", OnPanels, Key.Escape, Key.None, PadButton.B),
+        (NextLine, "Next line of a conversation", InConversation, Key.Enter, Key.Space, PadButton.A),
+        (SkipScene, "Skip a cut-scene", InCutscene, Key.Escape, Key.None, PadButton.Start),
     ];
 
     /// <summary>Defines every action with its defaults in the engine's bindings (once; later calls change nothing).</summary>
