@@ -1,4 +1,5 @@
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Content;
@@ -9,7 +10,7 @@ namespace Tarnwick.Game.Content;
 /// </summary>
 public static class CheckpointDecisions
 {
-    public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot)
+    public static AnimationScript Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, ActionTrigger boothPickUp)
     {
         var officer = new SceneObject("OfficerActions").Add(new AnimationScript());
         var turns = officer.SceneObject.Add(new DecisionTurns());
@@ -41,13 +42,13 @@ public static class CheckpointDecisions
             detector.OnDialogForIron,
             booth.FromScannerPass,
             booth.startToNextPoint,
-            () => officer.pressPassTrigger(boothSpot),
+            () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
             () => officer.WalkToSpot(archSpot),
             turns.Decided);
         atBooth.Investigate.On_Click = new CallbackList(
             booth.FromScannerInvest,
             booth.startToNextPoint,
-            () => officer.pressInvestigateTrigger(boothSpot),
+            () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
             () => officer.WalkToSpot(archSpot),
             turns.Decided);
         booth.OnTriggerEnterEvent!.Add(() => turns.OfferNext(() => officer.AtSpot(boothSpot, () =>
@@ -55,6 +56,7 @@ public static class CheckpointDecisions
             atBooth.Pass.AssignBtn();
             atBooth.Investigate.AssignBtn();
         })));
+        return officer;
     }
 
     private static (PassAssign Pass, InvestiagateAssign Investigate) Place(string name, bool investigateFace)

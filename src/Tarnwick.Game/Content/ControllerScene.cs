@@ -86,7 +86,8 @@ public static class ControllerScene
             NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
         });
 
-        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot);
+        var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
+        var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, boothPickUp);
         LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
         MissionTable.Build(archSpot);
         _ = hud;
@@ -95,6 +96,7 @@ public static class ControllerScene
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
         var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
         BuildCameraRig(camera, sceneCamera, officer);
+        OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
     }
 
     /// <summary>The view orbits the officer when the player drags; it starts high over the queue, arch and booth.</summary>
@@ -126,6 +128,7 @@ public static class ControllerScene
         officer.Tag = PlayerTag;
         officer.Add(new AnimParams());
         OfficerMotion.Build(officer, OfficerLook.Build(officer));
+        OfficerActions.Build(officer);
         return (officer, archSpot.Transform, boothSpot.Transform);
     }
 
