@@ -21,6 +21,37 @@ public static class HostileFiles
     public static IEnumerable<Hostile> Makeable() =>
         Enum.GetValues<Hostile>().Where(k => k != Hostile.Device || Environment.UserName == "root");
 
+    /// <summary>Every makeable kind in place of each of the named files.</summary>
+    public static TheoryData<Hostile, string> InPlaceOf(params string[] names)
+    {
+        var cases = new TheoryData<Hostile, string>();
+        foreach (var kind in Makeable())
+        {
+            foreach (var name in names)
+            {
+                cases.Add(kind, name);
+            }
+        }
+
+        return cases;
+    }
+
+    /// <summary>Removes what <see cref="Make"/> put outside the data folder.</summary>
+    public static void RemoveOutside(string outside)
+    {
+        foreach (var left in Directory.GetFileSystemEntries(Path.GetDirectoryName(outside)!, Path.GetFileName(outside) + "*"))
+        {
+            if (Directory.Exists(left))
+            {
+                Directory.Delete(left, recursive: true);
+            }
+            else
+            {
+                File.Delete(left);
+            }
+        }
+    }
+
     /// <summary>
     /// Puts <paramref name="kind"/> at <paramref name="path"/>. Links point to <paramref name="outside"/>, a file
     /// holding "mine" outside the data folder, which nothing the game does may change.

@@ -11,8 +11,8 @@ using static Tarnwick.Game.Content.SceneKit;
 namespace Tarnwick.Game.Content;
 
 /// <summary>
-/// What the officer does with his body besides walking: his action performer, his feet planted on the floor,
-/// his hands on their targets, his head toward the passenger he screens, and the pick-up at the booth's tray.
+/// What the officer does with his body besides walking: his feet planted on the floor, his hands on their
+/// targets, his head toward the passenger he screens, and the pick-up at the booth's tray.
 /// </summary>
 public static class OfficerActions
 {
@@ -20,7 +20,6 @@ public static class OfficerActions
 
     public static void Build(SceneObject officer)
     {
-        officer.Add(new HumanoidBehavior { CharacterName = "Officer" });
         officer.Add(new FullBodyBipedIK());
         officer.Add(new HandPoser { hand = Bone.RightHand }).Enabled = false;
         officer.Add(new FootGrounder { layers = EnvironmentMask });

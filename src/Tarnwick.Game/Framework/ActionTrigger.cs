@@ -12,7 +12,7 @@ public class ActionTrigger : Behaviour, IUpdateOptimizer
     /// <summary>The performer is the player character.</summary>
     public bool IsPlayer;
 
-    public string ActionToPerform = "None";
+    public string ActionToPerform = HumanoidBehavior.NoAction;
 
     public HumanoidBehavior? Behavior;
 

@@ -48,6 +48,39 @@ public static class AtomicFile
         _ = FlushFolder(folder);
     }
 
+    /// <summary>What is at the path itself: a link counts as a link, whatever it points to.</summary>
+    public static FileKind KindOf(string path)
+    {
+        try
+        {
+            return FileKinds.StatusOf(path).Kind;
+        }
+        catch (IOException)
+        {
+            return FileKind.Other;
+        }
+    }
+
+    /// <summary>
+    /// A new, empty file at the path, opened for appending (the log). What was there becomes
+    /// <paramref name="previous"/>; a link, pipe or folder in either place is set aside, never opened.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static FileStream CreateAfresh(string path, string previous, Action<string>? note)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        ClearTheWay(full, note);
+        ClearTheWay(previous, note);
+        if (FileKinds.StatusOf(full).Kind == FileKind.File)
+        {
+            Rename(full, previous);
+        }
+
+        return new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+    }
+
     /// <summary>
     /// Reads a whole file of at most <paramref name="maxBytes"/>. Anything but a regular file is refused without
     /// being opened, and the size is checked before anything is allocated.

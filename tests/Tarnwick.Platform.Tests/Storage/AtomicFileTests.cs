@@ -176,3 +176,67 @@ public sealed class AtomicFileTests : IDisposable
         Assert.True(AtomicFile.FlushFolder(folder));
     }
 }
+
+public sealed class FullDiskTests
+{
+    [RootFact]
+    public void A_write_on_a_full_disk_fails_and_leaves_the_file_and_its_backup_whole()
+    {
+        using var disk = ScratchDisk.Mount(kilobytes: 256);
+        var path = Path.Combine(disk.Path, "record.bin");
+        var first = Enumerable.Repeat((byte)1, 20_000).ToArray();
+        var second = Enumerable.Repeat((byte)2, 20_000).ToArray();
+        AtomicFile.Write(path, first);
+        AtomicFile.Write(path, second);
+        disk.Fill();
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.Write(path, Enumerable.Repeat((byte)3, 20_000).ToArray()));
+
+        Assert.Equal(second, File.ReadAllBytes(path));
+        Assert.Equal(first, File.ReadAllBytes(AtomicFile.BackupPath(path)));
+        Assert.Empty(Directory.GetFiles(disk.Path, ".*.tmp"));
+        disk.Free();
+        AtomicFile.Write(path, [4]);
+        Assert.Equal(second, File.ReadAllBytes(AtomicFile.BackupPath(path)));
+    }
+
+    [RootFact]
+    public void A_write_with_room_for_one_copy_only_succeeds_and_keeps_the_backup_whole()
+    {
+        using var disk = ScratchDisk.Mount(kilobytes: 256);
+        var path = Path.Combine(disk.Path, "record.bin");
+        var first = Enumerable.Repeat((byte)1, 20_000).ToArray();
+        AtomicFile.Write(path, first);
+        AtomicFile.Write(path, first);
+        disk.Fill();
+        disk.Free();
+        using (var filler = new FileStream(Path.Combine(disk.Path, "filler"), FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            // Leave room for the new version and nothing more: no second copy of the old one can be made.
+            var room = new DriveInfo(disk.Path).AvailableFreeSpace - 24 * 1024;
+            filler.Write(new byte[room]);
+        }
+
+        var second = Enumerable.Repeat((byte)2, 20_000).ToArray();
+        AtomicFile.Write(path, second);
+
+        Assert.Equal(second, File.ReadAllBytes(path));
+        Assert.Equal(first, File.ReadAllBytes(AtomicFile.BackupPath(path)));
+    }
+
+    [RootFact]
+    public void The_log_stops_once_when_the_disk_fills_and_play_goes_on()
+    {
+        using var disk = ScratchDisk.Mount(kilobytes: 256);
+        using var world = new TestWorld(dataFolder: disk.Path);
+        disk.Fill();
+
+        for (var i = 0; i < 2000; i++)
+        {
+            world.Engine.Log.Error($"line {i} of a log that no longer fits on the disk");
+        }
+
+        world.Step(120);
+        Assert.Single(world.Log.Messages, m => m.StartsWith("Log file stopped", StringComparison.Ordinal));
+    }
+}
