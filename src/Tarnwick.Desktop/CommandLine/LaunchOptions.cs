@@ -3,7 +3,8 @@ namespace Tarnwick.Desktop.CommandLine;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    public int Seed { get; init; } = 1;
+    /// <summary>The seed to replay; none for a fresh one each run.</summary>
+    public int? Seed { get; init; }
 
     public string? DataDir { get; init; }
 
@@ -39,6 +40,9 @@ public sealed record LaunchOptions
 
     /// <summary>A file path, or "-" for standard output.</summary>
     public string? Report { get; init; }
+
+    /// <summary>Standing passengers added to the hall, for load tests.</summary>
+    public int Crowd { get; init; }
 
     /// <summary>Print the save file's record as JSON and exit.</summary>
     public bool DumpSave { get; init; }

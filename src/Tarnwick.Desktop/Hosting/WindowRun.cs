@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Desktop.Audio;
 using Tarnwick.Desktop.CommandLine;
@@ -20,44 +19,42 @@ public static class WindowRun
     {
         var engineOptions = GameSession.EngineOptionsFor(options);
         using var output = ReportOutput.Open(options.Report);
-        var remembered = WindowSettings.Load(engineOptions.DataFolder, note => Console.Error.WriteLine($"tarnwick: {note}"));
-        var width = options.SizeGiven || remembered is null ? options.Width : remembered.Width;
-        var height = options.SizeGiven || remembered is null ? options.Height : remembered.Height;
+
+        // The engine comes first: the window opens as the kept settings say.
+        using var engine = new Engine(engineOptions);
+        GameSession.Start(engine, options);
+        var (width, height, fullscreen, place) = WindowDisplay.Initial(engine, options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "Tarnwick");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (engine.Display.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(width, height, GameWindow.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new StartupException("could not open a window (is a display available? try --headless)");
         }
 
+        var display = new WindowDisplay(engine);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(640, 360);
-            if (remembered is { X: { } x, Y: { } y } && !options.SizeGiven)
+            Raylib.SetWindowMinSize(DisplaySettings.MinWidth, DisplaySettings.MinHeight);
+            GameWindow.SetIcon();
+            if (place is { } at && !fullscreen)
             {
-                Raylib.SetWindowPosition(x, y);
+                Raylib.SetWindowPosition((int)at.X, (int)at.Y);
             }
 
-            if (options.Fullscreen || (remembered?.Fullscreen ?? false))
-            {
-                Raylib.ToggleFullscreen();
-            }
-
-            return Loop(options, engineOptions, output);
+            return Loop(options, engine, display, output);
         }
         finally
         {
-            RememberWindow(engineOptions.DataFolder);
+            display.Remember();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(LaunchOptions options, EngineOptions engineOptions, ReportOutput? output)
+    private static int Loop(LaunchOptions options, Engine engine, WindowDisplay display, ReportOutput? output)
     {
-        using var engine = new Engine(engineOptions);
         using var renderer = new SceneRenderer();
         using var audio = new AudioOutput(enabled: !options.NoAudio);
         renderer.AddScreenLayer(new UiDrawer(renderer.Fonts, renderer.Texts));
@@ -68,7 +65,6 @@ public static class WindowRun
             engine.Log.Write("No sound device; playing silently");
         }
 
-        GameSession.Start(engine, options);
         engine.Services.Set<Tarnwick.Platform.Services.IClipboard>(new WindowClipboard());
 
         var device = new DeviceSnapshot();
@@ -78,14 +74,17 @@ public static class WindowRun
         var screenshotFrame = options.Screenshot is null ? -1 : options.Frames ?? DefaultScreenshotFrames;
         var exitCode = 0;
         long frame = 0;
-        while (!Raylib.WindowShouldClose())
+
+        // The window's close button and the game's own Quit end the same way: the engine closes and writes what is pending.
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            display.Follow();
             var dt = timer.Lap();
             frame++;
             var frameTime = frame == 1 ? 1f / 60f : dt;
             DeviceReader.Read(device);
             mapper.Apply(device, engine.Input, frameTime, engine.FindSystem<UiSystem>()?.IsPointerOverUi ?? false);
-            HandleWindowKeys(engine, renderer);
+            HandleWindowKeys(engine, renderer, display);
             if (frame == screenshotFrame)
             {
                 renderer.PendingScreenshot = Path.GetFullPath(options.Screenshot!);
@@ -111,8 +110,9 @@ public static class WindowRun
                 break;
             }
 
-            // The game asks for its frame rate (the gameplay scene for 60); the report still counts each frame's cost.
-            timer.WaitForTarget(engine.Clock.TargetFrameRate);
+            // The player's frame cap, else the game's own pace (the gameplay scene asks for 60); the report still
+            // counts each frame's cost.
+            timer.WaitForTarget(display.FrameRateCap);
         }
 
         if (output is not null)
@@ -128,11 +128,11 @@ public static class WindowRun
         return exitCode;
     }
 
-    private static void HandleWindowKeys(Engine engine, SceneRenderer renderer)
+    private static void HandleWindowKeys(Engine engine, SceneRenderer renderer, WindowDisplay display)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleFullscreen();
+            display.ToggleFullscreen();
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
@@ -145,28 +145,6 @@ public static class WindowRun
             var name = $"screenshot-{engine.Clock.FrameCount:D6}.png";
             renderer.PendingScreenshot = Path.Combine(engine.Options.DataFolder, name);
             engine.Log.Write($"Screenshot saved to {renderer.PendingScreenshot}");
-        }
-    }
-
-    /// <summary>Keeps the windowed size and place for the next run (a fullscreen window keeps the last windowed size).</summary>
-    private static void RememberWindow(string folder)
-    {
-        try
-        {
-            var fullscreen = Raylib.IsWindowFullscreen();
-            var previous = WindowSettings.Load(folder) ?? new WindowSettings();
-            Vector2 place = Raylib.GetWindowPosition();
-            var settings = fullscreen
-                ? previous with { Fullscreen = true }
-                : new WindowSettings { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)place.X, Y = (int)place.Y };
-            if (settings.IsSane && settings != previous)
-            {
-                settings.Save(folder, note => Console.Error.WriteLine($"tarnwick: {note}"));
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"tarnwick: could not keep the window's size: {e.Message}");
         }
     }
 }

@@ -68,13 +68,13 @@ public sealed record WindowSettings
 
     /// <summary>Writes the settings whole, so a crash mid-write leaves the previous file or the new one.</summary>
     public void Save(string folder, Action<string>? note = null) =>
-        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true }), note);
+        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, DesktopJson.Default.WindowSettings), note);
 
     private static WindowSettings? Parse(byte[] bytes)
     {
         try
         {
-            var settings = JsonSerializer.Deserialize<WindowSettings>(bytes);
+            var settings = JsonSerializer.Deserialize(bytes, DesktopJson.Default.WindowSettings);
             return settings is { IsSane: true } ? settings : null;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)

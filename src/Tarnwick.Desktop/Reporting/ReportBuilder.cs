@@ -15,6 +15,9 @@ public sealed class ReportBuilder
     private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
     private long allocatedAtWarmup;
     private long framesAtWarmup = -1;
+    private long allocatedAtLastFrame;
+    private long allocatingFrames;
+    private int collectionsAtWarmup;
 
     // The officer's walk, summed frame by frame; a jump of more than a stride between two frames is a placement.
     private const float MaxStride = 1f;
@@ -28,11 +31,22 @@ public sealed class ReportBuilder
     public void AfterFrame(Engine engine)
     {
         FollowOfficer();
-        if (framesAtWarmup < 0 && engine.Clock.FrameCount >= WarmupFrames)
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (framesAtWarmup < 0)
         {
-            framesAtWarmup = engine.Clock.FrameCount;
-            allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            if (engine.Clock.FrameCount >= WarmupFrames)
+            {
+                framesAtWarmup = engine.Clock.FrameCount;
+                allocatedAtWarmup = allocated;
+                collectionsAtWarmup = GC.CollectionCount(0);
+            }
         }
+        else if (allocated != allocatedAtLastFrame)
+        {
+            allocatingFrames++;
+        }
+
+        allocatedAtLastFrame = allocated;
     }
 
     public RunReport Build(Engine engine, FrameTimes? frameTimes = null)
@@ -53,10 +67,14 @@ public sealed class ReportBuilder
             GameSeconds = Math.Round(engine.Clock.UnscaledElapsed, 3),
             WallMilliseconds = wall.ElapsedMilliseconds,
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
+            AllocatingFrames = allocatingFrames,
+            Gen0Collections = framesAtWarmup < 0 ? 0 : GC.CollectionCount(0) - collectionsAtWarmup,
             AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
             OfficerMeters = Math.Round(officerMeters, 2),
             Runaways = status is null ? new RunawaysReport(0, 0) : new RunawaysReport(status.Runaways.Caught, status.Runaways.Escaped),
             Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
+            Cutscenes = new CutsceneCounts(status?.CutscenesPlayed ?? 0, status?.CutscenesSkipped ?? 0),
+            Dialogues = status?.Dialogues ?? 0,
             FrameTimes = frameTimes,
         };
     }

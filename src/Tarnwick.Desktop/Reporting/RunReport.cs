@@ -39,6 +39,20 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Frames after the warm-up that allocated anything on the managed heap.</summary>
+    [JsonPropertyName("allocatingFrames")]
+    public long AllocatingFrames { get; init; }
+
+    /// <summary>Generation-0 collections after the warm-up.</summary>
+    [JsonPropertyName("gen0Collections")]
+    public int Gen0Collections { get; init; }
+
+    [JsonPropertyName("cutscenes")]
+    public CutsceneCounts Cutscenes { get; init; } = new(0, 0);
+
+    [JsonPropertyName("dialogues")]
+    public int Dialogues { get; init; }
+
     [JsonPropertyName("analyticsHits")]
     public int AnalyticsHits { get; init; }
 
@@ -56,8 +70,13 @@ public sealed record RunReport
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
 
-    public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true });
+    public string ToJson() => JsonSerializer.Serialize(this, Hosting.DesktopJson.Default.RunReport);
 }
+
+/// <summary>Cut-scenes played through (skipped or not) and how many of them were skipped.</summary>
+public sealed record CutsceneCounts(
+    [property: JsonPropertyName("played")] int Played,
+    [property: JsonPropertyName("skipped")] int Skipped);
 
 public sealed record FrameTimes(
     [property: JsonPropertyName("medianMs")] double MedianMs,

@@ -1,5 +1,6 @@
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Services;
 
@@ -17,6 +18,7 @@ public static class GameContent
     public static void Install(Engine engine)
     {
         PassengerTemplates.Register(engine.Templates);
+        PromotionTemplates.Register(engine.Templates);
         engine.Scenes.Register(ShowroomScene.Name, ShowroomIndex, ShowroomScene.Build);
         engine.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
@@ -30,5 +32,6 @@ public static class GameContent
         var panels = new InGamePanels();
         engine.Services.Set<IPopupDialogs>(panels);
         engine.Services.Set<IGamePanels>(panels);
+        GameSettings.Load(engine);
     }
 }

@@ -22,7 +22,7 @@ public static class MissionTable
     /// <summary>The missions in which one passenger may break out and run: the later levels and the endless shift.</summary>
     public static readonly int[] WithRunaways = [3, 4, EndlessIndex];
 
-    public static ActivityManager Build(Transform playerStart)
+    public static ActivityManager Build(Transform playerStart, MissionResults? results = null)
     {
         var missions = new SceneObject("Missions");
         var manager = missions.Add(new ActivityManager());
@@ -39,6 +39,12 @@ public static class MissionTable
                 endlessLevel = index == EndlessIndex,
                 wantToGiveTagForRun = WithRunaways.Contains(index),
             });
+            if (results is not null)
+            {
+                mission.OnComplete = new CallbackList(results.MissionCompleted);
+                mission.OnFailed = new CallbackList(results.MissionFailed);
+            }
+
             obj.Add(new EndLessChecker());
             table.Add(new ActivityData { LevelIndex = index, m_Activity = mission });
         }

@@ -1,4 +1,5 @@
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Storage;
@@ -39,6 +40,12 @@ public sealed class MissionRunStatus : IRunStatus
 
     public (int Caught, int Escaped) Runaways =>
         SceneObject.FindFirst<RunawayChase>() is { } chase ? (chase.Caught, chase.Escaped) : (0, 0);
+
+    public int CutscenesPlayed => StoryTally.Current.CutscenesPlayed;
+
+    public int CutscenesSkipped => StoryTally.Current.CutscenesSkipped;
+
+    public int Dialogues => StoryTally.Current.DialoguesFinished;
 
     public (bool Shown, bool Completed) Tutorial =>
         SceneObject.FindFirst<CheckpointTutorial>() is { } tutorial ? (tutorial.Shown, tutorial.Completed) : (false, false);

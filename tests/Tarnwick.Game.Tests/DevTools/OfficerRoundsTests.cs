@@ -47,7 +47,7 @@ public class OfficerRoundsTests
 
             // Buttons shown mean a decision is up: the officer stands on that place's spot.
             var shown = ui.PassButton!.SceneObject.ActiveSelf;
-            var place = ui.InvestigateBtn!.KeyHint == Platform.Input.Key.I ? booth : arch;
+            var place = ui.InvestigateBtn!.ShownKey == Platform.Input.Key.I ? booth : arch;
             if (shown && !actions.OnSpot(place))
             {
                 problems.Add($"frame {world.Engine.Clock.FrameCount}: buttons of {place.SceneObject.Name} shown with the officer at {at}");
