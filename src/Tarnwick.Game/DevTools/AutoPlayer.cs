@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
-using Tarnwick.Game.Framework;
 using Tarnwick.Game.Cutscenes;
+using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
