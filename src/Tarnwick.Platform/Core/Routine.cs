@@ -28,9 +28,6 @@ public sealed class Routine
 
     internal long SteppedFrame { get; set; } = -1;
 
-    /// <summary>Filed in the scheduler's waiting list (so it is never filed twice).</summary>
-    internal bool IsWaiting { get; set; }
-
     internal void Finish() => IsDone = true;
 }
 

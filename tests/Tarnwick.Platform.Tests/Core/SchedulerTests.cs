@@ -1,4 +1,7 @@
 using System.Collections;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Cameras;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 using Tarnwick.Testing;
@@ -27,6 +30,10 @@ public class SchedulerTests
         public void Ping() => Journal.Add($"ping@{Time.FrameCount}");
 
         public void Pong() => Journal.Add($"pong@{Time.FrameCount}");
+
+        public void Fail() => throw new InvalidOperationException("delayed call failed");
+
+        public void CancelPong() => CancelInvoke(nameof(Pong));
 
         public void Chain()
         {
@@ -114,23 +121,43 @@ public class SchedulerTests
             actor.StartRoutine(Mixed(i));
         }
 
-        actor.StartRoutine(actor.Logging("forever"));
+        var cycles = 0;
+        IEnumerator NextFrameThenEndOfFrame()
+        {
+            while (true)
+            {
+                cycles++;
+                yield return null;
+                cycles++;
+                yield return WaitEndOfFrame.Instance;
+            }
+        }
+
+        actor.StartRoutine(NextFrameThenEndOfFrame());
         world.Step(120);
 
         Assert.All(resumes.Select((count, index) => (count, index)), r => Assert.Equal(3 + (r.index % 7), r.count));
-        Assert.Equal(121, actor.Journal.Count(j => j == "forever"));
+        Assert.Equal(1 + (2 * 120), cycles);
         Assert.Equal(1, SchedulerOf(world).Routines.WaitingCount);
     }
 
-    [Fact]
-    public void AConditionThatThrowsEndsOnlyItsOwnRoutine()
+    [Theory]
+    [InlineData("condition")]
+    [InlineData("body")]
+    public void ARoutineThatThrowsEndsAloneAndIsLogged(string where)
     {
         var (world, actor) = Make();
         using var _ = world;
 
-        static IEnumerator Throwing()
+        IEnumerator Throwing()
         {
-            yield return new WaitUntil(() => throw new InvalidOperationException("broken condition"));
+            if (where == "condition")
+            {
+                yield return new WaitUntil(() => throw new InvalidOperationException("broken condition"));
+            }
+
+            yield return null;
+            throw new InvalidOperationException("broken body");
         }
 
         var broken = actor.StartRoutine(Throwing());
@@ -138,9 +165,29 @@ public class SchedulerTests
         world.Step(3);
 
         Assert.True(broken.IsDone);
-        Assert.True(world.Log.Contains("broken condition"));
+        Assert.True(world.Log.Contains($"broken {where}"));
         Assert.Equal(4, actor.Journal.Count(j => j == "alive"));
         Assert.Equal(1, SchedulerOf(world).Routines.WaitingCount);
+    }
+
+    [Fact]
+    public void AWaitForRealSecondsEndsWhileTheGameIsPaused()
+    {
+        var (world, actor) = Make();
+        using var _ = world;
+
+        IEnumerator RealWait()
+        {
+            yield return new WaitRealSeconds(0.5f);
+            actor.Journal.Add($"resumed@{Time.FrameCount}");
+        }
+
+        Time.TimeScale = 0f;
+        actor.StartRoutine(RealWait());
+        world.Step(29);
+        Assert.Empty(actor.Journal);
+        world.Step(2);
+        Assert.Equal(["resumed@31"], actor.Journal);
     }
 
     [Fact]
@@ -173,8 +220,27 @@ public class SchedulerTests
         actor.Invoke(nameof(Actor.Ping), 0.1f);
         actor.Invoke(nameof(Actor.Pong), 0.2f);
         actor.CancelInvoke(nameof(Actor.Ping));
+        Assert.False(actor.IsInvoking(nameof(Actor.Ping)));
+        Assert.True(actor.IsInvoking(nameof(Actor.Pong)));
+        Assert.Equal(1, SchedulerOf(world).Calls.Count);
         world.Step(30);
         Assert.Equal(["pong@13"], actor.Journal);
+        Assert.False(actor.IsInvoking(nameof(Actor.Pong)));
+    }
+
+    [Fact]
+    public void ACallCancelledOrFailingInItsFrameLeavesTheRestOfThatFrame()
+    {
+        var (world, actor) = Make();
+        using var _ = world;
+        actor.Invoke(nameof(Actor.Fail), 0.1f);
+        actor.Invoke(nameof(Actor.CancelPong), 0.1f);
+        actor.Invoke(nameof(Actor.Pong), 0.1f);
+        actor.Invoke(nameof(Actor.Ping), 0.1f);
+        world.Step(10);
+        Assert.Equal(["ping@7"], actor.Journal);
+        Assert.True(world.Log.Contains("delayed call failed"));
+        Assert.Equal(0, SchedulerOf(world).Calls.Count);
     }
 
     [Fact]
@@ -190,9 +256,11 @@ public class SchedulerTests
             return spawned;
         }
 
-        var part = actor.SceneObject.Add(new Actor { Journal = journal });
-        SceneObject.Destroy(part);
-        SceneObject.Destroy(part);
+        var once = actor.SceneObject.Add(new Actor { Journal = journal });
+        var twice = actor.SceneObject.Add(new Actor { Journal = journal });
+        SceneObject.Destroy(once);
+        SceneObject.Destroy(twice);
+        SceneObject.Destroy(twice);
 
         var later = Spawn("later");
         var sooner = Spawn("sooner");
@@ -202,7 +270,8 @@ public class SchedulerTests
         SceneObject.Destroy(sooner, 0.5f);
 
         world.Step();
-        Assert.Equal(["destroyed:actor"], journal);
+        Assert.Equal(["destroyed:actor", "destroyed:actor"], journal);
+        Assert.True(once.IsDestroyed && twice.IsDestroyed);
 
         journal.Clear();
         world.Host.StepUntil(() => sooner.IsDestroyed, 60);
@@ -212,6 +281,7 @@ public class SchedulerTests
 
         world.Host.StepUntil(() => later.IsDestroyed, 60);
         Assert.InRange(Time.FrameCount, 60, 62);
+        Assert.Equal(0, SchedulerOf(world).Destroys.PendingCount);
     }
 
     [Fact]
@@ -219,8 +289,11 @@ public class SchedulerTests
     {
         using var world = new TestWorld();
         var engine = world.Engine;
+
+        // Hosts and behaviours look these up without making them, before anything else asked.
+        Type[] lookedUp = [typeof(UiSystem), typeof(AudioMixer), typeof(CameraSystem), typeof(AnimationSystem)];
+        Assert.All(lookedUp, type => Assert.Single(engine.Systems, s => s.GetType() == type));
         var standard = engine.Systems.Count;
-        Assert.NotNull(engine.FindSystem<UiSystem>());
         Assert.Same(engine.FindSystem<UiSystem>(), engine.GetSystem<UiSystem>());
         Assert.Equal(standard, engine.Systems.Count);
 

@@ -69,12 +69,8 @@ internal sealed class DelayedCallQueue(FrameClock clock)
         var next = double.PositiveInfinity;
         for (var i = 0; i < calls.Count; i++)
         {
+            // Cancelled calls left the list when they were cancelled.
             var call = calls[i];
-            if (call.Cancelled)
-            {
-                continue;
-            }
-
             if (Scheduler.IsReached(now, call.DueAt))
             {
                 due.Add(call);

@@ -13,6 +13,9 @@ internal sealed class DestroyQueue(Engine engine)
     private readonly List<SceneObject> dueDelayed = [];
     private double earliestDelayed = double.PositiveInfinity;
 
+    /// <summary>Objects and components still to go, now or after their delay.</summary>
+    public int PendingCount => objects.Count + components.Count + delayed.Count;
+
     /// <summary>The object goes at the end of this frame (the caller has marked it pending).</summary>
     public void Add(SceneObject obj) => objects.Add(obj);
 

@@ -79,11 +79,8 @@ internal sealed class RoutineQueue(FrameClock clock)
                 break;
         }
 
-        if (!routine.IsWaiting)
-        {
-            routine.IsWaiting = true;
-            waiting.Add(routine);
-        }
+        // Only a routine that is filed nowhere is stepped, so it is filed once.
+        waiting.Add(routine);
     }
 
     /// <summary>
@@ -99,19 +96,19 @@ internal sealed class RoutineQueue(FrameClock clock)
         for (var i = 0; i < waiting.Count; i++)
         {
             var routine = waiting[i];
-            var stays = !routine.IsDone && (routine.SteppedFrame == frame || !IsDue(routine));
-
-            // A condition that throws ends its routine, so look again.
-            if (stays && !routine.IsDone)
+            if (routine.IsDone)
             {
-                waiting[kept++] = routine;
                 continue;
             }
 
-            routine.IsWaiting = false;
-            if (!routine.IsDone)
+            if (routine.SteppedFrame != frame && IsDue(routine))
             {
                 due.Add(routine);
+            }
+            else if (!routine.IsDone)
+            {
+                // Asked whether it is due, a condition that throws ends its routine: such a one is dropped.
+                waiting[kept++] = routine;
             }
         }
 
