@@ -44,7 +44,18 @@ internal static class Program
 
     private static int DumpSave(LaunchOptions options)
     {
-        if (!SaveDump.TryDump(DataFolder.Resolve(options.DataDir), out var text))
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (ArgumentException)
+        {
+            Console.Error.WriteLine("tarnwick: cannot use data folder '': the data folder given is empty");
+            return 1;
+        }
+
+        if (!SaveDump.TryDump(folder, out var text))
         {
             Console.Error.WriteLine($"tarnwick: {text}");
             return 1;

@@ -55,21 +55,34 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PadButtons.A, Key.P)]
-    [InlineData(PadButtons.B, Key.X)]
-    [InlineData(PadButtons.X, Key.I)]
-    [InlineData(PadButtons.Y, Key.Space)]
-    [InlineData(PadButtons.Start, Key.Escape)]
-    public void Face_buttons_press_the_decision_keys_and_start_presses_escape(PadButtons button, Key key)
+    [InlineData(PadButton.A, "Pass")]
+    [InlineData(PadButton.B, "Scan")]
+    [InlineData(PadButton.X, "Investigate")]
+    [InlineData(PadButton.Start, "Pause")]
+    public void Pad_buttons_drive_their_bound_actions_and_press_no_key(PadButton button, string action)
     {
         device.PadConnected = true;
-        device.Pad = button;
+        device.Pad[(int)button] = true;
 
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
         world.Step();
 
-        Assert.True(Input.GetKey(key));
-        Assert.Equal(1, Enum.GetValues<Key>().Count(k => k is > Key.None and < Key.Count && Input.GetKey(k)));
+        Assert.True(Input.GetAction(action));
+        Assert.DoesNotContain(Enum.GetValues<Key>(), k => k is > Key.None and < Key.Count && Input.GetKey(k));
+    }
+
+    [Fact]
+    public void Rebound_move_keys_move_and_the_old_ones_no_longer_do()
+    {
+        mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        Assert.True(Input.Bindings.TryBind("MoveForward", BindingSlot.Key, Key.T, out _));
+        device.Keys[(int)Key.W] = true;
+        mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        Assert.Equal(0f, Input.GetAxisRaw(TouchAxes.Vertical), 3);
+
+        device.Keys[(int)Key.T] = true;
+        mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        Assert.Equal(1f, Input.GetAxisRaw(TouchAxes.Vertical), 3);
     }
 
     [Fact]
@@ -96,7 +109,7 @@ public sealed class InputMapperTests : IDisposable
         for (var frame = 0; frame < 5; frame++)
         {
             device.Keys[(int)Key.Space] = frame is 0 or 1;
-            device.Pad = frame is 1 or 3 ? PadButtons.Y : PadButtons.None;
+            device.Pad[(int)PadButton.Y] = frame is 1 or 3;
             mapper.Apply(device, Input, Dt, pointerOverUi: false);
             world.Step();
             jumps.Add(Input.GetButtonDown(TouchAxes.Jump));

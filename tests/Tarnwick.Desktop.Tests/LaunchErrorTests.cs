@@ -13,8 +13,16 @@ public sealed class LaunchErrorTests
     [InlineData("--frames", "10")]
     [InlineData("--screenshot", "a.png", "--headless")]
     [InlineData("--report", "")]
+    [InlineData("--autoplay", "7")]
+    [InlineData("--autoplay", "-1")]
+    [InlineData("--autoplay", "pass,scan")]
+    [InlineData("--autoplay", "Perfect ")]
     [InlineData("--no-such-option")]
     [InlineData("--seed")]
+    [InlineData("--analytics-url", "file:///etc/passwd")]
+    [InlineData("--analytics-url", "not a url")]
+    [InlineData("--promo-url", "ftp://example.com/list.json")]
+    [InlineData("--analytics-url", "http://127.0.0.1/", "--no-analytics")]
     public void A_bad_command_line_is_one_line_and_exit_code_2(params string[] args)
     {
         using var output = new StringWriter();

@@ -1,5 +1,6 @@
 using Tarnwick.Desktop.Hosting;
 using Tarnwick.Platform.Storage;
+using Tarnwick.Testing;
 
 namespace Tarnwick.Desktop.Tests;
 
@@ -43,6 +44,39 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.False(File.Exists(path));
         var aside = Assert.Single(Directory.GetFiles(folder, WindowSettings.FileName + ".damaged-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    public static TheoryData<Hostile> Kinds() => new(HostileFiles.Makeable());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Anything_in_place_of_the_file_or_its_backup_is_set_aside_and_never_written_through(Hostile kind)
+    {
+        var outside = folder + "-outside";
+        var path = WindowSettings.PathIn(folder);
+        new WindowSettings { Width = 1024, Height = 768 }.Save(folder);
+        new WindowSettings { Width = 1600, Height = 900 }.Save(folder);
+        File.Delete(path);
+        HostileFiles.Make(kind, path, outside);
+        var notes = new List<string>();
+        try
+        {
+            Assert.Equal(new WindowSettings { Width = 1024, Height = 768 }, WindowSettings.Load(folder, notes.Add));
+            File.Delete(AtomicFile.BackupPath(path));
+            HostileFiles.Make(kind, AtomicFile.BackupPath(path), outside);
+            new WindowSettings { Width = 800, Height = 600 }.Save(folder, notes.Add);
+            new WindowSettings { Width = 640, Height = 480 }.Save(folder, notes.Add);
+
+            Assert.True(HostileFiles.OutsideUntouched(kind, outside));
+            Assert.Equal(new WindowSettings { Width = 640, Height = 480 }, WindowSettings.Load(folder));
+            Assert.Equal(2, notes.Count);
+            Assert.Single(Directory.GetFileSystemEntries(folder, WindowSettings.FileName + ".damaged-*"));
+            Assert.Single(Directory.GetFileSystemEntries(folder, WindowSettings.FileName + ".bak.damaged-*"));
+        }
+        finally
+        {
+            HostileFiles.RemoveOutside(outside);
+        }
     }
 
     [Fact]

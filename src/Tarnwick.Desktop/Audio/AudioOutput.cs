@@ -20,6 +20,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly Dictionary<AudioClip, ClipVoices> clips = [];
     private readonly List<SourceVoice> playing = [];
     private readonly List<(Sound Voice, AudioSource Source)> oneShots = [];
+    private readonly Task? warmUp;
 
     public AudioOutput(bool enabled)
     {
@@ -30,7 +31,15 @@ internal sealed unsafe class AudioOutput : IDisposable
 
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
+        if (Ready)
+        {
+            // Synthesis takes a fifth of a second; off the main thread it is done before most clips are first played,
+            // and a clip wanted sooner is made on the spot (or waited for, if the warm-up is making it).
+            warmUp = Task.Run(ClipLibrary.Shared.PrepareAll);
+            _ = warmUp.ContinueWith(static t => Console.Error.WriteLine($"tarnwick: a sound could not be made: {t.Exception?.GetBaseException().Message}"), TaskContinuationOptions.OnlyOnFaulted);
+        }
     }
+
 
     public bool Ready { get; }
 
@@ -50,25 +59,24 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
 
         var listener = ListenerPosition(engine);
-        var master = Math.Clamp(mixer.ListenerVolume, 0f, 1f);
         var requests = mixer.Requests;
         for (var i = 0; i < requests.Count; i++)
         {
-            Start(requests[i], listener, master);
+            Start(requests[i], listener, mixer);
         }
 
         requests.Clear();
-        Follow(listener, master);
+        Follow(listener, mixer);
     }
 
-    private void Start(PlayRequest request, Vector3 listener, float master)
+    private void Start(PlayRequest request, Vector3 listener, AudioMixer mixer)
     {
         var voices = VoicesFor(request.Clip);
         var source = request.Source;
         if (request.OneShot)
         {
             var voice = voices.Voice();
-            Raylib.SetSoundVolume(voice, request.Volume * master * Attenuation(source, listener));
+            Raylib.SetSoundVolume(voice, request.Volume * mixer.OutputGain(source) * Attenuation(source, listener));
             Raylib.PlaySound(voice);
             oneShots.Add((voice, source));
             TrimOneShots();
@@ -89,13 +97,13 @@ internal sealed unsafe class AudioOutput : IDisposable
 
             entry.Music.Looping = true;
             entry.IsMusic = true;
-            Raylib.SetMusicVolume(entry.Music, source.Volume * master * Attenuation(source, listener));
+            Raylib.SetMusicVolume(entry.Music, source.Volume * mixer.OutputGain(source) * Attenuation(source, listener));
             Raylib.PlayMusicStream(entry.Music);
         }
         else
         {
             entry.Sound = voices.Voice();
-            Raylib.SetSoundVolume(entry.Sound, source.Volume * master * Attenuation(source, listener));
+            Raylib.SetSoundVolume(entry.Sound, source.Volume * mixer.OutputGain(source) * Attenuation(source, listener));
             Raylib.SetSoundPitch(entry.Sound, Math.Clamp(source.Pitch, 0.1f, 4f));
             Raylib.PlaySound(entry.Sound);
         }
@@ -103,7 +111,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         playing.Add(entry);
     }
 
-    private void Follow(Vector3 listener, float master)
+    private void Follow(Vector3 listener, AudioMixer mixer)
     {
         for (var i = playing.Count - 1; i >= 0; i--)
         {
@@ -118,7 +126,7 @@ internal sealed unsafe class AudioOutput : IDisposable
                 continue;
             }
 
-            var volume = source.Volume * master * Attenuation(source, listener);
+            var volume = source.Volume * mixer.OutputGain(source) * Attenuation(source, listener);
             if (entry.IsMusic)
             {
                 Raylib.SetMusicVolume(entry.Music, volume);

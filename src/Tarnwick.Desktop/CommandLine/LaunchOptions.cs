@@ -3,7 +3,8 @@ namespace Tarnwick.Desktop.CommandLine;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    public int Seed { get; init; } = 1;
+    /// <summary>The seed to replay; none for a fresh one each run.</summary>
+    public int? Seed { get; init; }
 
     public string? DataDir { get; init; }
 
@@ -40,7 +41,19 @@ public sealed record LaunchOptions
     /// <summary>A file path, or "-" for standard output.</summary>
     public string? Report { get; init; }
 
+    /// <summary>Standing passengers added to the hall, for load tests.</summary>
+    public int Crowd { get; init; }
+
     /// <summary>Print the save file's record as JSON and exit.</summary>
     public bool DumpSave { get; init; }
+
+    /// <summary>Where analytics hits go for this run (overrides the setting).</summary>
+    public string? AnalyticsUrl { get; init; }
+
+    /// <summary>No analytics at all for this run.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>Where the cross-promotion list comes from for this run (overrides the setting).</summary>
+    public string? PromoUrl { get; init; }
 
 }

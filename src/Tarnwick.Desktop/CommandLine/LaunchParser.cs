@@ -9,7 +9,7 @@ public static class LaunchParser
 {
     public static (LaunchOptions? Options, string? Error, bool HelpShown) Parse(string[] args, TextWriter output)
     {
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int?>("--seed") { Description = "Replay the run with that seed (each run otherwise draws a fresh one; the log and the report say which)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences and logs" };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
@@ -24,11 +24,16 @@ public static class LaunchParser
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a screenshot of the window to FILE and exit (windowed)" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary at exit to FILE, or - for standard output" };
+        var crowd = new Option<int>("--crowd") { Description = "Fill the hall with N standing passengers (a load test)" };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print the save file's record as JSON and exit (for development)" };
+        var analyticsUrl = new Option<string?>("--analytics-url") { Description = "Send analytics hits to this http(s) address (none set: nothing is sent)" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Send no analytics at all" };
+        var promoUrl = new Option<string?>("--promo-url") { Description = "Fetch the cross-promotion list from this http(s) address (none set: nothing is fetched)" };
 
         var root = new RootCommand("Tarnwick: staff the airport's screening checkpoint.")
         {
-            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, level, endless, autoplay, maxSeconds, screenshot, frames, report, dumpSave,
+            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, level, endless, autoplay, maxSeconds, screenshot, frames, report, crowd, dumpSave,
+            analyticsUrl, noAnalytics, promoUrl,
         };
 
         var result = root.Parse(args);
@@ -59,7 +64,11 @@ public static class LaunchParser
             Screenshot = result.GetValue(screenshot),
             Frames = result.GetValue(frames),
             Report = result.GetValue(report),
+            Crowd = result.GetValue(crowd),
             DumpSave = result.GetValue(dumpSave),
+            AnalyticsUrl = result.GetValue(analyticsUrl),
+            NoAnalytics = result.GetValue(noAnalytics),
+            PromoUrl = result.GetValue(promoUrl),
         };
 
         if (result.GetValue(size) is { } sizeText)
@@ -112,9 +121,28 @@ public static class LaunchParser
             return (null, "--scene cannot be used with --level or --endless", false);
         }
 
-        if (options.Autoplay is { } policy && !Enum.TryParse<Tarnwick.Game.DevTools.AutoplayPolicy>(policy, ignoreCase: true, out _))
+        // Names only: Enum.TryParse would also take "7" or "pass,scan".
+        if (options.Autoplay is { } policy && !Enum.GetNames<Tarnwick.Game.DevTools.AutoplayPolicy>().Contains(policy, StringComparer.OrdinalIgnoreCase))
         {
             return (null, $"--autoplay must be perfect, pass, scan or random, not '{policy}'", false);
+        }
+
+        if (options.Crowd is < 0 or > 10_000)
+        {
+            return (null, $"--crowd must be 0 to 10000, not {options.Crowd}", false);
+        }
+
+        foreach (var (name, url) in new[] { ("--analytics-url", options.AnalyticsUrl), ("--promo-url", options.PromoUrl) })
+        {
+            if (url is not null && Tarnwick.Platform.Web.WebAddress.Refusal(url) is { } refusal)
+            {
+                return (null, $"{name} must be an http or https address ({refusal})", false);
+            }
+        }
+
+        if (options.AnalyticsUrl is not null && options.NoAnalytics)
+        {
+            return (null, "--analytics-url and --no-analytics cannot be used together", false);
         }
 
         if (options.Report is "")

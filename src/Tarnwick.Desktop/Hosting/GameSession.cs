@@ -2,6 +2,7 @@ using Tarnwick.Desktop.CommandLine;
 using Tarnwick.Game.Content;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Monetisation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Storage;
@@ -13,22 +14,31 @@ public static class GameSession
 {
     public static EngineOptions EngineOptionsFor(LaunchOptions options)
     {
-        var folder = DataFolder.Resolve(options.DataDir);
-        try
+        if (!DataFolder.TryPrepare(options.DataDir, out var folder, out var problem))
         {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StartupException($"cannot use data folder {folder}: {e.Message}");
+            throw new StartupException(problem);
         }
 
-        return new EngineOptions { Seed = options.Seed, DataFolder = folder, ForceLog = options.Log };
+        return new EngineOptions { Seed = options.Seed ?? FreshSeed(), DataFolder = folder, ForceLog = options.Log };
     }
+
+    /// <summary>The command line first, then the environment; the stored settings fill in the rest.</summary>
+    public static OnlineSettings OnlineSettingsFor(LaunchOptions options) => new()
+    {
+        AnalyticsUrlOverride = options.AnalyticsUrl ?? Environment.GetEnvironmentVariable("TARNWICK_ANALYTICS_URL"),
+        PromoUrlOverride = options.PromoUrl ?? Environment.GetEnvironmentVariable("TARNWICK_PROMO_URL"),
+        AnalyticsForcedOff = options.NoAnalytics,
+    };
+
+    /// <summary>A seed nobody chose: every run meets other passengers unless --seed replays one.</summary>
+    public static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
     public static void Start(Engine engine, LaunchOptions options)
     {
         GameContent.Install(engine);
+        engine.Services.Set(OnlineSettingsFor(options));
+        engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
+        engine.Services.Set<IInstalledApps>(new DesktopInstalledApps());
         if (!options.Headless)
         {
             // Headless runs are for machines: they never start a browser.
@@ -48,12 +58,24 @@ public static class GameSession
         }
 
         engine.Scenes.LoadScene(scene);
+        if (scene != GameContent.StartScene)
+        {
+            LaunchObjects.CreateKept();
+        }
+
         engine.Services.Set<IRunStatus>(new MissionRunStatus());
         if (options.Autoplay is { } policy)
         {
             var player = SceneObject.CreateTemplate("AutoPlayer");
             player.Add(new AutoPlayer { Policy = Enum.Parse<AutoplayPolicy>(policy, ignoreCase: true) });
             SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(player));
+        }
+
+        if (options.Crowd > 0)
+        {
+            var crowd = SceneObject.CreateTemplate("Crowd");
+            crowd.Add(new Crowd { Count = options.Crowd });
+            SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(crowd));
         }
     }
 }

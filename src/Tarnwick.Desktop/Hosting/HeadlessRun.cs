@@ -13,7 +13,9 @@ public static class HeadlessRun
 
     public static int Run(LaunchOptions options)
     {
-        using var host = new HeadlessHost(GameSession.EngineOptionsFor(options));
+        var engineOptions = GameSession.EngineOptionsFor(options);
+        using var output = ReportOutput.Open(options.Report);
+        using var host = new HeadlessHost(engineOptions);
         var engine = host.Engine;
         GameSession.Start(engine, options);
         var report = new ReportBuilder();
@@ -29,11 +31,6 @@ public static class HeadlessRun
             }
         }
 
-        if (options.Report is { } target)
-        {
-            report.Build(engine).WriteTo(target);
-        }
-
-        return 0;
+        return output is null || output.Write(report.Build(engine)) ? 0 : 1;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Desktop.Audio;
 using Tarnwick.Desktop.CommandLine;
@@ -19,44 +18,43 @@ public static class WindowRun
     public static int Run(LaunchOptions options)
     {
         var engineOptions = GameSession.EngineOptionsFor(options);
-        var remembered = WindowSettings.Load(engineOptions.DataFolder, note => Console.Error.WriteLine($"tarnwick: {note}"));
-        var width = options.SizeGiven || remembered is null ? options.Width : remembered.Width;
-        var height = options.SizeGiven || remembered is null ? options.Height : remembered.Height;
+        using var output = ReportOutput.Open(options.Report);
+
+        // The engine comes first: the window opens as the kept settings say.
+        using var engine = new Engine(engineOptions);
+        GameSession.Start(engine, options);
+        var (width, height, fullscreen, place) = WindowDisplay.Initial(engine, options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "Tarnwick");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (engine.Display.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(width, height, GameWindow.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new StartupException("could not open a window (is a display available? try --headless)");
         }
 
+        var display = new WindowDisplay(engine);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(640, 360);
-            if (remembered is { X: { } x, Y: { } y } && !options.SizeGiven)
+            Raylib.SetWindowMinSize(DisplaySettings.MinWidth, DisplaySettings.MinHeight);
+            GameWindow.SetIcon();
+            if (place is { } at && !fullscreen)
             {
-                Raylib.SetWindowPosition(x, y);
+                Raylib.SetWindowPosition((int)at.X, (int)at.Y);
             }
 
-            if (options.Fullscreen || (remembered?.Fullscreen ?? false))
-            {
-                Raylib.ToggleFullscreen();
-            }
-
-            return Loop(options, engineOptions);
+            return Loop(options, engine, display, output);
         }
         finally
         {
-            RememberWindow(engineOptions.DataFolder);
+            display.Remember();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(LaunchOptions options, EngineOptions engineOptions)
+    private static int Loop(LaunchOptions options, Engine engine, WindowDisplay display, ReportOutput? output)
     {
-        using var engine = new Engine(engineOptions);
         using var renderer = new SceneRenderer();
         using var audio = new AudioOutput(enabled: !options.NoAudio);
         renderer.AddScreenLayer(new UiDrawer(renderer.Fonts, renderer.Texts));
@@ -67,7 +65,7 @@ public static class WindowRun
             engine.Log.Write("No sound device; playing silently");
         }
 
-        GameSession.Start(engine, options);
+        engine.Services.Set<Tarnwick.Platform.Services.IClipboard>(new WindowClipboard());
 
         var device = new DeviceSnapshot();
         var mapper = new InputMapper { FeedPointer = options.Autoplay is null };
@@ -76,14 +74,17 @@ public static class WindowRun
         var screenshotFrame = options.Screenshot is null ? -1 : options.Frames ?? DefaultScreenshotFrames;
         var exitCode = 0;
         long frame = 0;
-        while (!Raylib.WindowShouldClose())
+
+        // The window's close button and the game's own Quit end the same way: the engine closes and writes what is pending.
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
-            var dt = timer.Lap(record: frame > ReportBuilder.WarmupFrames);
+            display.Follow();
+            var dt = timer.Lap();
             frame++;
             var frameTime = frame == 1 ? 1f / 60f : dt;
             DeviceReader.Read(device);
             mapper.Apply(device, engine.Input, frameTime, engine.FindSystem<UiSystem>()?.IsPointerOverUi ?? false);
-            HandleWindowKeys(engine, renderer);
+            HandleWindowKeys(engine, renderer, display);
             if (frame == screenshotFrame)
             {
                 renderer.PendingScreenshot = Path.GetFullPath(options.Screenshot!);
@@ -92,6 +93,7 @@ public static class WindowRun
             engine.Tick(frameTime);
             audio.Update(engine);
             report.AfterFrame(engine);
+            timer.WorkDone(record: frame > ReportBuilder.WarmupFrames + 1);
             if (frame == screenshotFrame)
             {
                 exitCode = renderer.LastScreenshotSaved ? 0 : 1;
@@ -107,23 +109,35 @@ public static class WindowRun
             {
                 break;
             }
+
+            // The player's frame cap, else the game's own pace (the gameplay scene asks for 60); the report still
+            // counts each frame's cost.
+            timer.WaitForTarget(display.FrameRateCap);
         }
 
-        if (options.Report is { } target)
+        if (output is not null)
         {
             // The frame-time summary sorts a copy of every sample: count allocations before making it.
             var built = report.Build(engine);
-            (built with { FrameTimes = timer.Summary() }).WriteTo(target);
+            if (!output.Write(built with { FrameTimes = timer.Summary() }))
+            {
+                exitCode = 1;
+            }
         }
 
         return exitCode;
     }
 
-    private static void HandleWindowKeys(Engine engine, SceneRenderer renderer)
+    private static void HandleWindowKeys(Engine engine, SceneRenderer renderer, WindowDisplay display)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleFullscreen();
+            display.ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            renderer.ShowDebugOverlays = !renderer.ShowDebugOverlays;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
@@ -131,28 +145,6 @@ public static class WindowRun
             var name = $"screenshot-{engine.Clock.FrameCount:D6}.png";
             renderer.PendingScreenshot = Path.Combine(engine.Options.DataFolder, name);
             engine.Log.Write($"Screenshot saved to {renderer.PendingScreenshot}");
-        }
-    }
-
-    /// <summary>Keeps the windowed size and place for the next run (a fullscreen window keeps the last windowed size).</summary>
-    private static void RememberWindow(string folder)
-    {
-        try
-        {
-            var fullscreen = Raylib.IsWindowFullscreen();
-            var previous = WindowSettings.Load(folder) ?? new WindowSettings();
-            Vector2 place = Raylib.GetWindowPosition();
-            var settings = fullscreen
-                ? previous with { Fullscreen = true }
-                : new WindowSettings { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)place.X, Y = (int)place.Y };
-            if (settings.IsSane && settings != previous)
-            {
-                settings.Save(folder);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"tarnwick: could not keep the window's size: {e.Message}");
         }
     }
 }

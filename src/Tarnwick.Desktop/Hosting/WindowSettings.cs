@@ -9,6 +9,8 @@ public sealed record WindowSettings
 {
     public const string FileName = "window.json";
 
+    private const long MaxFileBytes = 4096;
+
     [JsonPropertyName("width")]
     public int Width { get; init; } = 1280;
 
@@ -41,43 +43,55 @@ public sealed record WindowSettings
         var path = PathIn(folder);
         foreach (var candidate in new[] { path, AtomicFile.BackupPath(path) })
         {
-            if (!File.Exists(candidate))
+            var read = AtomicFile.Read(candidate, MaxFileBytes);
+            if (read.Status == FileReadStatus.Missing)
             {
                 continue;
             }
 
-            if (TryRead(candidate) is { } settings)
+            if (read.Status == FileReadStatus.Unreadable)
+            {
+                note?.Invoke($"Window settings in {candidate} could not be read: {read.Problem}");
+                continue;
+            }
+
+            if (read.Loaded && Parse(read.Bytes!) is { } settings)
             {
                 return settings;
             }
 
-            var aside = AtomicFile.MoveAside(candidate);
-            note?.Invoke($"Window settings in {candidate} could not be read; kept as {aside}");
+            note?.Invoke($"Window settings in {candidate} could not be read ({(read.Loaded ? "not valid settings" : read.Problem)}); {SetAside(candidate)}");
         }
 
         return null;
     }
 
     /// <summary>Writes the settings whole, so a crash mid-write leaves the previous file or the new one.</summary>
-    public void Save(string folder) =>
-        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true }));
+    public void Save(string folder, Action<string>? note = null) =>
+        AtomicFile.Write(PathIn(folder), JsonSerializer.SerializeToUtf8Bytes(this, DesktopJson.Default.WindowSettings), note);
 
-    private static WindowSettings? TryRead(string path)
+    private static WindowSettings? Parse(byte[] bytes)
     {
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length is 0 or > 4096)
-            {
-                return null;
-            }
-
-            var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllBytes(path));
+            var settings = JsonSerializer.Deserialize(bytes, DesktopJson.Default.WindowSettings);
             return settings is { IsSane: true } ? settings : null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             return null;
+        }
+    }
+
+    private static string SetAside(string path)
+    {
+        try
+        {
+            return $"kept as {AtomicFile.MoveAside(path)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not move it aside: {e.Message}";
         }
     }
 }

@@ -10,14 +10,22 @@ internal static class DeviceReader
 
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyTable = BuildKeys();
 
-    private static readonly (PadButtons Button, GamepadButton Raylib)[] PadTable =
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadTable =
     [
-        (PadButtons.A, GamepadButton.RightFaceDown),
-        (PadButtons.B, GamepadButton.RightFaceRight),
-        (PadButtons.X, GamepadButton.RightFaceLeft),
-        (PadButtons.Y, GamepadButton.RightFaceUp),
-        (PadButtons.Start, GamepadButton.MiddleRight),
-        (PadButtons.LeftStickPress, GamepadButton.LeftThumb),
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     ];
 
     private static readonly bool[] Tapped = new bool[512];
@@ -49,22 +57,16 @@ internal static class DeviceReader
         device.PadConnected = Raylib.IsGamepadAvailable(Pad);
         if (!device.PadConnected)
         {
-            device.Pad = PadButtons.None;
+            Array.Clear(device.Pad);
             return;
         }
 
         device.LeftStick = new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
         device.RightStick = new(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
-        var buttons = PadButtons.None;
         foreach (var (button, raylibButton) in PadTable)
         {
-            if (Raylib.IsGamepadButtonDown(Pad, raylibButton))
-            {
-                buttons |= button;
-            }
+            device.Pad[(int)button] = Raylib.IsGamepadButtonDown(Pad, raylibButton);
         }
-
-        device.Pad = buttons;
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

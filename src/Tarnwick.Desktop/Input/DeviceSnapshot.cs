@@ -3,19 +3,6 @@ using Tarnwick.Platform.Input;
 
 namespace Tarnwick.Desktop.Input;
 
-/// <summary>The gamepad buttons the game listens to.</summary>
-[Flags]
-public enum PadButtons
-{
-    None = 0,
-    A = 1,
-    B = 2,
-    X = 4,
-    Y = 8,
-    Start = 16,
-    LeftStickPress = 32,
-}
-
 /// <summary>What the keyboard, mouse and first gamepad read this frame, before any meaning is given to it.</summary>
 internal sealed class DeviceSnapshot
 {
@@ -41,7 +28,14 @@ internal sealed class DeviceSnapshot
     /// <summary>Right stick, x right and y down.</summary>
     public Vector2 RightStick { get; set; }
 
-    public PadButtons Pad { get; set; }
+    /// <summary>The pad's buttons, held or not, by <see cref="PadButton"/>.</summary>
+    public bool[] Pad { get; } = new bool[(int)PadButton.Count];
 
-    public bool IsDown(Key key) => Keys[(int)key];
+    public bool IsDown(Key key) => key is > Key.None and < Key.Count && Keys[(int)key];
+
+    public bool IsDown(PadButton button) => PadConnected && button is > PadButton.None and < PadButton.Count && Pad[(int)button];
+
+    /// <summary>A key or the pad button of the action is held.</summary>
+    public bool IsDown(ActionBinding? binding) =>
+        binding is not null && (IsDown(binding.Key) || IsDown(binding.AlternateKey) || IsDown(binding.Pad));
 }

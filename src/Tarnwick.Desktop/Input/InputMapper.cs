@@ -1,13 +1,15 @@
 using System.Numerics;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Input;
 
 namespace Tarnwick.Desktop.Input;
 
 /// <summary>
-/// Gives the devices' readings their meaning in the engine's input, once per frame before the frame runs:
-/// WASD, arrows and the left stick move; Shift (or a left-stick press) toggles run; Space jumps; a drag with the
-/// right button, or with the left one begun outside the interface, and the right stick orbit the camera;
-/// the pad's face buttons press the decision keys and Start presses Esc.
+/// Gives the devices' readings their meaning in the engine's input, once per frame before the frame runs. Keys
+/// and pad buttons reach the engine as they are (the interface reads the bound actions from them); the bound
+/// move keys and the left stick move, the run binding toggles run, the jump binding jumps, the look bindings, a
+/// drag with the right button (or with the left one begun outside the interface) and the right stick orbit the
+/// camera.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -16,16 +18,6 @@ internal sealed class InputMapper
 
     public const float StickDeadZone = 0.2f;
 
-    /// <summary>The gamepad's buttons and the keys they press.</summary>
-    public static readonly (PadButtons Button, Key Key)[] PadKeys =
-    [
-        (PadButtons.A, Key.P),
-        (PadButtons.B, Key.X),
-        (PadButtons.X, Key.I),
-        (PadButtons.Y, Key.Space),
-        (PadButtons.Start, Key.Escape),
-    ];
-
     private Vector2 lastPointer;
     private bool hasPointer;
     private bool wasRunHeld;
@@ -33,30 +25,31 @@ internal sealed class InputMapper
     private bool wasLeftDown;
     private bool leftDragOrbits;
 
-    /// <summary>Feeds one frame. <paramref name="pointerOverUi"/> says whether the pointer was over a widget that catches it.</summary>
     /// <summary>False while the built-in player drives the pointer: the mouse then leaves it alone.</summary>
     public bool FeedPointer { get; set; } = true;
 
+    /// <summary>Feeds one frame. <paramref name="pointerOverUi"/> says whether the pointer was over a widget that catches it.</summary>
     public void Apply(DeviceSnapshot device, InputState input, float dt, bool pointerOverUi)
     {
+        var bindings = GameActions.EnsureDefined(input.Bindings);
         FeedKeys(device, input);
-        input.SetJoystick(MoveAxes(device));
+        input.SetJoystick(MoveAxes(device, bindings));
 
-        var runHeld = device.IsDown(Key.LeftShift) || device.IsDown(Key.RightShift) || (device.Pad & PadButtons.LeftStickPress) != 0;
+        var runHeld = device.IsDown(bindings.Find(GameActions.Run));
         if (runHeld && !wasRunHeld)
         {
             input.PressButton(TouchAxes.Run);
         }
 
         wasRunHeld = runHeld;
-        var jumpHeld = device.IsDown(Key.Space) || (device.Pad & PadButtons.Y) != 0;
+        var jumpHeld = device.IsDown(bindings.Find(GameActions.Jump));
         if (jumpHeld && !wasJumpHeld)
         {
             input.PressButton(TouchAxes.Jump);
         }
 
         wasJumpHeld = jumpHeld;
-        input.AddLookDrag(Look(device, dt, pointerOverUi));
+        input.AddLookDrag(Look(device, bindings, dt, pointerOverUi));
 
         input.ScreenSize = device.ScreenSize;
         if (!FeedPointer)
@@ -72,11 +65,11 @@ internal sealed class InputMapper
     }
 
     /// <summary>The move axes: keys give full deflection, the stick its own, whichever is stronger, never past 1.</summary>
-    public static Vector2 MoveAxes(DeviceSnapshot device)
+    public static Vector2 MoveAxes(DeviceSnapshot device, InputBindings bindings)
     {
         var keys = new Vector2(
-            Direction(device.IsDown(Key.D) || device.IsDown(Key.Right), device.IsDown(Key.A) || device.IsDown(Key.Left)),
-            Direction(device.IsDown(Key.W) || device.IsDown(Key.Up), device.IsDown(Key.S) || device.IsDown(Key.Down)));
+            Direction(device.IsDown(bindings.Find(GameActions.MoveRight)), device.IsDown(bindings.Find(GameActions.MoveLeft))),
+            Direction(device.IsDown(bindings.Find(GameActions.MoveForward)), device.IsDown(bindings.Find(GameActions.MoveBack))));
         var stick = device.PadConnected ? DeadZone(new Vector2(device.LeftStick.X, -device.LeftStick.Y)) : Vector2.Zero;
         var move = stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
         return move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
@@ -103,21 +96,14 @@ internal sealed class InputMapper
             input.SetKey((Key)k, keys[k]);
         }
 
-        if (!device.PadConnected)
+        input.PadConnected = device.PadConnected;
+        for (var b = 1; b < (int)PadButton.Count; b++)
         {
-            return;
-        }
-
-        foreach (var (button, key) in PadKeys)
-        {
-            if ((device.Pad & button) != 0)
-            {
-                input.SetKey(key, true);
-            }
+            input.SetPadButton((PadButton)b, device.IsDown((PadButton)b));
         }
     }
 
-    private Vector2 Look(DeviceSnapshot device, float dt, bool pointerOverUi)
+    private Vector2 Look(DeviceSnapshot device, InputBindings bindings, float dt, bool pointerOverUi)
     {
         if (device.LeftButton && !wasLeftDown)
         {
@@ -144,6 +130,10 @@ internal sealed class InputMapper
             look += new Vector2(stick.X, -stick.Y);
         }
 
+        // Held look keys turn like a stick held all the way.
+        look += new Vector2(
+            Direction(device.IsDown(bindings.Find(GameActions.LookRight)), device.IsDown(bindings.Find(GameActions.LookLeft))),
+            Direction(device.IsDown(bindings.Find(GameActions.LookUp)), device.IsDown(bindings.Find(GameActions.LookDown))));
         return look;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Desktop.Rendering;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
 using Image = Tarnwick.Platform.UI.Image;
 using RColor = Raylib_cs.Color;
@@ -16,6 +17,8 @@ namespace Tarnwick.Desktop.Interface;
 /// </summary>
 internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
 {
+    private readonly PictureTextures pictures = new();
+
     private const int CornerSegments = 6;
 
     public void Draw(Engine engine)
@@ -74,6 +77,8 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         {
             Raylib.EndScissorMode();
         }
+
+        pictures.EndFrame();
     }
 
     /// <summary>A button's own image is drawn with the button, under its label, whatever the component order.</summary>
@@ -101,7 +106,7 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         }
 
         var press = button.IsPressed ? 2 * scale : 0;
-        var key = KeyNames.Label(button.KeyHint);
+        var key = KeyNames.Label(button.ShownKey);
         var capWidth = key.Length > 0 ? KeycapWidth(key, scale) + (16f * scale) : 0f;
         var sprite = face is not null && IconPainter.Knows(face.Sprite) ? face.Sprite : null;
         DrawFace(button, rect, scale, alpha, enabled, press, sprite, capWidth);
@@ -189,7 +194,18 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         fonts.Draw(bytes, at, pixels, ToRaylib(new TColor(0.13f, 0.15f, 0.2f), alpha), isBold: true);
     }
 
-    private static void DrawImage(Image image, Rect rect, float alpha) => Panel(rect, image.Color, alpha, Radius(rect));
+    private void DrawImage(Image image, Rect rect, float alpha)
+    {
+        if (image.Picture is not { } picture)
+        {
+            Panel(rect, image.Color, alpha, Radius(rect));
+            return;
+        }
+
+        var texture = pictures.Get(picture);
+        var source = new Rectangle(0, 0, picture.Width, picture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0f, ToRaylib(image.Color, alpha));
+    }
 
     private void DrawText(Text text, float alpha)
     {

@@ -15,6 +15,7 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
     private CasterPiece[] casterPieces = new CasterPiece[256];
     private int casterCount;
     private HashCode casters;
+    private StaticScenery? scenery;
 
     /// <summary>Everything that casts a shadow, in view or not; filled only when the shadow map is redrawn.</summary>
     public MergedGeometry Casters { get; } = new();
@@ -89,10 +90,25 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
         }
     }
 
+    /// <summary>The merged scenery's casters count in the fingerprint by its generation: they change only when it is rebuilt.</summary>
+    public void AddScenery(StaticScenery scenery)
+    {
+        this.scenery = scenery;
+        casters.Add(scenery.Generation);
+    }
+
     /// <summary>Places every shadow caster, for a redraw of the shadow map (colours do not matter there).</summary>
     public void BuildCasters()
     {
         Casters.Clear();
+        if (scenery is not null)
+        {
+            foreach (var piece in scenery.Casters)
+            {
+                Casters.Add(meshes.Unit(piece.Mesh), piece.World, default);
+            }
+        }
+
         for (var i = 0; i < casterCount; i++)
         {
             var piece = casterPieces[i];
@@ -115,7 +131,7 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
     }
 
     /// <summary>The colour in linear light with the glow in alpha, as the merged shader reads them.</summary>
-    private static Raylib_cs.Color Surface(Material material)
+    public static Raylib_cs.Color Surface(Material material)
     {
         var c = material.Color;
         return new Raylib_cs.Color(Byte(Linear(c.R)), Byte(Linear(c.G)), Byte(Linear(c.B)), Byte(MaterialProperties.EmissionOf(material)));
@@ -147,7 +163,7 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
     /// A flat piece whose top is at floor level (the floor itself, markings) has nothing under it to shade, yet it
     /// would fill most of the shadow map: it stays out of the shadow pass.
     /// </summary>
-    private static bool LiesOnTheFloor(in Matrix4x4 world)
+    public static bool LiesOnTheFloor(in Matrix4x4 world)
     {
         // Unit meshes span -0.5..0.5; the world height of the piece is the sum of its axes' vertical reach.
         var halfHeight = 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));

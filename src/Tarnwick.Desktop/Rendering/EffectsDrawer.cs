@@ -8,7 +8,7 @@ namespace Tarnwick.Desktop.Rendering;
 /// <summary>Unlit, blended geometry drawn after the opaque world: line ribbons and particle billboards.</summary>
 internal static class EffectsDrawer
 {
-    /// <summary>Draws every line as a camera-facing ribbon (engine world coordinates; the view mirrors them).</summary>
+    /// <summary>Draws every line as a ribbon facing the camera or its transform's Z (engine world coordinates; the view mirrors them).</summary>
     public static void DrawLines(List<LineRenderer> lines, Vector3 eye)
     {
         for (var i = 0; i < lines.Count; i++)
@@ -65,6 +65,10 @@ internal static class EffectsDrawer
         }
 
         var tint = line.Material?.Color ?? TColor.White;
+
+        // A ribbon laid along its transform keeps one facing; otherwise each point faces the eye.
+        var flat = line.Alignment == LineAlignment.TransformZ;
+        var facing = line.Transform.Forward;
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < count - 1; i++)
         {
@@ -72,8 +76,8 @@ internal static class EffectsDrawer
             var b = points[i + 1];
             var ta = (float)i / (count - 1);
             var tb = (float)(i + 1) / (count - 1);
-            var sideA = Side(points, i, eye) * (Width(line, ta) * 0.5f);
-            var sideB = Side(points, i + 1, eye) * (Width(line, tb) * 0.5f);
+            var sideA = Side(points, i, flat ? a + facing : eye) * (Width(line, ta) * 0.5f);
+            var sideB = Side(points, i + 1, flat ? b + facing : eye) * (Width(line, tb) * 0.5f);
             var colorA = Tinted(line, tint, ta);
             var colorB = Tinted(line, tint, tb);
             Rlgl.CheckRenderBatchLimit(6);
@@ -95,7 +99,7 @@ internal static class EffectsDrawer
 
     private static TColor Tinted(LineRenderer line, TColor tint, float t)
     {
-        var c = TColor.Lerp(line.StartColor, line.EndColor, t);
+        var c = line.ColorAt(t);
         return new TColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, Math.Clamp(line.Opacity(t) * tint.A, 0f, 1f));
     }
 

@@ -4,41 +4,72 @@ using Raylib_cs;
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
-/// The surface shader of every shape, merged into world-space geometry or drawn instanced: a directional sun with soft shadows from the shadow map,
+/// The surface shader of every shape, merged into world-space geometry or drawn instanced: a directional sun with shadows from the shadow map,
 /// hemisphere ambient light, a little specular, emission, distance fog, lit in linear light (colours arrive linear; the display curve is a square root). Every vertex (or
-/// instance) brings its own colour and glow, so pieces of any material can go in one draw.
+/// instance) brings its own colour and glow, so pieces of any material can go in one draw; all but the shadow is lit per vertex.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int ShadowSlot = 10;
+
+    // Lighting is worked out at the vertices: the hall is nearly all flat boxes, whose faces have one normal each, and a
+    // software rasteriser pays for every instruction of a fragment shader at every pixel. Only the shadow tap is per pixel.
+    private const string VertexLighting = """
+        uniform mat4 mvp;
+        uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out vec3 fragLightSpace;
+        out float fragFog;
+
+        void light(vec3 world, vec3 n, vec4 surface)
+        {
+            vec3 toView = normalize(viewPosition - world);
+            if (dot(n, toView) < 0.0) n = -n;
+            vec3 base = surface.rgb;
+            float glow = clamp(surface.a, 0.0, 1.0);
+            float facing = max(dot(n, -lightDirection), 0.0);
+            vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
+            vec3 halfway = normalize(toView - lightDirection);
+            float s1 = max(dot(n, halfway), 0.0);
+            float s4 = s1 * s1; s4 *= s4;
+            float s16 = s4 * s4; s16 *= s16;
+            float specular = s16 * s16 * s16 * 0.25 * facing;
+            // What the sun adds is kept apart, so the pixel can scale it by its one shadow tap.
+            fragAmbient = mix(base * ambient, base * 2.2 + vec3(0.05), glow);
+            fragSun = (base * lightColor * facing + lightColor * specular) * (1.0 - glow);
+            vec4 shadowed = lightViewProj * vec4(world + n * shadowNormalOffset, 1.0);
+            // The depth bias grows as the surface turns from the sun, where it would otherwise shadow itself.
+            fragLightSpace = shadowed.xyz / shadowed.w * 0.5 + 0.5 - vec3(0.0, 0.0, 0.0004 + 0.0012 * (1.0 - facing));
+            fragFog = clamp((length(viewPosition - world) - fogRange.x) / fogRange.y, 0.0, 0.55);
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
 
     private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform mat4 lightViewProj;
-        uniform float shadowNormalOffset;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragLightSpace;
-        flat out vec4 fragSurface;
+        """ + VertexLighting + """
         void main()
         {
             // The bottom row of an instance's matrix carries its colour and 1 + emission (see InstanceData).
             mat4 t = instanceTransform;
-            fragSurface = vec4(t[0][3], t[1][3], t[2][3], t[3][3] - 1.0);
+            vec4 surface = vec4(t[0][3], t[1][3], t[2][3], t[3][3] - 1.0);
             t[0][3] = 0.0; t[1][3] = 0.0; t[2][3] = 0.0; t[3][3] = 1.0;
             vec4 world = t * vec4(vertexPosition, 1.0);
             // For a rotation times a scale, the inverse transpose is the matrix divided by each axis's squared scale.
             mat3 m = mat3(t);
             vec3 scaleSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            vec3 n = normalize(m * (vertexNormal / max(scaleSquared, vec3(1e-8))));
-            fragPosition = world.xyz;
-            fragNormal = n;
-            fragLightSpace = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
-            gl_Position = mvp * world;
+            light(world.xyz, normalize(m * (vertexNormal / max(scaleSquared, vec3(1e-8)))), surface);
         }
         """;
 
@@ -47,83 +78,43 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 lightViewProj;
-        uniform float shadowNormalOffset;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragLightSpace;
-        flat out vec4 fragSurface;
+        """ + VertexLighting + """
         void main()
         {
             // Placed in world space already (see MergedGeometry); colour in linear light, glow in alpha.
-            vec3 n = normalize(vertexNormal);
-            fragSurface = vertexColor;
-            fragPosition = vertexPosition;
-            fragNormal = n;
-            fragLightSpace = lightViewProj * vec4(vertexPosition + n * shadowNormalOffset, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            light(vertexPosition, normalize(vertexNormal), vertexColor);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragLightSpace;
-        flat in vec4 fragSurface;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragLightSpace;
+        in float fragFog;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform sampler2D shadowMap;
-        uniform float shadowTexel;
         uniform float shadowStrength;
         out vec4 finalColor;
 
-        float sunlight(float facing)
-        {
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
-            if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0004 + 0.0012 * (1.0 - facing);
-            // Four taps a texel and a half apart: soft edges at half the cost of a 3x3 kernel.
-            vec2 o = vec2(shadowTexel * 0.75, shadowTexel * 0.75);
-            float z = p.z - bias;
-            float lit = step(z, texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r)
-                + step(z, texture(shadowMap, p.xy + vec2(o.x, -o.y)).r)
-                + step(z, texture(shadowMap, p.xy + vec2(-o.x, o.y)).r)
-                + step(z, texture(shadowMap, p.xy + vec2(o.x, o.y)).r);
-            // Shadows fade out towards the edge of the map instead of ending on a line.
-            vec2 edge = abs(p.xy - 0.5) * 2.0;
-            float reach = smoothstep(0.8, 1.0, max(edge.x, edge.y));
-            return mix(mix(1.0, lit * 0.25, shadowStrength), 1.0, reach);
-        }
-
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 toView = normalize(viewPosition - fragPosition);
-            if (dot(n, toView) < 0.0) n = -n;
-            vec3 base = fragSurface.rgb;
-            float facing = max(dot(n, -lightDirection), 0.0);
-            float sun = facing > 0.0 ? sunlight(facing) : 0.0;
-            vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
-            vec3 halfway = normalize(toView - lightDirection);
-            float s1 = max(dot(n, halfway), 0.0);
-            float s4 = s1 * s1; s4 *= s4;
-            float s16 = s4 * s4; s16 *= s16;
-            float specular = s16 * s16 * s16 * 0.25 * sun * facing;
-            vec3 lit = base * (ambient + lightColor * facing * sun) + lightColor * specular;
-            lit = mix(lit, base * 2.2 + vec3(0.05), clamp(fragSurface.a, 0.0, 1.0));
+            vec3 p = fragLightSpace;
+            float sun = 1.0;
+            if (shadowStrength > 0.0 && p.z < 1.0)
+            {
+                // One tap; shadows fade out towards the edge of the map instead of ending on a line.
+                vec2 edge = abs(p.xy - 0.5) * 2.0;
+                float reach = smoothstep(0.8, 1.0, max(edge.x, edge.y));
+                float lit = step(p.z, texture(shadowMap, p.xy).r);
+                sun = mix(mix(1.0, lit, shadowStrength), 1.0, reach);
+            }
+
+            vec3 lit = fragAmbient + fragSun * sun;
             // Gentle filmic shoulder, then back to display light.
             lit = lit / (1.0 + lit * 0.18);
-            vec3 display = sqrt(lit * 1.12);
-            float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / fogRange.y, 0.0, 0.55);
-            finalColor = vec4(mix(display, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(sqrt(lit * 1.12), fogColor, fragFog), colDiffuse.a);
         }
         """;
 
@@ -136,7 +127,6 @@ internal sealed class LitShader : IDisposable
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
     private readonly int shadowMapLocation;
-    private readonly int shadowTexelLocation;
     private readonly int shadowStrengthLocation;
     private readonly int normalOffsetLocation;
 
@@ -163,7 +153,6 @@ internal sealed class LitShader : IDisposable
         fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
         shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
-        shadowTexelLocation = Raylib.GetShaderLocation(Shader, "shadowTexel");
         shadowStrengthLocation = Raylib.GetShaderLocation(Shader, "shadowStrength");
         normalOffsetLocation = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
         Raylib.SetShaderValue(Shader, shadowMapLocation, ShadowSlot, ShaderUniformDataType.Int);
@@ -181,7 +170,6 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogColorLocation, light.Fog, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogRangeLocation, light.FogRange, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValueMatrix(Shader, lightViewProjLocation, light.LightViewProjection);
-        Raylib.SetShaderValue(Shader, shadowTexelLocation, light.ShadowTexel, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shadowStrengthLocation, light.ShadowStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, normalOffsetLocation, light.NormalOffset, ShaderUniformDataType.Float);
     }
@@ -200,7 +188,6 @@ internal struct FrameLighting
     public Vector3 Fog;
     public Vector2 FogRange;
     public Matrix4x4 LightViewProjection;
-    public float ShadowTexel;
     public float ShadowStrength;
     public float NormalOffset;
 }

@@ -9,13 +9,16 @@ namespace Tarnwick.Desktop.Rendering;
 /// vertices by hand and drawing them at once costs far less, and a graphics card does not mind either.
 /// Each chunk holds at most 65,535 vertices, as its indices are 16-bit.
 /// </summary>
-internal sealed unsafe class MergedGeometry : IDisposable
+internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.MaxChunkVertices) : IDisposable
 {
-    private const int ChunkVertices = 65535;
-    private const int ChunkIndices = ChunkVertices * 3;
+    public const int MaxChunkVertices = 65535;
 
+    private readonly int chunkVertices = Math.Clamp(chunkVertices, 64, MaxChunkVertices);
     private readonly List<Chunk> chunks = [];
     private int used;
+
+    /// <summary>Vertices one chunk holds.</summary>
+    public int ChunkCapacity => chunkVertices;
 
     public int ChunkCount => used;
 
@@ -62,7 +65,7 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
         if (used == chunks.Count)
         {
-            chunks.Add(new Chunk());
+            chunks.Add(new Chunk(chunkVertices));
         }
 
         return chunks[used++];
@@ -78,35 +81,43 @@ internal sealed unsafe class MergedGeometry : IDisposable
 
     private sealed class Chunk : IDisposable
     {
-        private readonly float[] positions = new float[ChunkVertices * 3];
-        private readonly float[] normals = new float[ChunkVertices * 3];
-        private readonly byte[] colors = new byte[ChunkVertices * 4];
-        private readonly ushort[] indices = new ushort[ChunkIndices];
+        private readonly int capacity;
+        private readonly float[] positions;
+        private readonly float[] normals;
+        private readonly byte[] colors;
+        private readonly ushort[] indices;
         private Mesh mesh;
         private int vertexCount;
         private int indexCount;
 
-        public Chunk()
+        public Chunk(int vertices)
         {
+            capacity = vertices;
+            var indexCapacity = vertices * 3;
+            positions = new float[vertices * 3];
+            normals = new float[vertices * 3];
+            colors = new byte[vertices * 4];
+            indices = new ushort[indexCapacity];
+
             // Buffers of the full size are made once; each frame only the used part is rewritten.
             mesh = new Mesh
             {
-                VertexCount = ChunkVertices,
-                TriangleCount = ChunkIndices / 3,
-                Vertices = (float*)Raylib.MemAlloc(ChunkVertices * 3 * sizeof(float)),
-                Normals = (float*)Raylib.MemAlloc(ChunkVertices * 3 * sizeof(float)),
-                Colors = (byte*)Raylib.MemAlloc(ChunkVertices * 4),
-                Indices = (ushort*)Raylib.MemAlloc(ChunkIndices * sizeof(ushort)),
+                VertexCount = vertices,
+                TriangleCount = indexCapacity / 3,
+                Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+                Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+                Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+                Indices = (ushort*)Raylib.MemAlloc((uint)(indexCapacity * sizeof(ushort))),
             };
-            new Span<byte>(mesh.Vertices, ChunkVertices * 3 * sizeof(float)).Clear();
-            new Span<byte>(mesh.Normals, ChunkVertices * 3 * sizeof(float)).Clear();
-            new Span<byte>(mesh.Colors, ChunkVertices * 4).Clear();
-            new Span<byte>(mesh.Indices, ChunkIndices * sizeof(ushort)).Clear();
+            new Span<byte>(mesh.Vertices, vertices * 3 * sizeof(float)).Clear();
+            new Span<byte>(mesh.Normals, vertices * 3 * sizeof(float)).Clear();
+            new Span<byte>(mesh.Colors, vertices * 4).Clear();
+            new Span<byte>(mesh.Indices, indexCapacity * sizeof(ushort)).Clear();
             Raylib.UploadMesh(ref mesh, true);
         }
 
         public bool Fits(int vertices, int moreIndices) =>
-            vertexCount + vertices <= ChunkVertices && indexCount + moreIndices <= ChunkIndices;
+            vertexCount + vertices <= capacity && indexCount + moreIndices <= indices.Length;
 
         public void Clear()
         {

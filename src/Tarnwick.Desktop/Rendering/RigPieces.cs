@@ -10,6 +10,9 @@ namespace Tarnwick.Desktop.Rendering;
 /// </summary>
 internal static class RigPieces
 {
+    /// <summary>Half a tall person's height, in metres at scale 1.</summary>
+    private const float ReachAboveFeet = 1.1f;
+
     /// <summary>Adds the rig's limbs to the draw list and, if it casts shadows, its blob under the feet.</summary>
     public static void Collect(RigRenderer renderer, DrawList list, BlobShadows blobs, Vector3 eye)
     {
@@ -19,10 +22,18 @@ internal static class RigPieces
             return;
         }
 
+        var root = rig.Transform;
+        var feet = root.Position;
+        var scale = MathF.Abs(root.LossyScale.X);
         if (renderer.CastShadows)
         {
-            var root = rig.Transform;
-            blobs.Add(root.Position, 0.4f * MathF.Abs(root.LossyScale.X));
+            blobs.Add(feet, 0.4f * scale);
+        }
+
+        // A person fits in a sphere about their middle; out of view, none of their limbs needs placing.
+        if (!list.View.Sees(feet + new Vector3(0, ReachAboveFeet * scale, 0), ReachAboveFeet * 1.5f * scale))
+        {
+            return;
         }
 
         var bones = rig.Bones;

@@ -30,7 +30,14 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly CharacterLinks characters = new();
     private readonly HashSet<HumanoidRig> blobbed = [];
     private readonly RaylibDebugOverlay overlay;
+
+    /// <summary>The developers' test buttons (F3 in the window).</summary>
+    public bool ShowDebugOverlays { get; set; }
     private readonly List<IScreenLayer> screenLayers = [];
+    private readonly Dictionary<ShapeRenderer, ShapeCache> caches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ShapeRenderer> vanished = [];
+    private readonly StaticScenery scenery;
+    private long frame;
     private Material litMaterial;
     private Material mergedMaterial;
     private Material depthMaterial;
@@ -48,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = shadowMap.MergedDepthShader;
         drawList = new DrawList(meshes);
+        scenery = new StaticScenery(meshes);
         overlay = new RaylibDebugOverlay(texts, fonts);
         ShadowsOn = shadows && shadowMap.Ready;
     }
@@ -90,7 +98,10 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             screenLayers[i].Draw(engine);
         }
 
-        engine.DrawDebugOverlays(overlay);
+        if (ShowDebugOverlays)
+        {
+            engine.DrawDebugOverlays(overlay);
+        }
         if (PendingScreenshot is { } path)
         {
             PendingScreenshot = null;
@@ -112,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         var forward = view.Forward;
         var aspect = Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
         drawList.View = new ViewFrustum(eye, forward, view.Up, view.Right, main.FieldOfView, aspect, main.NearClip);
-        Collect(engine, registry, eye);
+        Collect(registry, eye);
         lighting = Lighting.For(registry.MainLight, eye, main.Background);
 
         if (ShadowsOn && lighting.ShadowStrength > 0)
@@ -127,7 +138,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             }
 
             lighting.LightViewProjection = shadowMap.LightViewProjection;
-            lighting.ShadowTexel = shadowMap.Texel;
             lighting.NormalOffset = shadowMap.WorldTexel * 1.5f;
         }
         else
@@ -173,16 +183,24 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         }
     }
 
-    private void Collect(Engine engine, RenderRegistry registry, Vector3 eye)
+    private void Collect(RenderRegistry registry, Vector3 eye)
     {
-        _ = engine;
+        frame++;
         drawList.Clear();
         blobs.Clear();
         blobbed.Clear();
+        var view = drawList.View;
         var shapes = registry.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
+            if (!caches.TryGetValue(shape, out var cache))
+            {
+                cache = new ShapeCache(shape);
+                caches.Add(shape, cache);
+            }
+
+            cache.SeenFrame = frame;
             var castsShadows = shape.CastShadows;
             if (castsShadows && characters.RigOf(shape) is { } wearer)
             {
@@ -193,14 +211,39 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
                 }
             }
 
-            var state = new CollectState(
-                drawList,
-                shape.Material ?? ShapeRenderer.DefaultMaterial,
-                castsShadows,
-                Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld,
-                eye);
-            ShapeMeshes.ForEachPiece(shape.Shape, shape.Size, ref state, AddPiece);
+            cache.CastsShadows = castsShadows;
+            var changed = cache.Refresh();
+            if (cache.IsScenery)
+            {
+                if (!changed)
+                {
+                    continue;
+                }
+
+                scenery.Leave(cache);
+            }
+            else if (cache.IsSettled && cache.Opacity >= 0.999f)
+            {
+                scenery.Join(cache);
+                continue;
+            }
+
+            // Out of view, a shape matters only for the shadows it casts.
+            if (!castsShadows && !view.Sees(cache.Centre, cache.Radius))
+            {
+                continue;
+            }
+
+            var material = cache.Material;
+            foreach (var (mesh, world) in cache.Pieces)
+            {
+                drawList.Add(mesh, material, castsShadows, world, eye);
+            }
         }
+
+        scenery.Commit(frame);
+        drawList.AddScenery(scenery);
+        ForgetVanishedShapes(shapes.Count);
 
         var rigs = registry.Rigs;
         for (var i = 0; i < rigs.Count; i++)
@@ -212,8 +255,29 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         drawList.Upload();
     }
 
-    private static void AddPiece(ref CollectState state, MeshKind mesh, Matrix4x4 local) =>
-        state.List.Add(mesh, state.Material, state.CastsShadows, local * state.World, state.Eye);
+    /// <summary>Now and then lets go of what is known about shapes no longer drawn.</summary>
+    private void ForgetVanishedShapes(int live)
+    {
+        if (caches.Count <= (2 * live) + 256)
+        {
+            return;
+        }
+
+        foreach (var (shape, cache) in caches)
+        {
+            if (cache.SeenFrame != frame)
+            {
+                vanished.Add(shape);
+            }
+        }
+
+        foreach (var shape in vanished)
+        {
+            caches.Remove(shape);
+        }
+
+        vanished.Clear();
+    }
 
     private static Vector3 ShadowFocus(Vector3 eye, Vector3 forward)
     {
@@ -240,6 +304,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     {
         // Opaque surfaces replace what is behind them: blending would only cost a read of every pixel.
         Rlgl.DisableColorBlend();
+        scenery.Draw(drawList.View, mergedMaterial);
         drawList.Visible.Draw(mergedMaterial);
         Rlgl.EnableColorBlend();
     }
@@ -297,22 +362,10 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     {
         fonts.Dispose();
         drawList.Dispose();
+        scenery.Dispose();
         mergedShader.Dispose();
         shadowMap.Dispose();
         meshes.Dispose();
         shader.Dispose();
-    }
-
-    private readonly struct CollectState(DrawList list, Platform.Rendering.Material material, bool castsShadows, Matrix4x4 world, Vector3 eye)
-    {
-        public DrawList List { get; } = list;
-
-        public Platform.Rendering.Material Material { get; } = material;
-
-        public bool CastsShadows { get; } = castsShadows;
-
-        public Matrix4x4 World { get; } = world;
-
-        public Vector3 Eye { get; } = eye;
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Tarnwick.Game.DevTools;
+using Tarnwick.Game.Framework;
+using Tarnwick.Game.Monetisation;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Desktop.Reporting;
@@ -12,14 +15,38 @@ public sealed class ReportBuilder
     private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
     private long allocatedAtWarmup;
     private long framesAtWarmup = -1;
+    private long allocatedAtLastFrame;
+    private long allocatingFrames;
+    private int collectionsAtWarmup;
+
+    // The officer's walk, summed frame by frame; a jump of more than a stride between two frames is a placement.
+    private const float MaxStride = 1f;
+    private Transform? officer;
+    private Vector3 lastOfficerPosition;
+    private double officerMeters;
+
+    /// <summary>Metres the officer walked so far in this run, over every level played.</summary>
+    public double OfficerMeters => officerMeters;
 
     public void AfterFrame(Engine engine)
     {
-        if (framesAtWarmup < 0 && engine.Clock.FrameCount >= WarmupFrames)
+        FollowOfficer();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (framesAtWarmup < 0)
         {
-            framesAtWarmup = engine.Clock.FrameCount;
-            allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            if (engine.Clock.FrameCount >= WarmupFrames)
+            {
+                framesAtWarmup = engine.Clock.FrameCount;
+                allocatedAtWarmup = allocated;
+                collectionsAtWarmup = GC.CollectionCount(0);
+            }
         }
+        else if (allocated != allocatedAtLastFrame)
+        {
+            allocatingFrames++;
+        }
+
+        allocatedAtLastFrame = allocated;
     }
 
     public RunReport Build(Engine engine, FrameTimes? frameTimes = null)
@@ -40,7 +67,37 @@ public sealed class ReportBuilder
             GameSeconds = Math.Round(engine.Clock.UnscaledElapsed, 3),
             WallMilliseconds = wall.ElapsedMilliseconds,
             AllocatedBytesPerFrame = Math.Round(perFrame, 1),
+            AllocatingFrames = allocatingFrames,
+            Gen0Collections = framesAtWarmup < 0 ? 0 : GC.CollectionCount(0) - collectionsAtWarmup,
+            AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
+            OfficerMeters = Math.Round(officerMeters, 2),
+            Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
+            Cutscenes = new CutsceneCounts(status?.CutscenesPlayed ?? 0, status?.CutscenesSkipped ?? 0),
+            Dialogues = status?.Dialogues ?? 0,
             FrameTimes = frameTimes,
         };
+    }
+
+    private void FollowOfficer()
+    {
+        var player = GameManager.Instance?.Player;
+        if (!player.IsAlive())
+        {
+            officer = null;
+            return;
+        }
+
+        var position = player.Transform.Position;
+        if (ReferenceEquals(officer, player.Transform))
+        {
+            var step = new Vector2(position.X - lastOfficerPosition.X, position.Z - lastOfficerPosition.Z).Length();
+            if (step <= MaxStride)
+            {
+                officerMeters += step;
+            }
+        }
+
+        officer = player.Transform;
+        lastOfficerPosition = position;
     }
 }

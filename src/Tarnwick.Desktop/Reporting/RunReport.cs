@@ -39,27 +39,47 @@ public sealed record RunReport
     [JsonPropertyName("allocatedBytesPerFrame")]
     public double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Frames after the warm-up that allocated anything on the managed heap.</summary>
+    [JsonPropertyName("allocatingFrames")]
+    public long AllocatingFrames { get; init; }
+
+    /// <summary>Generation-0 collections after the warm-up.</summary>
+    [JsonPropertyName("gen0Collections")]
+    public int Gen0Collections { get; init; }
+
+    [JsonPropertyName("cutscenes")]
+    public CutsceneCounts Cutscenes { get; init; } = new(0, 0);
+
+    [JsonPropertyName("dialogues")]
+    public int Dialogues { get; init; }
+
+    [JsonPropertyName("analyticsHits")]
+    public int AnalyticsHits { get; init; }
+
+    /// <summary>How far the officer walked in the run, metres.</summary>
+    [JsonPropertyName("officerMeters")]
+    public double OfficerMeters { get; init; }
+
+    [JsonPropertyName("tutorial")]
+    public TutorialReport Tutorial { get; init; } = new(false, false);
+
     [JsonPropertyName("frameTimes")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public FrameTimes? FrameTimes { get; init; }
 
-    public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true });
-
-    /// <summary>Writes to the file, or to standard output for "-".</summary>
-    public void WriteTo(string target)
-    {
-        var json = ToJson();
-        if (target == "-")
-        {
-            Console.Out.WriteLine(json);
-            return;
-        }
-
-        File.WriteAllText(target, json + Environment.NewLine);
-    }
+    public string ToJson() => JsonSerializer.Serialize(this, Hosting.DesktopJson.Default.RunReport);
 }
+
+/// <summary>Cut-scenes played through (skipped or not) and how many of them were skipped.</summary>
+public sealed record CutsceneCounts(
+    [property: JsonPropertyName("played")] int Played,
+    [property: JsonPropertyName("skipped")] int Skipped);
 
 public sealed record FrameTimes(
     [property: JsonPropertyName("medianMs")] double MedianMs,
     [property: JsonPropertyName("p99Ms")] double P99Ms,
     [property: JsonPropertyName("maxMs")] double MaxMs);
+
+public sealed record TutorialReport(
+    [property: JsonPropertyName("shown")] bool Shown,
+    [property: JsonPropertyName("completed")] bool Completed);

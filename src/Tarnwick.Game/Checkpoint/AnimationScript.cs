@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
@@ -5,12 +6,32 @@ using Tarnwick.Platform.Navigation;
 
 namespace Tarnwick.Game.Checkpoint;
 
-/// <summary>The officer's side of a decision: stepping onto a spot with a pick-up gesture, or walking there.</summary>
+/// <summary>
+/// The officer's side of a decision: stepping onto a spot with a pick-up gesture, or walking there. He walks
+/// with his navigation controller, never jumps: a decision away from his spot waits until he stands on it.
+/// </summary>
 public class AnimationScript : Behaviour
 {
+    /// <summary>Closer than this to a spot, metres, he stands on it.</summary>
+    public const float OnSpotDistance = 0.05f;
+
     public AnimParams? playerControl;
 
     public AIController1? Ai;
+
+    /// <summary>Speed of the last step onto the spot once his agent has stopped, metres per second.</summary>
+    public float SettleSpeed = 1f;
+
+    /// <summary>How fast he turns to the spot's facing on it, degrees per second.</summary>
+    public float SettleTurnSpeed = 300f;
+
+    /// <summary>A walk that has not arrived after this many seconds gives up where he is.</summary>
+    public float WalkGiveUpSeconds = 20f;
+
+    private Routine? walk;
+
+    /// <summary>Whether he is on his way to a spot.</summary>
+    public bool Walking => walk is { IsDone: false };
 
     protected override void Start()
     {
@@ -25,17 +46,21 @@ public class AnimationScript : Behaviour
             return;
         }
 
-        var player = playerControl.Transform;
-        player.Position = t.Position;
-        player.Rotation = t.Rotation;
-        playerControl.SetTrigger("pickUp");
+        // Away from the spot he walks there first; placing him there at once would jump him across the hall.
+        if (!OnSpot(t))
+        {
+            WalkToSpot(t, () => PickUpAt(t));
+            return;
+        }
+
+        PickUpAt(t);
     }
 
     public void pressInvestigateTrigger(Transform t) => pressPassTrigger(t);
 
     public void playerSetTargetPass(Transform t)
     {
-        var agent = playerControl?.GetComponent<NavAgent>();
+        var agent = PlayerAgent();
         if (agent is not null)
         {
             agent.Enabled = true;
@@ -49,7 +74,121 @@ public class AnimationScript : Behaviour
 
     public void PlayerPositionSet(Transform t)
     {
-        var agent = playerControl?.GetComponent<NavAgent>();
+        Release();
+        if (playerControl is not null)
+        {
+            playerControl.Transform.Position = t.Position;
+            playerControl.Transform.Rotation = t.Rotation;
+        }
+    }
+
+    /// <summary>
+    /// Walks him to <paramref name="t"/> with his navigation controller, turns him to its facing on it and lets
+    /// him go there (the keys drive him again); then <paramref name="then"/>. A new walk replaces this one.
+    /// </summary>
+    public void WalkToSpot(Transform t, Action? then = null)
+    {
+        StopRoutine(walk);
+        walk = null;
+        if (playerControl is null)
+        {
+            then?.Invoke();
+            return;
+        }
+
+        // A walk that ends at once (he is there already) may start the next one from its callback.
+        var started = StartRoutine(Walk(t, then));
+        if (!started.IsDone)
+        {
+            walk = started;
+        }
+    }
+
+    /// <summary>Runs <paramref name="act"/> now if he stands on <paramref name="t"/>, else once he has walked there.</summary>
+    public void AtSpot(Transform t, Action act)
+    {
+        if (!Walking && OnSpot(t))
+        {
+            act();
+            return;
+        }
+
+        WalkToSpot(t, act);
+    }
+
+    /// <summary>Whether he stands on <paramref name="t"/>, its height aside.</summary>
+    public bool OnSpot(Transform t)
+    {
+        if (playerControl is null)
+        {
+            return false;
+        }
+
+        var d = playerControl.Transform.Position - t.Position;
+        d.Y = 0f;
+        return d.LengthSquared() <= OnSpotDistance * OnSpotDistance;
+    }
+
+    private void PickUpAt(Transform t)
+    {
+        var player = playerControl!.Transform;
+        player.Position = t.Position;
+        player.Rotation = t.Rotation;
+        playerControl.SetTrigger("pickUp");
+    }
+
+    private IEnumerator Walk(Transform t, Action? then)
+    {
+        if (!OnSpot(t))
+        {
+            playerSetTargetPass(t);
+            var walked = 0f;
+            while (Ai is not null && PlayerAgent() is not null && !Ai.ReachDestination())
+            {
+                walked += Time.DeltaTime;
+                if (walked > WalkGiveUpSeconds || !t.IsAlive())
+                {
+                    // Whatever waits for him goes on without him rather than the checkpoint stalling.
+                    Log.Warning($"The officer could not walk to {t.SceneObject.Name}", SceneObject);
+                    Release();
+                    walk = null;
+                    then?.Invoke();
+                    yield break;
+                }
+
+                yield return null;
+            }
+        }
+
+        // The agent stops short of the spot by its stopping distance: step the rest and turn, a frame at a time.
+        var body = playerControl!.Transform;
+        while (t.IsAlive())
+        {
+            var target = t.Position with { Y = body.Position.Y };
+            var dt = Time.DeltaTime;
+            body.Position = MathUtil.MoveTowards(body.Position, target, SettleSpeed * dt);
+            body.Rotation = MathUtil.RotateTowards(body.Rotation, t.Rotation, SettleTurnSpeed * dt);
+            if (OnSpot(t) && MathUtil.Angle(body.Rotation, t.Rotation) < 0.5f)
+            {
+                break;
+            }
+
+            yield return null;
+        }
+
+        if (t.IsAlive())
+        {
+            PlayerPositionSet(t);
+        }
+
+        walk = null;
+        then?.Invoke();
+    }
+
+    /// <summary>Stops his agent and lets the keys drive him where he stands.</summary>
+    private void Release()
+    {
+        var agent = PlayerAgent();
         if (agent is not null)
         {
             agent.IsStopped = true;
@@ -60,11 +199,8 @@ public class AnimationScript : Behaviour
         {
             Ai.target = null;
         }
-
-        if (playerControl is not null)
-        {
-            playerControl.Transform.Position = t.Position;
-            playerControl.Transform.Rotation = t.Rotation;
-        }
     }
+
+    /// <summary>The player's navigation agent: his controller's, or the first on his object or below it.</summary>
+    private NavAgent? PlayerAgent() => Ai?.agent ?? playerControl?.GetComponentInChildren<NavAgent>(includeInactive: true);
 }

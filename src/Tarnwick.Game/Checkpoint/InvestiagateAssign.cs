@@ -1,6 +1,6 @@
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Checkpoint;
@@ -28,13 +28,14 @@ public class InvestiagateAssign : Behaviour
 
     public string InvestigateLabel = "Investigate";
 
-    /// <summary>The keyboard key each face answers to (shown on the button); X-ray, since S walks the officer back.</summary>
-    public Key ScanKey = Key.X;
+    /// <summary>The action each face answers to (its key shows on the button; Scan is X by default, since S walks the officer back).</summary>
+    public string ScanAction = GameActions.Scan;
 
-    public Key InvestigateKey = Key.I;
+    public string InvestigateAction = GameActions.Investigate;
 
     protected override void Start()
     {
+        GameActions.EnsureDefined(Engine.Current);
         UI = UIManager.Instance;
         Button = UI?.InvestigateBtn;
         SpriteSet(Investigate);
@@ -53,7 +54,7 @@ public class InvestiagateAssign : Behaviour
         }
 
         Button.Label = status ? InvestigateLabel : ScanLabel;
-        Button.KeyHint = status ? InvestigateKey : ScanKey;
+        Button.Action = status ? InvestigateAction : ScanAction;
     }
 
     public void AssignBtn()

@@ -9,7 +9,8 @@ namespace Tarnwick.Game.Content;
 /// </summary>
 public static class CheckpointDecisions
 {
-    public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot)
+    /// <summary>The training level's <paramref name="tutorial"/> follows every arrival and decision; elsewhere it stays quiet.</summary>
+    public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial)
     {
         var officer = new SceneObject("OfficerActions").Add(new AnimationScript());
         var turns = officer.SceneObject.Add(new DecisionTurns());
@@ -20,39 +21,51 @@ public static class CheckpointDecisions
             arch.startToNextPoint,
             detector.resetLights,
             () => officer.pressPassTrigger(archSpot),
+            tutorial.DecisionTaken,
             turns.Decided);
         atArch.Investigate.On_Click = new CallbackList(
             arch.GivingInvesPosition,
             arch.startToNextPoint,
             detector.resetLights,
-            () => officer.playerSetTargetPass(boothSpot),
-            turns.Decided);
-        arch.OnTriggerEnterEvent!.Add(() => turns.Offer(() =>
+            () => officer.WalkToSpot(boothSpot),
+            tutorial.ShowTheWayToBooth,
+            tutorial.DecisionTaken,
+            turns.PassedOn);
+
+        // A place offers its buttons once the officer stands on its spot: he walks there first if he is away.
+        arch.OnTriggerEnterEvent!.Add(() => turns.Offer(() => officer.AtSpot(archSpot, () =>
         {
             atArch.Pass.AssignBtn();
             atArch.Investigate.AssignBtn();
-        }));
+            tutorial.PassengerAtArch(arch);
+        })));
 
-        // Let through from the booth, an iron item is talked away first, so the passenger walks on clean.
+        // An iron item is handed over in the booth's conversation before the buttons answer, so a passenger let
+        // through walks on clean.
         var atBooth = Place("BoothDecision", investigateFace: true);
         atBooth.Pass.On_Click = new CallbackList(
-            detector.OnDialogForIron,
+            () => tutorial.TalkIronItemAway(detector),
             booth.FromScannerPass,
             booth.startToNextPoint,
             () => officer.pressPassTrigger(boothSpot),
-            () => officer.playerSetTargetPass(archSpot),
+            () => officer.WalkToSpot(archSpot),
+            tutorial.ShowTheWayToArch,
+            tutorial.DecisionTaken,
             turns.Decided);
         atBooth.Investigate.On_Click = new CallbackList(
             booth.FromScannerInvest,
             booth.startToNextPoint,
             () => officer.pressInvestigateTrigger(boothSpot),
-            () => officer.playerSetTargetPass(archSpot),
+            () => officer.WalkToSpot(archSpot),
+            tutorial.ShowTheWayToArch,
+            tutorial.DecisionTaken,
             turns.Decided);
-        booth.OnTriggerEnterEvent!.Add(() => turns.Offer(() =>
+        booth.OnTriggerEnterEvent!.Add(() => turns.OfferNext(() => officer.AtSpot(boothSpot, () =>
         {
             atBooth.Pass.AssignBtn();
             atBooth.Investigate.AssignBtn();
-        }));
+            tutorial.PassengerInBooth(booth);
+        })));
     }
 
     private static (PassAssign Pass, InvestiagateAssign Investigate) Place(string name, bool investigateFace)

@@ -22,7 +22,13 @@ public static class CheckpointLayout
     /// <summary>The checkpoint's trigger zones.</summary>
     public const int ZoneLayer = 9;
 
+    /// <summary>The officer's own layer, kept out of his ground and way-ahead rays.</summary>
+    public const int OfficerLayer = 10;
+
     public const int PassengerMask = 1 << PassengerLayer;
+
+    /// <summary>Floors and walls: the default layer.</summary>
+    public const int EnvironmentMask = 1 << 0;
 
     // Hall extents (the floor; walls stand on its edges).
     public const float HallMinX = -14f;

@@ -33,6 +33,7 @@ public static class ControllerScene
     {
         _ = scene;
         var engine = Engine.Current;
+        SaveHolder.Build();
         var hud = HudBuilder.Build();
         Empty("EnvironmentSceneLoadManager", Vector3.Zero).Add(new EnvironmentSceneLoadManager { sceneName = [AirportScene.Name] });
 
@@ -52,7 +53,7 @@ public static class ControllerScene
         var manager = Empty("SceneManager", Vector3.Zero);
         manager.Tag = SceneManagerTag;
         var music = Empty("Music", Vector3.Zero, manager);
-        music.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        music.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f, Group = AudioGroup.Music });
         var effects = manager.Add(new AudioSource());
         var queue = manager.Add(new instantiateManager
         {
@@ -76,25 +77,34 @@ public static class ControllerScene
         booth.Zone.OnTriggerEnterEvent!.Add(queue.scannerMaterialOn);
         booth.Zone.OnTriggerExitEvent!.Add(queue.scannerMaterialOff);
 
-        var dialogue = Empty("IronItemDialogue", Vector3.Zero).Add(new DialogueTrigger());
         var detector = Empty("CheckWeapon", Vector3.Zero).Add(new CheckWeapon
         {
             redLight = arch.RedLight,
             greenLight = arch.GreenLight,
-            Dialogue = dialogue,
             MetalDectect = ClipLibrary.Shared.Get(ClipLibrary.MetalDetect),
             NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
         });
+        BuildStory(booth.Zone, detector);
 
-        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot);
+        var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
+        GuideLine.Build();
+        var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
+        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial);
         LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
-        MissionTable.Build(archSpot);
-        _ = hud;
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
         var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
         BuildCameraRig(camera, sceneCamera, officer);
+    }
+
+    /// <summary>The dialogue box and the cut-scene machinery, and the booth's look at each passenger with its iron-item conversation.</summary>
+    private static void BuildStory(Scanner booth, CheckWeapon detector)
+    {
+        var canvas = UiKit.PlainCanvas("StoryHUD", 9);
+        StoryHud.BuildDialogueBox(canvas);
+        canvas.Add(new TimelineManager { SkipButton = StoryHud.BuildSkipButton(canvas) });
+        detector.Dialogue = BoothConversation.Build(booth, detector).Dialogue;
     }
 
     /// <summary>The view orbits the officer when the player drags; it starts high over the queue, arch and booth.</summary>
@@ -125,10 +135,8 @@ public static class ControllerScene
         officer.Transform.Rotation = archSpot.Transform.Rotation;
         officer.Tag = PlayerTag;
         officer.Add(new AnimParams());
-        officer.Add(new ControllerInputManager());
-        officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        officer.Add(new Rigidbody { Mass = 80f, Constraints = RigidbodyConstraints.FreezeRotation });
-        OfficerLook.Build(officer);
+        officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
+        OfficerMotion.Build(officer, OfficerLook.Build(officer));
         return (officer, archSpot.Transform, boothSpot.Transform);
     }
 

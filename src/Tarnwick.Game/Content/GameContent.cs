@@ -1,6 +1,8 @@
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Services;
 
 namespace Tarnwick.Game.Content;
 
@@ -16,6 +18,7 @@ public static class GameContent
     public static void Install(Engine engine)
     {
         PassengerTemplates.Register(engine.Templates);
+        PromotionTemplates.Register(engine.Templates);
         engine.Scenes.Register(ShowroomScene.Name, ShowroomIndex, ShowroomScene.Build);
         engine.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
@@ -25,5 +28,10 @@ public static class GameContent
         engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, ControllerScene.Build);
         engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, AirportScene.Build);
         engine.Services.Set<IAdPlacement>(AddsCalling.Placement);
+        engine.Services.Set(new HitCounter());
+        var panels = new InGamePanels();
+        engine.Services.Set<IPopupDialogs>(panels);
+        engine.Services.Set<IGamePanels>(panels);
+        GameSettings.Load(engine);
     }
 }

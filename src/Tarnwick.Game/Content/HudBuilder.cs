@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Tweening;
@@ -19,14 +20,19 @@ public static class HudBuilder
     {
         var canvas = PlainCanvas("HUD", 10);
         var ui = canvas.Add(new UIManager());
+        var results = canvas.Add(new MissionResults());
+        var confirm = ConfirmKit.Build("HudConfirm");
+
+        // The promotional banner stays out of play.
+        canvas.Add(new Monetisation.HideBanner());
 
         BuildIndicators(canvas, ui);
-        BuildControls(canvas, ui);
+        BuildControls(canvas, ui, confirm, results);
         BuildPopUps(canvas, ui);
-        ui.MissionCompletePanel = CompletePanel(canvas, ui);
-        ui.MissionFailedPanel = FailedPanel(canvas, ui);
-        ui.pausePanel = PausePanel(canvas, ui);
-        ui.TutorialPanel = TutorialPanel(canvas);
+        ui.MissionCompletePanel = CompletePanel(canvas, ui, results);
+        ui.MissionFailedPanel = FailedPanel(canvas, ui, results);
+        ui.pausePanel = PausePanel(canvas, ui, confirm);
+        ui.TutorialPanel = TutorialPanel(canvas, ui);
         BuildLoading(canvas, ui);
         return ui;
     }
@@ -40,6 +46,7 @@ public static class HudBuilder
         ui.badChoice = Counter(board, 1, "Bad choices", UiPalette.Stop);
         ui.Life = Counter(board, 2, "Lives", UiPalette.Accent);
         ui.LeftForCheckNpc = Counter(board, 3, "Passengers left", UiPalette.Text);
+        board.Add(new EndlessBoard { Caption = board.Transform.Find("Passengers left Caption")?.SceneObject.GetComponent<Text>(), Value = ui.LeftForCheckNpc });
         ui.ScoreLeftPanel = board;
     }
 
@@ -51,23 +58,29 @@ public static class HudBuilder
         return Label(board, caption + " Value", UiRect.At(TopLeft, new Vector2(340, y), new Vector2(110, 50)), "0", 38, colour, TextAlignment.MiddleRight);
     }
 
-    private static void BuildControls(SceneObject canvas, UIManager ui)
+    private static void BuildControls(SceneObject canvas, UIManager ui, ConfirmDialog confirm, MissionResults results)
     {
         var controls = Layer(canvas, "Controls");
         ui.ControlsGroup = controls.Add(new WidgetGroup());
 
-        ui.PassButton = Button(controls, "PassButton", UiRect.At(BottomRight, new Vector2(-40, -40), new Vector2(330, 150)), "Pass", Key.P, null, UiPalette.Go, sprite: "pass");
-        ui.InvestigateBtn = Button(controls, "InvestigateButton", UiRect.At(BottomRight, new Vector2(-400, -40), new Vector2(330, 150)), "Scan", Key.X, null, UiPalette.Scan, sprite: "scan");
+        ui.PassButton = ActionButton(controls, "PassButton", UiRect.At(BottomRight, new Vector2(-40, -40), new Vector2(330, 150)), "Pass", GameActions.Pass, null, UiPalette.Go, sprite: "pass");
+        ui.InvestigateBtn = ActionButton(controls, "InvestigateButton", UiRect.At(BottomRight, new Vector2(-400, -40), new Vector2(330, 150)), "Scan", GameActions.Scan, null, UiPalette.Scan, sprite: "scan");
         ui.PassButton.SceneObject.SetActive(false);
         ui.InvestigateBtn.SceneObject.SetActive(false);
         Pulse(ui.PassButton.SceneObject, PassTweenId);
         Pulse(ui.InvestigateBtn.SceneObject, ScanTweenId);
 
-        ui.ActionButton = Button(controls, "ActionButton", UiRect.At(BottomLeft, new Vector2(40, -40), new Vector2(240, 120)), "Action", Key.E, null, UiPalette.Neutral, sprite: "hand");
-        ui.RunSpeed = Button(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", Key.LeftShift, null, UiPalette.Neutral, sprite: "run");
+        ui.ActionButton = ActionButton(controls, "ActionButton", UiRect.At(BottomLeft, new Vector2(40, -40), new Vector2(240, 120)), "Action", GameActions.ContextAction, null, UiPalette.Neutral, sprite: "hand");
+        ui.RunSpeed = ActionButton(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", GameActions.Run, null, UiPalette.Neutral, sprite: "run");
         ui.RunSpeed.SceneObject.SetActive(false);
-        ui.Skip = Button(controls, "Skip", UiRect.At(TopRight, new Vector2(-190, 30), new Vector2(220, 90)), "Skip", Key.K, ui.skip, UiPalette.Neutral);
-        Button(controls, "Pause", UiRect.At(TopRight, new Vector2(-30, 30), new Vector2(140, 90)), "Pause", Key.Escape, ui.gamePause, UiPalette.Neutral, sprite: "pause");
+        // Away from Pause, and it asks first: a skip counts as a completed level.
+        ui.Skip = ActionButton(controls, "Skip", UiRect.At(TopLeft, new Vector2(30, 300), new Vector2(220, 80)), "Skip", GameActions.Skip, () =>
+            confirm.Ask("Skip this level?\nIt counts as completed and opens the next one.", () =>
+            {
+                results.MarkSkipped();
+                ui.skip();
+            }, "Skip it", "Keep playing", pausesTime: true), UiPalette.Neutral, 34f);
+        ActionButton(controls, "Pause", UiRect.At(TopRight, new Vector2(-30, 30), new Vector2(140, 90)), "Pause", GameActions.Pause, ui.gamePause, UiPalette.Neutral, sprite: "pause");
     }
 
     private static void Pulse(SceneObject target, string id) =>
@@ -82,6 +95,9 @@ public static class HudBuilder
             LoopType = LoopType.Yoyo,
             Id = id,
             IgnoreTimeScale = true,
+
+            // A pulse means "press this one": only the lessons start it.
+            AutoPlay = false,
         });
 
     private static void BuildPopUps(SceneObject canvas, UIManager ui)
@@ -126,54 +142,101 @@ public static class HudBuilder
         return text;
     }
 
-    private static SceneObject CompletePanel(SceneObject canvas, UIManager ui)
+    private static SceneObject CompletePanel(SceneObject canvas, UIManager ui, MissionResults results)
     {
-        var (panel, box) = Dialog(canvas, "MissionCompletePanel", "Mission complete", UiPalette.Go);
+        var (panel, box) = Dialog(canvas, "MissionCompletePanel", "Mission complete", UiPalette.Go, height: ResultPanelHeight);
         Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Every passenger is through. Well done, officer.", 30, UiPalette.Muted);
-        Button(box, "Next", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Next level", Key.Enter, () =>
+        results.Complete = ResultsBlock(box);
+        ActionButton(box, "Next", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Next level", GameActions.Continue, () =>
         {
             ActivityManager.Instance?.NexActivityUnlock();
             ui.Next();
         }, UiPalette.Go);
         Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Replay", Key.R, ui.Restart, UiPalette.Neutral);
         Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        PanelRateButton(box, ui);
         return panel;
     }
 
-    private static SceneObject FailedPanel(SceneObject canvas, UIManager ui)
+    private const float ResultPanelHeight = 760f;
+
+    /// <summary>Good and bad choices, lives left and the time in two columns, with a note (the best result) under them.</summary>
+    private static ResultLines ResultsBlock(SceneObject box)
     {
-        var (panel, box) = Dialog(canvas, "MissionFailedPanel", "Mission failed", UiPalette.Stop);
-        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
-        Button(box, "Retry", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Try again", Key.R, ui.failed, UiPalette.Go);
+        var lines = new ResultLines();
+        string[] captions = ["Good choices", "Bad choices", "Lives left", "Time"];
+        var values = new Text[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var y = 200 + (i * 44);
+            Label(box, captions[i] + " Caption", UiRect.At(TopCentre, new Vector2(-150, y), new Vector2(300, 44)), captions[i], 30, UiPalette.Muted, TextAlignment.MiddleLeft);
+            values[i] = Label(box, captions[i] + " Result", UiRect.At(TopCentre, new Vector2(150, y), new Vector2(300, 44)), string.Empty, 32, UiPalette.Text, TextAlignment.MiddleRight);
+        }
+
+        (lines.Good, lines.Bad, lines.Lives, lines.Time) = (values[0], values[1], values[2], values[3]);
+        lines.Note = Label(box, "Best", UiRect.At(TopCentre, new Vector2(0, 382), new Vector2(780, 44)), string.Empty, 28, UiPalette.Accent);
+        return lines;
+    }
+
+    /// <summary>U, above the panel's main button: the store's rating page.</summary>
+    private static void PanelRateButton(SceneObject box, UIManager ui) =>
+        Button(box, "RateButton", UiRect.At(BottomCentre, new Vector2(0, -255), new Vector2(260, 70)), "Rate us", Key.U, ui.ShowRating, UiPalette.Neutral, 30f);
+
+    private static SceneObject FailedPanel(SceneObject canvas, UIManager ui, MissionResults results)
+    {
+        var (panel, box) = Dialog(canvas, "MissionFailedPanel", "Mission failed", UiPalette.Stop, height: ResultPanelHeight);
+        results.FailedMessage = Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
+        results.FailedTitle = box.Transform.Find("Title")?.SceneObject.GetComponent<Text>();
+        results.Failed = ResultsBlock(box);
+        ActionButton(box, "Retry", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Try again", GameActions.Continue, ui.failed, UiPalette.Go);
         Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(420, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        PanelRateButton(box, ui);
         return panel;
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, UIManager ui)
+    private static SceneObject PausePanel(SceneObject canvas, UIManager ui, ConfirmDialog confirm)
     {
-        var (panel, box) = Dialog(canvas, "PausePanel", "Paused", UiPalette.Accent);
-        Button(box, "Resume", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Resume", Key.Escape, ui.resumeGame, UiPalette.Go);
-        Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(40, -36), new Vector2(300, 90)), "Restart", Key.R, ui.Restart, UiPalette.Neutral);
-        Button(box, "MainMenu", UiRect.At(BottomRight, new Vector2(-40, -36), new Vector2(300, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
+        var (panel, box) = Dialog(canvas, "PausePanel", "Paused", UiPalette.Accent, height: 640);
+        Button(box, "Training", UiRect.At(TopCentre, new Vector2(0, 150), new Vector2(420, 80)), "Replay training", Key.T, ui.replayTutorial, UiPalette.Neutral, labelSize: 34f);
+        ActionButton(box, "Resume", UiRect.At(BottomCentre, new Vector2(0, -270), new Vector2(420, 96)), "Resume", GameActions.Pause, ui.resumeGame, UiPalette.Go);
+        var settings = SettingsScreen.Build("PauseSettings");
+        settings.Closed = () => panel.SetActive(true);
+        Button(box, "Settings", UiRect.At(BottomCentre, new Vector2(0, -158), new Vector2(420, 90)), "Settings", Key.O, () =>
+        {
+            panel.SetActive(false);
+            settings.Open();
+        }, UiPalette.Neutral);
+        Button(box, "Restart", UiRect.At(BottomLeft, new Vector2(30, -36), new Vector2(240, 90)), "Restart", Key.R, ui.Restart, UiPalette.Neutral, 34f);
+        Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(240, 90)), "Menu", Key.M, ui.mainMenu, UiPalette.Neutral, 34f);
+        Button(box, "Quit", UiRect.At(BottomRight, new Vector2(-30, -36), new Vector2(240, 90)), "Quit", Key.Q, () =>
+            confirm.Ask("Quit Tarnwick?\nYour progress is kept.", Application.Quit, "Quit", "Stay"), UiPalette.Stop, 34f);
         return panel;
     }
 
-    private static SceneObject TutorialPanel(SceneObject canvas)
+    /// <summary>The one-time hint; the game runs at a third of its speed behind it until it is put away.</summary>
+    private static SceneObject TutorialPanel(SceneObject canvas, UIManager ui)
     {
         var (panel, box) = Dialog(canvas, "TutorialPanel", "How to screen", UiPalette.Accent);
-        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140), new Vector2(760, 160)),
-            "Watch the arch: red means metal. Pass clean passengers, scan the rest, investigate a weapon.", 30, UiPalette.Text);
-        Button(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", Key.Enter, () => panel.SetActive(false), UiPalette.Go);
+        string[] lines =
+        [
+            "Passengers walk up to the arch one by one.",
+            "Its lamp tells you whether they carry metal.",
+            "Follow the cards: only the right button works.",
+        ];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140 + (i * 50)), new Vector2(760, 50)), lines[i], 32, UiPalette.Text);
+        }
+
+        Label(box, "SlowNote", UiRect.At(TopCentre, new Vector2(0, 310), new Vector2(760, 40)), "The hall runs slowly while you read this.", 26, UiPalette.Muted);
+        ActionButton(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", GameActions.Continue, ui.tutorial, UiPalette.Go);
         return panel;
     }
 
-    private static (SceneObject Panel, SceneObject Box) Dialog(SceneObject canvas, string name, string title, Platform.Rendering.Color accent)
+    private static (SceneObject Panel, SceneObject Box) Dialog(SceneObject canvas, string name, string title, Platform.Rendering.Color accent, float height = 520)
     {
-        var panel = Layer(canvas, name, UiPalette.Shade);
-        var box = Panel(panel, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(820, 520)), UiPalette.Panel).SceneObject;
-        Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(820, 12)), accent);
+        var (panel, box) = DialogBox(canvas, name, new Vector2(820, height), accent);
         Label(box, "Title", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(760, 80)), title, 60, accent);
-        panel.SetActive(false);
         return (panel, box);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
@@ -9,7 +11,7 @@ using static Tarnwick.Game.Content.UiKit;
 
 namespace Tarnwick.Game.Content;
 
-/// <summary>The main menu: play, rate, more games, the privacy policy and the sound switch.</summary>
+/// <summary>The main menu: play, settings, rate, more games, the privacy policy, quit and the sound switch.</summary>
 public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
@@ -18,16 +20,29 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        SaveHolder.Build();
         MenuBackdrop.Build(new Vector3(-6, 4.5f, -8), new Vector3(0, 1.2f, 2));
         var menu = new SceneObject("UiAll").Add(new UiAll());
+        new SceneObject("PopupView").Add(new PopupView());
+        var promotions = new SceneObject("MainMenuIH");
+        promotions.Add(new MainMenuIH());
+        promotions.Add(new GoAwayAtEscapeKey());
+        var debug = new SceneObject("AdsDebug");
+        debug.Add(new ShowGameAds());
+        debug.Add(new ShowIndieAds());
+        var settings = SettingsScreen.Build();
+        var confirm = ConfirmKit.Build("QuitConfirm");
 
         var canvas = Canvas("MainMenuCanvas");
         Title(canvas);
-        Button(canvas, "PlayButton", UiRect.At(Centre, new Vector2(0, 40), new Vector2(640, 130)), "Play", Key.Enter, menu.playBtn, PrimaryColor, 60f)
+        ActionButton(canvas, "PlayButton", UiRect.At(Centre, new Vector2(0, 20), new Vector2(640, 120)), "Play", GameActions.Continue, menu.playBtn, PrimaryColor, 60f)
             .LabelColor = Ink;
-        Button(canvas, "RateButton", UiRect.At(Centre, new Vector2(0, 190), new Vector2(640, 90)), "Rate us", Key.R, menu.RateUs);
-        Button(canvas, "MoreGamesButton", UiRect.At(Centre, new Vector2(0, 295), new Vector2(640, 90)), "More games", Key.M, menu.MoreGames);
-        Button(canvas, "PrivacyButton", UiRect.At(Centre, new Vector2(0, 400), new Vector2(640, 90)), "Privacy policy", Key.P, menu.PrivacyPolicy);
+        Button(canvas, "SettingsButton", UiRect.At(Centre, new Vector2(-165, 145), new Vector2(310, 90)), "Settings", Key.O, settings.Open);
+        ActionButton(canvas, "QuitButton", UiRect.At(Centre, new Vector2(165, 145), new Vector2(310, 90)), "Quit", GameActions.Back, () =>
+            confirm.Ask("Quit Tarnwick?", Application.Quit, "Quit", "Stay"), UiPalette.Stop.Scaled(0.85f));
+        Button(canvas, "RateButton", UiRect.At(Centre, new Vector2(-165, 250), new Vector2(310, 90)), "Rate us", Key.R, menu.RateUs);
+        Button(canvas, "MoreGamesButton", UiRect.At(Centre, new Vector2(165, 250), new Vector2(310, 90)), "More games", Key.M, menu.MoreGames, labelSize: 36f);
+        Button(canvas, "PrivacyButton", UiRect.At(Centre, new Vector2(0, 355), new Vector2(640, 90)), "Privacy policy", Key.P, menu.PrivacyPolicy);
 
         var sound = Button(canvas, "SoundButton", UiRect.At(BottomRight, new Vector2(-48, -48), new Vector2(340, 90)), "Sound: on", Key.V, null);
         var soundSwitch = sound.SceneObject.Add(new SoundButton { Menu = menu, Button = sound });

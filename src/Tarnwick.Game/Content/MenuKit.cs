@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Rendering;
@@ -40,9 +41,9 @@ public static class MenuKit
     public static void Heading(SceneObject canvas, string text) =>
         Label(canvas, "Heading", UiRect.At(TopCentre, new Vector2(0, 390), new Vector2(1400, 70)), text, 56f, Color.White);
 
-    /// <summary>Esc, top left: back to the previous menu.</summary>
+    /// <summary>Back (Esc), top left: back to the previous menu.</summary>
     public static Button BackButton(SceneObject canvas, Action onClick) =>
-        Button(canvas, "BackButton", UiRect.At(TopLeft, new Vector2(48, 48), new Vector2(260, 90)), "Back", Key.Escape, onClick);
+        ActionButton(canvas, "BackButton", UiRect.At(TopLeft, new Vector2(48, 48), new Vector2(260, 90)), "Back", GameActions.Back, onClick);
 
     /// <summary>R, bottom right: the store's rating page.</summary>
     public static Button RateButton(SceneObject canvas, Action onClick) =>

@@ -19,7 +19,7 @@ public static class MissionTable
         (EndlessIndex, "Endless shift", 4, 3),
     ];
 
-    public static ActivityManager Build(Transform playerStart)
+    public static ActivityManager Build(Transform playerStart, MissionResults? results = null)
     {
         var missions = new SceneObject("Missions");
         var manager = missions.Add(new ActivityManager());
@@ -35,6 +35,12 @@ public static class MissionTable
                 life = lives,
                 endlessLevel = index == EndlessIndex,
             });
+            if (results is not null)
+            {
+                mission.OnComplete = new CallbackList(results.MissionCompleted);
+                mission.OnFailed = new CallbackList(results.MissionFailed);
+            }
+
             obj.Add(new EndLessChecker());
             table.Add(new ActivityData { LevelIndex = index, m_Activity = mission });
         }

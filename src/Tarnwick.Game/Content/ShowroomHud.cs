@@ -23,7 +23,7 @@ internal static class ShowroomHud
         left.Add(new Text { Value = "Passengers left: 12", FontSize = 32, Alignment = TextAlignment.MiddleLeft });
 
         var sound = new SceneObject("Sound");
-        sound.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.35f });
+        sound.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.35f, Group = AudioGroup.Music });
         var effects = sound.Add(new AudioSource());
 
         var decisions = Widget("Decisions", root, UiRect.At(new Vector2(1, 1), new Vector2(-36, -36), new Vector2(760, 150)));

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 using static Tarnwick.Game.Content.MenuKit;
 using static Tarnwick.Game.Content.UiKit;
@@ -19,7 +20,13 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        new SceneObject("Adds").Add(new Adds());
+        LaunchObjects.Build();
+        SaveHolder.Build();
+        if (Prefs.GetInt(NutralBuild.SettingKey) == 1)
+        {
+            new SceneObject("NutralBuild").Add(new NutralBuild());
+        }
+
         var splash = new SceneObject("Splash").Add(new Splash());
         MenuBackdrop.Build(new Vector3(2.5f, 2.4f, -9), new Vector3(-0.5f, 1.5f, 2));
 
@@ -29,7 +36,7 @@ public static class SplashScene
         var bar = barObj.Add(new Slider { FillColor = Accent });
         var percent = Label(canvas, "SplashPercent", UiRect.At(BottomCentre, new Vector2(0, -130), new Vector2(500, 50)), "0%", 36f, Muted);
         Label(canvas, "SplashHint", UiRect.At(BottomCentre, new Vector2(0, -250), new Vector2(900, 50)), "Opening the checkpoint", 36f, Muted);
-        Button(canvas, "SkipButton", UiRect.At(BottomRight, new Vector2(-48, -48), new Vector2(260, 80)), "Skip", Key.Enter, splash.Skip, labelSize: 34f);
+        ActionButton(canvas, "SkipButton", UiRect.At(BottomRight, new Vector2(-48, -48), new Vector2(260, 80)), "Skip", GameActions.Continue, splash.Skip, labelSize: 34f);
         canvas.Add(new SplashProgress { Bar = bar, Percent = percent });
     }
 }

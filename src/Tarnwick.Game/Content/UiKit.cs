@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Rendering;
@@ -49,6 +50,25 @@ public static class UiKit
         }
 
         return button;
+    }
+
+    /// <summary>A button clicked by an action: its keys and pad button follow the player's bindings.</summary>
+    public static Button ActionButton(SceneObject parent, string name, UiRect rect, string label, string action, Action? onClick, Color? color = null, float labelSize = 40f, string? sprite = null)
+    {
+        GameActions.EnsureDefined(Engine.Current);
+        var button = Button(parent, name, rect, label, Key.None, onClick, color, labelSize, sprite);
+        button.Action = action;
+        return button;
+    }
+
+    /// <summary>A box in the middle of a shaded full-screen layer, with an accent stripe across its top; the layer starts hidden.</summary>
+    public static (SceneObject Panel, SceneObject Box) DialogBox(SceneObject parent, string name, Vector2 size, Color accent)
+    {
+        var panel = Layer(parent, name, UiPalette.Shade);
+        var box = Panel(panel, "Box", UiRect.At(Centre, Vector2.Zero, size), UiPalette.Panel.WithAlpha(0.98f)).SceneObject;
+        Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(size.X, 12)), accent);
+        panel.SetActive(false);
+        return (panel, box);
     }
 
     /// <summary>A canvas with nothing drawn on it of its own.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
@@ -9,7 +11,8 @@ namespace Tarnwick.Game.DevTools;
 
 /// <summary>
 /// The built-in player: waits for the decision buttons and clicks them through the pointer, as a person would
-/// (a press one frame, the release the next), so a run tests the whole road of each passenger.
+/// (a press one frame, the release the next), so a run tests the whole road of each passenger. It reads each
+/// line of a conversation before it presses continue, and watches cut-scenes through.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -18,10 +21,14 @@ public sealed class AutoPlayer : Behaviour
 
     public AutoplayPolicy Policy = AutoplayPolicy.Perfect;
 
+    /// <summary>Seconds a whole line stays on screen before the player goes on.</summary>
+    public float ReadingTime = 0.6f;
+
     private Button? pressing;
     private float shownFor;
+    private float readFor;
 
-    /// <summary>Decisions taken so far.</summary>
+    /// <summary>Buttons pressed so far: decisions, and hints put away.</summary>
     public int Decisions { get; private set; }
 
     protected override void LateUpdate()
@@ -31,8 +38,17 @@ public sealed class AutoPlayer : Behaviour
         {
             // The press was seen this frame; release over the same button to make it a click.
             input.SetPointerButton(PointerButton.Left, false);
+            if (!ReferenceEquals(pressing, DialogueManager.Instance?.ContinueButton))
+            {
+                Decisions++;
+            }
+
             pressing = null;
-            Decisions++;
+            return;
+        }
+
+        if (Read())
+        {
             return;
         }
 
@@ -43,9 +59,11 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
+        // A hint over the hall is read and put away first, as a person would.
+        var hint = ui.TutorialPanel is { ActiveInHierarchy: true } panel ? Visible(panel.GetComponentInChildren<Button>()) : null;
         var pass = Visible(ui.PassButton);
         var other = Visible(ui.InvestigateBtn);
-        if (pass is null && other is null)
+        if (hint is null && pass is null && other is null)
         {
             shownFor = 0;
             return;
@@ -57,16 +75,48 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
 
-        var atBooth = other is not null && other.KeyHint == Key.I;
-        var choice = Choose(atBooth) ? other ?? pass : pass ?? other;
+        var atBooth = other is not null && other.Action == GameActions.Investigate;
+        var choice = hint ?? (Choose(atBooth) ? other ?? pass : pass ?? other);
         if (choice is null)
         {
             return;
         }
 
         shownFor = 0;
-        pressing = choice;
-        input.SetPointer(UiSystem.ScreenCentre(choice));
+        Press(choice);
+    }
+
+    /// <summary>While a conversation is open: read the typed line, then press continue. True while one is open.</summary>
+    private bool Read()
+    {
+        var dialogue = DialogueManager.Instance;
+        if (dialogue is not { isDialoging: true })
+        {
+            readFor = 0;
+            return false;
+        }
+
+        if (dialogue.IsTyping || Visible(dialogue.ContinueButton) is not { } next)
+        {
+            readFor = 0;
+            return true;
+        }
+
+        readFor += Time.DeltaTime;
+        if (readFor >= ReadingTime)
+        {
+            readFor = 0;
+            Press(next);
+        }
+
+        return true;
+    }
+
+    private void Press(Button button)
+    {
+        var input = Engine.Current.Input;
+        pressing = button;
+        input.SetPointer(UiSystem.ScreenCentre(button));
         input.SetPointerButton(PointerButton.Left, true);
     }
 
@@ -89,7 +139,7 @@ public sealed class AutoPlayer : Behaviour
                 }
 
                 // At the arch anything metal goes to the booth; in the booth only the weapon goes aside
-                // (the iron item is talked away when the passenger is let through).
+                // (an iron item has been handed over in the booth's conversation by then).
                 return atBooth ? Carries(passenger, 0) : Carries(passenger, 0) || Carries(passenger, 1);
         }
     }

@@ -15,4 +15,16 @@ public interface IRunStatus
     int Lives { get; }
 
     int PassengersJudged { get; }
+
+    /// <summary>Cut-scenes played through, skipped or not.</summary>
+    int CutscenesPlayed { get; }
+
+    /// <summary>Of those, the ones the player skipped.</summary>
+    int CutscenesSkipped { get; }
+
+    /// <summary>Conversations finished.</summary>
+    int Dialogues { get; }
+
+    /// <summary>The training level's lessons were shown, and the level was completed after the last one.</summary>
+    (bool Shown, bool Completed) Tutorial { get; }
 }

@@ -1,4 +1,7 @@
+using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Game.DevTools;
@@ -34,4 +37,13 @@ public sealed class MissionRunStatus : IRunStatus
     public int Lives => UIManager.Instance?.lifeint ?? 0;
 
     public int PassengersJudged => Good + Bad;
+
+    public int CutscenesPlayed => StoryTally.Current.CutscenesPlayed;
+
+    public int CutscenesSkipped => StoryTally.Current.CutscenesSkipped;
+
+    public int Dialogues => StoryTally.Current.DialoguesFinished;
+
+    public (bool Shown, bool Completed) Tutorial =>
+        SceneObject.FindFirst<CheckpointTutorial>() is { } tutorial ? (tutorial.Shown, tutorial.Completed) : (false, false);
 }

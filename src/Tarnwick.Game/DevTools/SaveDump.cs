@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Game.DevTools;
 
@@ -14,7 +15,7 @@ public static class SaveDump
     public static bool TryDump(string dataFolder, out string text)
     {
         string path = SaveLoadData.PathIn(dataFolder);
-        if (!File.Exists(path))
+        if (AtomicFile.KindOf(path) == FileKind.Missing)
         {
             text = $"no save file at {path}";
             return false;

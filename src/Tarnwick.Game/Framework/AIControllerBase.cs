@@ -30,6 +30,9 @@ public abstract partial class AIControllerBase : Behaviour
     /// <summary>The navigation agent, on a child of the character; found at the first frame.</summary>
     public NavAgent? agent { get; set; }
 
+    private ControllerInputManager? input;
+    private bool inputLooked;
+
     /// <summary>The locomotion that moves the body; found at the first frame.</summary>
     public CharacterController? character { get; set; }
 
@@ -140,7 +143,13 @@ public abstract partial class AIControllerBase : Behaviour
     {
         if (!target.IsAlive() || agent is null)
         {
-            MoveCharacter(Vector3.Zero);
+            // With nowhere to go, a body the player also drives is left to the player's input: a zero move
+            // here every physics step would cancel the keys.
+            if (!PlayerDrives())
+            {
+                MoveCharacter(Vector3.Zero);
+            }
+
             return;
         }
 
@@ -148,6 +157,17 @@ public abstract partial class AIControllerBase : Behaviour
         agent.SetDestination(target.Position);
         agent.StoppingDistance = StoppingDistance;
         MoveCharacter(ReachDestination() ? Vector3.Zero : agent.Velocity);
+    }
+
+    private bool PlayerDrives()
+    {
+        if (!inputLooked)
+        {
+            inputLooked = true;
+            input = GetComponent<ControllerInputManager>();
+        }
+
+        return input.IsAlive() && input.IsActiveAndEnabled;
     }
 
     private void MoveCharacter(Vector3 move)

@@ -11,6 +11,6 @@ public sealed class AnimationEvents : ICopyOnInstantiate
     public CallbackList? OnEventCallBack = new();
 
     // A copied character gets its own rows, so its callbacks point at its own copies.
-    object ICopyOnInstantiate.CopyForInstantiate(Func<object?, object?> remap) =>
-        new AnimationEvents { EventCallBack = EventCallBack, OnEventCallBack = remap(OnEventCallBack) as CallbackList };
+    object ICopyOnInstantiate.CopyForInstantiate(ReferenceRemap remap) =>
+        new AnimationEvents { EventCallBack = EventCallBack, OnEventCallBack = remap.Remap(OnEventCallBack) as CallbackList };
 }

@@ -36,7 +36,11 @@ public partial class CharacterController
         }
 
         move = body.InverseTransformDirection(move);
-        m_IsGrounded = m_Grounder.Grounded(body, m_GroundCheckDistance, m_GroundCheckDistanceOffset, GroundMask);
+
+        // Still rising from a jump, the body is airborne whatever the probe says: at frame rates above the physics
+        // step the body has not moved yet, and a probe that found the floor would cancel the jump.
+        var rising = !m_IsGrounded && m_Rigidbody!.Velocity.Y > 0f;
+        m_IsGrounded = !rising && m_Grounder.Grounded(body, m_GroundCheckDistance, m_GroundCheckDistanceOffset, GroundMask);
         if (m_IsGrounded)
         {
             HandleGroundedMovement(jump);
@@ -111,11 +115,22 @@ public partial class CharacterController
         m_Animator.ApplyRootMotion = false;
     }
 
-    /// <summary>Extra gravity on top of the engine's; the probe stays short while rising and is restored when falling.</summary>
+    /// <summary>
+    /// Extra gravity on top of the engine's, as an acceleration in every physics step while airborne, so a fall
+    /// and a jump do not depend on the body's mass or on how many frames a physics step spans.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (ready && m_Grounder is not null && !m_IsGrounded && m_Rigidbody.IsAlive())
+        {
+            m_Rigidbody.AddForce(Rigidbody.Gravity * (m_GravityMultiplier - 1f), ForceMode.Acceleration);
+        }
+    }
+
+    /// <summary>The probe stays short while rising and is restored when falling.</summary>
     private void HandleAirborneMovement()
     {
-        m_Rigidbody!.AddForce((Rigidbody.Gravity * m_GravityMultiplier) - Rigidbody.Gravity);
-        if (m_Rigidbody.Velocity.Y < 0f)
+        if (m_Rigidbody!.Velocity.Y < 0f)
         {
             m_GroundCheckDistance = m_OrigGroundCheckDistance;
             m_GroundCheckDistanceOffset = m_OrigGroundCheckOffsetDistance;

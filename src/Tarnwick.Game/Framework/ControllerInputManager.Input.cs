@@ -16,6 +16,7 @@ public partial class ControllerInputManager : IUpdateOptimizer
     /// <summary>What "forward" means for the joystick; the camera rig's brain when not set.</summary>
     public Transform? m_Cam;
 
+    private AIControllerBase? m_Agent;
     private Vector3 m_CamForward;
     private Vector3 m_Move;
     private bool m_Jump;
@@ -41,7 +42,14 @@ public partial class ControllerInputManager : IUpdateOptimizer
         }
 
         m_Character = GetComponent<CharacterController>();
+        m_Agent = GetComponent<AIControllerBase>();
     }
+
+    /// <summary>
+    /// Whether the officer's navigation controller is walking him to a target. Then it alone drives the body:
+    /// the keys wait until he has arrived and been let go, so an idle stick cannot stop the walk.
+    /// </summary>
+    public bool AgentDriving => m_Agent.IsAlive() && m_Agent.IsActiveAndEnabled && m_Agent.target.IsAlive();
 
     public void AddUpdate()
     {
@@ -66,6 +74,13 @@ public partial class ControllerInputManager : IUpdateOptimizer
     public void InputHandler()
     {
         var character = m_Character;
+        if (AgentDriving)
+        {
+            m_Move = Vector3.Zero;
+            m_Jump = false;
+            return;
+        }
+
         if (!CanControl)
         {
             if (character.IsAlive())

@@ -62,12 +62,17 @@ public class GameManager : Behaviour
 
     public void TimeScale(float time) => Time.TimeScale = time;
 
-    /// <summary>Asks for a full-screen ad; a failing ad layer never interrupts the caller.</summary>
+    /// <summary>Asks for a full-screen ad; a missing or failing ad layer never interrupts the caller.</summary>
     public void Ads()
     {
+        if (Engine.Current.Services.Get<IAdPlacement>() is not { } ads)
+        {
+            Log.Write("No Ads");
+            return;
+        }
+
         try
         {
-            var ads = Engine.Current.Services.Get<IAdPlacement>() ?? throw new InvalidOperationException("no ad placement");
             ads.Show_Ads();
             Log.Write("Adds Call");
         }
@@ -77,11 +82,18 @@ public class GameManager : Behaviour
         }
     }
 
+    /// <summary>Without a living sender the screen name goes to the log instead.</summary>
     public void GoogleAnalytic(string str)
     {
+        if (AnalyticsPort.Sender is not { } sender)
+        {
+            Log.Write(str);
+            return;
+        }
+
         try
         {
-            Engine.Current.Services.Get<IScreenAnalytics>()?.SendScreen(str);
+            sender.SendScreen(str);
         }
         catch (Exception e)
         {

@@ -67,8 +67,15 @@ public partial class UIManager
 
     public void skip() => ActivityManager.Instance?.CurrentActivityComplete();
 
-    /// <summary>Shows how screening works (the checkpoint's own tutorial hints are not part of this build).</summary>
-    public void tutorial() => TutorialPanel?.SetActive(true);
+    /// <summary>The slow-motion hint: up the first time ever, put away by every later call.</summary>
+    public void tutorial() => instantiateManager.Instance?.toturialShow();
+
+    /// <summary>Plays the training level again, lessons and all.</summary>
+    public void replayTutorial()
+    {
+        Prefs.SetInt(PrefKeys.Activity, 0);
+        LoadScene(GameplayScene);
+    }
 
     public void ShowRating() => AddsCalling.Show_Rating();
 

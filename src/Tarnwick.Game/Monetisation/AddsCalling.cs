@@ -15,6 +15,9 @@ public sealed class AddsCalling : IAdPlacement
     /// <summary>The instance registered as the game's ad placement.</summary>
     public static readonly AddsCalling Placement = new();
 
+    /// <summary>The plug-in banner the family build shows on its panels, by instance name.</summary>
+    public const string PanelBannerName = "defaultBanner";
+
     private AddsCalling()
     {
     }
@@ -49,11 +52,47 @@ public sealed class AddsCalling : IAdPlacement
         ScreenHits.Send("Ads_Failed");
     }
 
+    /// <summary>A rewarded ad first, an interstitial second; no reward is granted anywhere.</summary>
+    public static void Show_Rewarded_Ads()
+    {
+        if (Prefs.GetInt("AmazonAds") != 0)
+        {
+            return;
+        }
+
+        var network = Engine.Current.Services.Get<IAdMediation>();
+        if (network is not null && network.IsRewardedLoaded())
+        {
+            network.ShowRewarded();
+            return;
+        }
+
+        if (network is not null && network.IsInterstitialLoaded())
+        {
+            network.ShowInterstitial();
+        }
+        else
+        {
+            ShowPromotion();
+        }
+
+        ScreenHits.Send("Rewarded_Failed");
+    }
+
+    /// <summary>The alternative store's ads: none are shown.</summary>
+    public static void Amazon_Show_Ads()
+    {
+    }
+
     public static void Show_Rating()
     {
-        OpenLink(Prefs.GetInt("AmazonAds") == 1 ? AddIds.AmazonRatingURL : AddIds.RatingURL);
+        OpenLink(StorePage(AddIds.Package));
         ScreenHits.Send("RU");
     }
+
+    /// <summary>The store page of a package in the running build's store.</summary>
+    public static string StorePage(string package) =>
+        (Prefs.GetInt("AmazonAds") == 1 ? AddIds.AmazonStorePagePrefix : AddIds.StorePagePrefix) + package;
 
     public static void More_Games()
     {
@@ -76,17 +115,60 @@ public sealed class AddsCalling : IAdPlacement
         }
     }
 
-    /// <summary>Hands an address to the platform's browser; false (with a log line) when it was not opened.</summary>
+    /// <summary>Shows the promotional banner's view when a banner is configured.</summary>
+    public static void Top_Banner()
+    {
+        if (Prefs.GetInt("banner") == 0)
+        {
+            return;
+        }
+
+        if (SceneObject.Find(PromotionNames.Banner) is { } banner && banner.Transform.ChildCount > 0)
+        {
+            banner.Transform.GetChild(0).SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The family build's plug-in banner beside a panel, once the player has left the main menu.</summary>
+    public static void Pannels_Banner()
+    {
+        if (Prefs.GetInt("POP") != 1)
+        {
+            return;
+        }
+
+        if (Engine.Current.Services.Get<IBannerPlugin>() is not { } plugin)
+        {
+            Log.Write("No banner plug-in on this platform");
+            return;
+        }
+
+        plugin.ShowBannerRelativeToScreen(string.Empty, 290, 240, BannerPosition.MiddleLeft, 0, PanelBannerName);
+    }
+
+    /// <summary>
+    /// Hands an address to the platform's browser; when none can take it, the game says so on screen and
+    /// shows the address. False when it was not opened.
+    /// </summary>
     public static bool OpenLink(string url)
     {
-        var opener = Engine.Current.Services.Get<ILinkOpener>();
+        var services = Engine.Current.Services;
+        var opener = services.Get<ILinkOpener>();
         if (opener is null)
         {
             Log.Write("No browser to open links on this platform");
-            return false;
+        }
+        else if (opener.Open(url))
+        {
+            return true;
         }
 
-        return opener.Open(url);
+        if (url.Length > 0)
+        {
+            services.Get<IGamePanels>()?.ShowLinkNotOpened(url);
+        }
+
+        return false;
     }
 
     void IAdPlacement.Show_Ads() => Show_Ads();
@@ -94,7 +176,7 @@ public sealed class AddsCalling : IAdPlacement
     /// <summary>The full-screen in-house promotion, when it exists: its view is three levels down its first children.</summary>
     private static void ShowPromotion()
     {
-        var big = SceneObject.Find("Big(Clone)");
+        var big = SceneObject.Find(PromotionNames.FullScreen);
         var view = big?.Transform;
         for (var depth = 0; depth < 3 && view is not null; depth++)
         {

@@ -6,11 +6,13 @@ namespace Tarnwick.Game.Monetisation;
 /// <summary>Screen names for the analytics sender; a missing or failing sender is a log line, never an error.</summary>
 public static class ScreenHits
 {
+    public static IScreenAnalytics? Sender => AnalyticsPort.Sender;
+
     public static void Send(string screen)
     {
         try
         {
-            var sender = Engine.Current.Services.Get<IScreenAnalytics>() ?? throw new InvalidOperationException("no analytics sender");
+            var sender = Sender ?? throw new InvalidOperationException("no analytics sender");
             sender.SendScreen(screen);
         }
         catch (Exception)

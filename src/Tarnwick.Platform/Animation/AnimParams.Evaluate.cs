@@ -25,7 +25,7 @@ public partial class AnimParams
         EnsureEntered();
         lastDeltaTime = deltaTime;
         deltaPosition = Vector3.Zero;
-        if (current.State is null)
+        if (current.State is null || timelineDriven)
         {
             return;
         }

@@ -44,6 +44,11 @@ public partial class AnimParams
     {
         get
         {
+            if (timelineDriven)
+            {
+                return TimelineCurrent;
+            }
+
             EnsureEntered();
             return new AnimStateInfo(current.State, current.Time, CurrentWeight);
         }
@@ -51,9 +56,9 @@ public partial class AnimParams
 
     /// <summary>During a cross-fade, the state fading out; otherwise invalid.</summary>
     public AnimStateInfo PreviousState =>
-        previous.State is null ? default : new AnimStateInfo(previous.State, previous.Time, 1f - CurrentWeight);
+        timelineDriven ? TimelinePrevious : previous.State is null ? default : new AnimStateInfo(previous.State, previous.Time, 1f - CurrentWeight);
 
-    public bool IsInTransition => previous.State is not null;
+    public bool IsInTransition => timelineDriven ? timelineFading is not null : previous.State is not null;
 
     private float CurrentWeight => previous.State is null ? 1f : Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
 

@@ -37,8 +37,8 @@ public partial class HumanoidRig
         var gait = new Gait(Math.Clamp(speed / scale, 0f, 1f), run, phase, clock, speed, yawRate);
 
         var source = Parameters;
-        var playing = source?.Controller is null ? default : source.CurrentState;
-        var fading = source?.Controller is null ? default : source.PreviousState;
+        var playing = source is not { HasPlayback: true } ? default : source.CurrentState;
+        var fading = source is not { HasPlayback: true } ? default : source.PreviousState;
         Pose(pose, playing, gait);
         if (fading.IsValid)
         {

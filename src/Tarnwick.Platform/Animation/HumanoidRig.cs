@@ -15,7 +15,7 @@ public partial class HumanoidRig : Behaviour
 
     /// <summary>
     /// The state machine whose states pick the gesture and whose avatar sizes the bones; when unset, the
-    /// nearest one on this object or above that has a controller (else the nearest one).
+    /// nearest one on this object or above that plays something, a controller or a timeline (else the nearest one).
     /// </summary>
     public AnimParams? Source;
 
@@ -113,7 +113,7 @@ public partial class HumanoidRig : Behaviour
                 return Source;
             }
 
-            if (foundSource.IsAlive() && foundSource.Controller is not null)
+            if (foundSource.IsAlive() && foundSource.HasPlayback)
             {
                 return foundSource;
             }
@@ -125,7 +125,7 @@ public partial class HumanoidRig : Behaviour
                 if (candidate is not null)
                 {
                     foundSource ??= candidate;
-                    if (candidate.Controller is not null)
+                    if (candidate.HasPlayback)
                     {
                         foundSource = candidate;
                         break;

@@ -12,8 +12,35 @@ public sealed class AudioMixer : EngineSystem
 
     public List<AudioSource> Sources { get; } = [];
 
-    /// <summary>Global listener volume, 0 to 1.</summary>
+    private float master = 1f;
+    private float music = 1f;
+    private float effects = 1f;
+
+    /// <summary>Global listener volume, 0 to 1 (the menus' sound switch).</summary>
     public float ListenerVolume { get; set; } = 1f;
+
+    /// <summary>The player's master volume, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => master;
+        set => master = Clamp01(value);
+    }
+
+    public float MusicVolume
+    {
+        get => music;
+        set => music = Clamp01(value);
+    }
+
+    public float EffectsVolume
+    {
+        get => effects;
+        set => effects = Clamp01(value);
+    }
+
+    /// <summary>What a source's own volume is multiplied by on the way out: the switch, master and its group's volume.</summary>
+    public float OutputGain(AudioSource source) =>
+        Clamp01(ListenerVolume) * master * (source.Group == AudioGroup.Music ? music : effects);
 
     /// <summary>What was asked to play since the output last drained it.</summary>
     public List<PlayRequest> Requests { get; } = [];
@@ -62,6 +89,8 @@ public sealed class AudioMixer : EngineSystem
             }
         }
     }
+
+    private static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }
 
 /// <summary>One play: which source, which clip, once or as the source's own clip, at what volume and frame.</summary>

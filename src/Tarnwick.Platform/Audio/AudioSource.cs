@@ -21,6 +21,9 @@ public sealed class AudioSource : Behaviour
 
     public float Pitch = 1f;
 
+    /// <summary>The volume setting the source follows besides the master volume.</summary>
+    public AudioGroup Group = AudioGroup.Effects;
+
     /// <summary>Position of the playing clip in seconds (advanced by the mixer).</summary>
     public float PlaybackTime { get; internal set; }
 

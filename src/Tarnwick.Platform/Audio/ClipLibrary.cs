@@ -1,8 +1,9 @@
 namespace Tarnwick.Platform.Audio;
 
 /// <summary>
-/// Every sound the game plays, synthesised in code. A clip is built the first time it is asked
-/// for and kept; the same name gives the same samples on every run.
+/// Every sound the game plays, synthesised in code. Asking for a clip costs nothing: its samples are made the
+/// first time they are needed (a headless run never needs them) and kept; the same name gives the same samples
+/// on every run.
 /// </summary>
 public sealed class ClipLibrary
 {
@@ -43,6 +44,12 @@ public sealed class ClipLibrary
         [MusicLoop] = (Audio.MusicLoop.SampleRate, Audio.MusicLoop.Render),
     };
 
+    // Lengths fixed by a score, so a looping source can keep time headless without the samples being made.
+    private static readonly Dictionary<string, float> FixedLengths = new(StringComparer.Ordinal)
+    {
+        [MusicLoop] = Audio.MusicLoop.Seconds,
+    };
+
     private readonly Dictionary<string, AudioClip> _built = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
@@ -57,6 +64,13 @@ public sealed class ClipLibrary
         ScannerBeep, WeaponAlert, IronBeep, MissionComplete, MissionFailed, MusicLoop,
     ];
 
+    /// <summary>Makes every clip's samples now; hosts that play sound call this off the main thread at start.</summary>
+    public void PrepareAll()
+    {
+        foreach (var name in Names)
+            Get(name)?.Prepare();
+    }
+
     /// <summary>The clip called <paramref name="name"/>, or null if there is none by that name.</summary>
     public AudioClip? Get(string? name)
     {
@@ -66,7 +80,8 @@ public sealed class ClipLibrary
         {
             if (!_built.TryGetValue(name, out var clip))
             {
-                clip = AudioClip.Adopt(name, recipe.SampleRate, recipe.Build());
+                var known = FixedLengths.TryGetValue(name, out var seconds) ? Signal.SecondsToSamples(seconds, recipe.SampleRate) : -1;
+                clip = AudioClip.FromRecipe(name, recipe.SampleRate, recipe.Build, known);
                 _built.Add(name, clip);
             }
 

@@ -72,13 +72,13 @@ public sealed class CallbackList : ICopyOnInstantiate
         }
     }
 
-    object ICopyOnInstantiate.CopyForInstantiate(Func<object?, object?> remap)
+    object ICopyOnInstantiate.CopyForInstantiate(ReferenceRemap remap)
     {
         var copy = new CallbackList();
         var mapped = new Action[entries.Length];
         for (var i = 0; i < entries.Length; i++)
         {
-            mapped[i] = remap(entries[i]) as Action ?? entries[i];
+            mapped[i] = remap.Remap(entries[i]) as Action ?? entries[i];
         }
 
         copy.entries = mapped;

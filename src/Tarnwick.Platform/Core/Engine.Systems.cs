@@ -4,8 +4,10 @@ using Tarnwick.Platform.Cameras;
 using Tarnwick.Platform.Navigation;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Timeline;
 using Tarnwick.Platform.Tweening;
 using Tarnwick.Platform.UI;
+using Tarnwick.Platform.Web;
 
 namespace Tarnwick.Platform.Core;
 
@@ -60,7 +62,10 @@ public sealed partial class Engine
         // Right after Update, so a tween started in Update moves in the same frame.
         Add(new TweenSystem());
 
-        // Animation phase, its only system: poses, then root motion, then the rigs' bones.
+        // Animation phase, first: directors drive their tracks, so the state machines after them pose what the timelines set.
+        Add(new TimelineSystem());
+
+        // Animation phase: poses, then root motion, then the rigs' bones.
         Add(new AnimationSystem());
 
         // After LateUpdate, on scaled time; nothing after it moves what it draws.
@@ -77,6 +82,9 @@ public sealed partial class Engine
 
         // No phase: what the renderer draws, kept as things enable and disable.
         Add(new RenderRegistry());
+
+        // No phase: web requests are polled by the routines that made them; a scene unload cancels its own.
+        Add(new WebSystem());
     }
 
     private T Add<T>(T system)

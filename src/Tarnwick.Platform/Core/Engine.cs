@@ -21,6 +21,11 @@ public sealed partial class Engine : IDisposable
         Log = new LogBook(this, options.DataFolder, options.LogToStandardError, options.LogToFile);
         Random = new GameRandom(options.Seed);
         Input = new InputState();
+        if (AtomicFile.RemoveStaleTemporaries(options.DataFolder) is var removed and > 0)
+        {
+            Log.Write($"Removed {removed} temporary files that interrupted writes left behind");
+        }
+
         Prefs = new PrefStore(options.DataFolder, Log);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary();

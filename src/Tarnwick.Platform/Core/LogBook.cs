@@ -1,4 +1,5 @@
 using System.Text;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Platform.Core;
 
@@ -77,29 +78,53 @@ public sealed class LogBook : IDisposable
             Console.Error.WriteLine(text);
         }
 
-        file?.WriteLine(text);
+        if (file is not null)
+        {
+            WriteToFile(text);
+        }
     }
 
     private void OpenFile(string dataFolder)
     {
+        var notes = new List<string>();
         try
         {
-            Directory.CreateDirectory(dataFolder);
             var path = Path.Combine(dataFolder, "tarnwick.log");
-            if (File.Exists(path))
+            file = new StreamWriter(AtomicFile.CreateAfresh(path, path + ".1", notes.Add)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            notes.Add($"No log file: {e.Message}");
+        }
+
+        foreach (var note in notes)
+        {
+            Warning(note);
+        }
+    }
+
+    /// <summary>Writes to the log file; a full or failing disk ends the file, not the game.</summary>
+    private void WriteToFile(string text)
+    {
+        try
+        {
+            file!.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var failed = file;
+            file = null;
+            try
             {
-                File.Move(path, path + ".1", overwrite: true);
+                failed?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What was buffered is lost with the disk.
             }
 
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (IOException)
-        {
-            file = null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            file = null;
+            Error($"Log file stopped: {e.Message}");
         }
     }
 

@@ -27,6 +27,25 @@ public sealed partial class Transform
     /// <summary>Grows whenever this transform's local values change; movers and physics compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Changes whenever this transform or any above it changes (or it is moved to another parent): comparing it
+    /// tells whether the object may have moved in the world, without working out where it is.
+    /// </summary>
+    public long WorldVersion
+    {
+        get
+        {
+            var stamp = (ulong)(uint)Version;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                // A polynomial in the versions: each only grows, so distinct histories give distinct stamps.
+                stamp = (stamp * 0x9E3779B97F4A7C15UL) + (uint)p.Version;
+            }
+
+            return (long)stamp;
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;

@@ -15,6 +15,7 @@ public sealed partial class InputState
     private readonly bool[] keys = new bool[(int)Key.Count];
     private readonly bool[] pendingKeys = new bool[(int)Key.Count];
     private readonly bool[] pendingPointer = new bool[3];
+    private readonly bool[] latchedPointer = new bool[3];
     private readonly bool[] previousKeys = new bool[(int)Key.Count];
     private readonly bool[] pointer = new bool[3];
     private readonly bool[] previousPointer = new bool[3];
@@ -75,7 +76,15 @@ public sealed partial class InputState
 
     public void SetPointer(Vector2 position) => pendingPointerPosition = position;
 
-    public void SetPointerButton(PointerButton button, bool down) => pendingPointer[(int)button] = down;
+    /// <summary>
+    /// The button's state from the coming frame on. A press released again before the frame (a touchpad tap)
+    /// still reads as down for that frame, so the release in the next one makes a click.
+    /// </summary>
+    public void SetPointerButton(PointerButton button, bool down)
+    {
+        pendingPointer[(int)button] = down;
+        latchedPointer[(int)button] |= down;
+    }
 
     public void AddScroll(float amount) => pendingScroll += amount;
 
@@ -92,7 +101,12 @@ public sealed partial class InputState
     internal void BeginFrame(float unscaledDeltaTime)
     {
         Array.Copy(pendingKeys, keys, keys.Length);
-        Array.Copy(pendingPointer, pointer, pointer.Length);
+        for (var i = 0; i < pointer.Length; i++)
+        {
+            pointer[i] = pendingPointer[i] || latchedPointer[i];
+            latchedPointer[i] = false;
+        }
+        BeginPadFrame();
         AdvanceLookAxes(unscaledDeltaTime);
         PointerDelta = pendingPointerPosition - PointerPosition;
         PointerPosition = pendingPointerPosition;
@@ -111,5 +125,6 @@ public sealed partial class InputState
     {
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Copy(pointer, previousPointer, pointer.Length);
+        EndPadFrame();
     }
 }

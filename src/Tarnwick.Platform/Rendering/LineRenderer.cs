@@ -3,7 +3,10 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Rendering;
 
-/// <summary>A ribbon through world-space points, turned towards the camera, its width and colour running from start to end.</summary>
+/// <summary>
+/// A ribbon through world-space points, turned towards the camera or laid along its transform, its width and
+/// colour running from start to end (or along a gradient).
+/// </summary>
 public sealed class LineRenderer : Behaviour
 {
     private readonly List<Vector3> points = [];
@@ -18,6 +21,17 @@ public sealed class LineRenderer : Behaviour
 
     /// <summary>Tints the line; its "_Alpha" property, when set, scales the line's opacity.</summary>
     public Material? Material;
+
+    public LineAlignment Alignment = LineAlignment.View;
+
+    public LineTextureMode TextureMode = LineTextureMode.Stretch;
+
+    public bool CastShadows = true;
+
+    public bool ReceiveShadows = true;
+
+    /// <summary>When set, the colour along the line instead of the start and end colours.</summary>
+    public ColorGradient? ColorGradient;
 
     /// <summary>Sets both ends' width.</summary>
     public float Width
@@ -77,10 +91,13 @@ public sealed class LineRenderer : Behaviour
         }
     }
 
+    /// <summary>The line's own colour at a fraction of its length: from the gradient, else from start to end.</summary>
+    public Color ColorAt(float along) => ColorGradient?.Evaluate(along) ?? Color.Lerp(StartColor, EndColor, along);
+
     /// <summary>Opacity the line is drawn with: its colour's alpha times the material's "_Alpha" when it has one.</summary>
     public float Opacity(float along)
     {
-        var alpha = StartColor.A + ((EndColor.A - StartColor.A) * along);
+        var alpha = ColorAt(along).A;
         return Material is { } m && m.HasProperty(MaterialProperties.Alpha) ? alpha * m.GetFloat(MaterialProperties.Alpha) : alpha;
     }
 

@@ -16,62 +16,66 @@ internal static class Instantiator
 
     public static SceneObject Copy(SceneObject original, Transform? parent, Scene? scene, Vector3? position, Quaternion? rotation)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(original, map);
-        copy.Name = original.Name + "(Clone)";
-
-        foreach (var (source, target) in map)
+        // The map and its lists are the engine's, reused copy after copy: a copy made inside a copy's hooks takes another.
+        var engine = Engine.Current;
+        var remap = engine.RentRemap();
+        try
         {
-            if (source is Behaviour && target is Behaviour copied)
+            var copy = CopyTree(original, remap);
+            copy.Name = original.Name + "(Clone)";
+
+            var copied = remap.Behaviours;
+            for (var i = 0; i < copied.Count; i++)
             {
-                RemapFields(copied, map);
+                RemapFields(copied[i], remap);
             }
-        }
 
-        // Place the detached copy, then run its lifecycle as one would for an object just created.
-        if (parent is not null)
-        {
-            copy.Transform.SetParentDetached(parent);
-        }
-        else
-        {
-            copy.AttachToSceneRoot(scene);
-        }
-
-        if (position is { } p)
-        {
-            copy.Transform.Position = p;
-        }
-
-        if (rotation is { } r)
-        {
-            copy.Transform.Rotation = r;
-        }
-
-        foreach (var value in map.Values)
-        {
-            if (value is Behaviour behaviour)
+            // Place the detached copy, then run its lifecycle as one would for an object just created.
+            if (parent is not null)
             {
-                behaviour.AfterCopied();
+                copy.Transform.SetParentDetached(parent);
             }
-        }
+            else
+            {
+                copy.AttachToSceneRoot(scene);
+            }
 
-        if (copy.IsLive && copy.ActiveInHierarchy)
+            if (position is { } p)
+            {
+                copy.Transform.Position = p;
+            }
+
+            if (rotation is { } r)
+            {
+                copy.Transform.Rotation = r;
+            }
+
+            for (var i = 0; i < copied.Count; i++)
+            {
+                copied[i].AfterCopied();
+            }
+
+            if (copy.IsLive && copy.ActiveInHierarchy)
+            {
+                copy.RunActivation();
+            }
+
+            return copy;
+        }
+        finally
         {
-            copy.RunActivation();
+            engine.ReturnRemap(remap);
         }
-
-        return copy;
     }
 
-    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
+    private static SceneObject CopyTree(SceneObject source, ReferenceRemap remap)
     {
         var copy = SceneObject.CreateTemplate(source.Name);
-        CopyInto(source, copy, map);
+        CopyInto(source, copy, remap);
         return copy;
     }
 
-    private static void CopyInto(SceneObject source, SceneObject copy, Dictionary<object, object> map)
+    private static void CopyInto(SceneObject source, SceneObject copy, ReferenceRemap remap)
     {
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
@@ -79,36 +83,41 @@ internal static class Instantiator
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
+        remap.Map[source] = copy;
+        remap.Map[source.Transform] = copy.Transform;
 
-        var behaviours = new List<Behaviour>(source.Components.Count);
-        foreach (var behaviour in source.Components)
+        var components = source.Components;
+        var behaviours = new List<Behaviour>(components.Count);
+        for (var i = 0; i < components.Count; i++)
         {
+            var behaviour = components[i];
             if (behaviour.IsDestroyed)
             {
                 continue;
             }
 
             var cloned = behaviour.CloneForCopy(copy);
-            map[behaviour] = cloned;
+            remap.Map[behaviour] = cloned;
+            remap.Behaviours.Add(cloned);
             behaviours.Add(cloned);
         }
 
         copy.ReplaceComponentsRaw(behaviours);
-        foreach (var child in source.Transform.ChildList)
+        var children = source.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var childCopy = new SceneObject(child.SceneObject.Name, copy);
-            CopyInto(child.SceneObject, childCopy, map);
+            CopyInto(child.SceneObject, childCopy, remap);
         }
     }
 
-    private static void RemapFields(Behaviour copy, Dictionary<object, object> map)
+    private static void RemapFields(Behaviour copy, ReferenceRemap remap)
     {
         foreach (var field in FieldsOf(copy.GetType()))
         {
             var value = field.GetValue(copy);
-            var remapped = Remap(value, map, depth: 0);
+            var remapped = remap.Remap(value);
             if (!ReferenceEquals(value, remapped))
             {
                 field.SetValue(copy, remapped);
@@ -116,28 +125,28 @@ internal static class Instantiator
         }
     }
 
-    private static object? Remap(object? value, Dictionary<object, object> map, int depth)
+    internal static object? Remap(object? value, ReferenceRemap remap, int depth)
     {
         switch (value)
         {
             case null:
                 return null;
             case SceneObject or Transform or Behaviour:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
+                return remap.Map.TryGetValue(value, out var mapped) ? mapped : value;
             case string:
                 return value;
             case Delegate d:
-                return RemapDelegate(d, map);
+                return RemapDelegate(d, remap.Map);
             case ICopyOnInstantiate copyable:
-                return copyable.CopyForInstantiate(v => Remap(v, map, depth + 1));
+                return copyable.CopyForInstantiate(remap);
             case Array array when depth < 4:
                 {
                     var clone = (Array)array.Clone();
-                    if (!array.GetType().GetElementType()!.IsValueType)
+                    if (MayHoldReference(array.GetType().GetElementType()!))
                     {
                         for (var i = 0; i < clone.Length; i++)
                         {
-                            clone.SetValue(Remap(clone.GetValue(i), map, depth + 1), i);
+                            clone.SetValue(remap.Remap(clone.GetValue(i)), i);
                         }
                     }
 
@@ -146,10 +155,10 @@ internal static class Instantiator
 
             case IList list when depth < 4 && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
-                    var clone = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (var item in list)
+                    var clone = (IList)Activator.CreateInstance(value.GetType())!;
+                    for (var i = 0; i < list.Count; i++)
                     {
-                        clone.Add(Remap(item, map, depth + 1));
+                        clone.Add(remap.Remap(list[i]));
                     }
 
                     return clone;
@@ -162,6 +171,13 @@ internal static class Instantiator
 
     private static Delegate? RemapDelegate(Delegate d, Dictionary<object, object> map)
     {
+        if (d.HasSingleTarget)
+        {
+            return d.Target is { } target && !d.Method.IsStatic && map.TryGetValue(target, out var moved)
+                ? Delegate.CreateDelegate(d.GetType(), moved, d.Method)
+                : d;
+        }
+
         Delegate? result = null;
         var changed = false;
         foreach (var entry in d.GetInvocationList())
@@ -181,6 +197,10 @@ internal static class Instantiator
         return changed ? result : d;
     }
 
+    /// <summary>
+    /// The fields whose values may need pointing at copies: numbers, strings and structs were copied whole with the
+    /// behaviour and are left alone (reading them through reflection would only box them).
+    /// </summary>
     private static FieldInfo[] FieldsOf(Type type) =>
         FieldCache.GetOrAdd(type, static t =>
         {
@@ -189,17 +209,56 @@ internal static class Instantiator
             {
                 foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    fields.Add(field);
+                    if (MayHoldReference(field.FieldType))
+                    {
+                        fields.Add(field);
+                    }
                 }
             }
 
             return [.. fields];
         });
+
+    /// <summary>Whether a value of this type may be an object that is remapped (values are copied whole with their behaviour).</summary>
+    private static bool MayHoldReference(Type type) => !type.IsValueType && type != typeof(string) && !type.IsPointer;
+}
+
+/// <summary>
+/// The originals of one copy mapped to their copies; a field value that makes its own copy asks it where each
+/// reference it holds should point.
+/// </summary>
+public sealed class ReferenceRemap
+{
+    private int depth;
+
+    internal Dictionary<object, object> Map { get; } = new(ReferenceEqualityComparer.Instance);
+
+    internal List<Behaviour> Behaviours { get; } = [];
+
+    /// <summary>The copy of <paramref name="value"/> if it lies inside the copied hierarchy, a copy of a list or array of them, or the value itself.</summary>
+    public object? Remap(object? value)
+    {
+        depth++;
+        try
+        {
+            return Instantiator.Remap(value, this, depth - 1);
+        }
+        finally
+        {
+            depth--;
+        }
+    }
+
+    internal void Clear()
+    {
+        Map.Clear();
+        Behaviours.Clear();
+        depth = 0;
+    }
 }
 
 /// <summary>A field value that makes its own copy when its behaviour is instantiated (e.g. callback lists).</summary>
 public interface ICopyOnInstantiate
 {
-    object CopyForInstantiate(Func<object?, object?> remap);
+    object CopyForInstantiate(ReferenceRemap remap);
 }
-

@@ -18,6 +18,7 @@ public sealed class PrefStore
     private readonly SortedDictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly LogBook log;
     private bool dirty;
+    private bool failing;
 
     internal PrefStore(string dataFolder, LogBook log)
     {
@@ -106,16 +107,22 @@ public sealed class PrefStore
 
         try
         {
-            AtomicFile.Write(FilePath, Serialize());
+            AtomicFile.Write(FilePath, Serialize(), note => log.Warning(note));
             dirty = false;
+            if (failing)
+            {
+                failing = false;
+                log.Write("Preferences saved again");
+            }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences not saved: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            log.Error($"Preferences not saved: {e.Message}");
+            // Retried at the next flush; said once, not every second.
+            if (!failing)
+            {
+                failing = true;
+                log.Error($"Preferences not saved: {e.Message}");
+            }
         }
     }
 
@@ -170,38 +177,49 @@ public sealed class PrefStore
 
     private bool TryLoad(string path)
     {
-        if (!File.Exists(path))
+        var read = AtomicFile.Read(path, MaxFileBytes);
+        string problem;
+        switch (read.Status)
         {
-            return false;
+            case FileReadStatus.Missing:
+                return false;
+            case FileReadStatus.Unreadable:
+                // The bytes may be fine: the file stays for the next run, and the next save keeps it as the backup.
+                log.Error($"Preference file {Path.GetFileName(path)} could not be read: {read.Problem}");
+                return false;
+            case FileReadStatus.Loaded:
+                try
+                {
+                    ReadInto(read.Bytes!);
+                    return true;
+                }
+                catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException or OverflowException)
+                {
+                    problem = e.Message;
+                }
+
+                break;
+            default:
+                problem = read.Problem;
+                break;
         }
 
+        ints.Clear();
+        floats.Clear();
+        strings.Clear();
+        log.Error($"Preference file {Path.GetFileName(path)} is damaged ({problem}); {SetAside(path)}");
+        return false;
+    }
+
+    private static string SetAside(string path)
+    {
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes)
-            {
-                throw new InvalidDataException($"file is {info.Length} bytes, more than a preference file can be");
-            }
-
-            ReadInto(File.ReadAllBytes(path));
-            return true;
+            return AtomicFile.MoveAside(path) is { } aside ? $"moved aside to {Path.GetFileName(aside)}" : "it is gone";
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or IOException or InvalidOperationException or OverflowException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
-            string? aside = null;
-            try
-            {
-                aside = AtomicFile.MoveAside(path);
-            }
-            catch (IOException)
-            {
-            }
-
-            log.Error($"Preference file {Path.GetFileName(path)} is damaged ({e.Message}); moved aside to {aside ?? "nowhere"}");
-            return false;
+            return $"could not move it aside: {e.Message}";
         }
     }
 

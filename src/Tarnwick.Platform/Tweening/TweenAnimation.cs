@@ -106,6 +106,9 @@ public sealed class TweenAnimation : Behaviour
         tween = Engine!.GetSystem<TweenSystem>().Rent();
         tween.Owner = this;
         tween.Persistent = true;
+
+        // Addressable by its object before it first plays (a restart of "this button's pulse").
+        tween.Object = Target ?? SceneObject;
     }
 
     protected override void OnEnable()

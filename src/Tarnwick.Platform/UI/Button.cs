@@ -6,7 +6,8 @@ namespace Tarnwick.Platform.UI;
 /// <summary>
 /// A pressable widget. A press on it with the pointer fires <see cref="onPress"/>, the release
 /// <see cref="onRelease"/>, and a release over the same button <see cref="onClick"/>. While the button can be
-/// reached by the pointer and is interactable, its <see cref="KeyHint"/> key clicks it too.
+/// reached by the pointer and is interactable, its <see cref="KeyHint"/> key clicks it too, or, when it names an
+/// <see cref="Action"/>, whatever key or pad button that action is bound to.
 /// </summary>
 public sealed class Button : Widget
 {
@@ -25,11 +26,20 @@ public sealed class Button : Widget
     /// <summary>The key shown on the button that clicks it; None for no key.</summary>
     public Key KeyHint = Key.None;
 
+    /// <summary>The input action that clicks the button (its keys follow the player's bindings); none for <see cref="KeyHint"/>.</summary>
+    public string? Action;
+
     public UiEvent onClick = new();
 
     public UiEvent onPress = new();
 
     public UiEvent onRelease = new();
+
+    /// <summary>The key the button's keycap names: the action's first bound key, or the fixed key hint.</summary>
+    public Key ShownKey => Action is null ? KeyHint : Engine?.Input.Bindings.KeyOf(Action) ?? Key.None;
+
+    /// <summary>The pad button that clicks it (through its action), if any.</summary>
+    public PadButton ShownPadButton => Action is null ? PadButton.None : Engine?.Input.Bindings.PadOf(Action) ?? PadButton.None;
 
     /// <summary>Held down by the pointer right now.</summary>
     public bool IsPressed { get; internal set; }

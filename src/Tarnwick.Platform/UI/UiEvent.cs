@@ -59,12 +59,12 @@ public sealed class UiEvent : ICopyOnInstantiate
         }
     }
 
-    object ICopyOnInstantiate.CopyForInstantiate(Func<object?, object?> remap)
+    object ICopyOnInstantiate.CopyForInstantiate(ReferenceRemap remap)
     {
         var copy = new UiEvent { listeners = new Action[listeners.Length] };
         for (var i = 0; i < listeners.Length; i++)
         {
-            copy.listeners[i] = (Action)(remap(listeners[i]) ?? listeners[i]);
+            copy.listeners[i] = (Action)(remap.Remap(listeners[i]) ?? listeners[i]);
         }
 
         return copy;

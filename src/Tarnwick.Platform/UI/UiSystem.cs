@@ -37,6 +37,7 @@ public sealed partial class UiSystem : EngineSystem
         sortedCanvases.Clear();
         drawOrder.Clear();
         pressed = null;
+        keyboardOwner = null;
     }
 
     /// <summary>Rebuilds <see cref="DrawOrder"/> from the canvases as they are now.</summary>

@@ -105,6 +105,6 @@ public class DecisionControlTests
         (booth ? boothPlace : archPlace).Investigate.AssignBtn();
         Assert.Equal(sprite, ui.InvestigateBtn!.Image!.Sprite);
         Assert.Equal(label, ui.InvestigateBtn.Label);
-        Assert.Equal(key, ui.InvestigateBtn.KeyHint);
+        Assert.Equal(key, ui.InvestigateBtn.ShownKey);
     }
 }

@@ -10,9 +10,9 @@ namespace Tarnwick.Game.Tests.DevTools;
 /// <summary>The whole game headless, started straight in a mission, optionally with the built-in player.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(int activity, AutoplayPolicy? policy, int seed = 1)
+    public GameRun(int activity, AutoplayPolicy? policy, int seed = 1, string? dataFolder = null)
     {
-        World = new TestWorld(seed);
+        World = new TestWorld(seed, dataFolder);
         GameContent.Install(World.Engine);
         Prefs.SetInt(PrefKeys.Activity, activity);
         World.Engine.Scenes.LoadScene(ControllerScene.Name);
@@ -25,6 +25,13 @@ internal sealed class GameRun : IDisposable
     }
 
     public TestWorld World { get; }
+
+    /// <summary>Steps until the gameplay scene has started its mission.</summary>
+    public GameRun Started()
+    {
+        Assert.True(World.Host.StepUntil(() => ActivityManager.Instance?.currentActivity is not null && UIManager.Instance is not null, 600), "the mission never started");
+        return this;
+    }
 
     public MissionRunStatus Status { get; } = new();
 

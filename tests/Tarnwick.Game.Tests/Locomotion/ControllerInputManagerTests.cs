@@ -14,7 +14,7 @@ public class ControllerInputManagerTests
     private const string NoCameraWarning =
         "Warning: no main camera found. Third person character needs a Camera tagged \"MainCamera\", for camera-relative controls.";
 
-    /// <summary>The officer as the gameplay scene has it: the GameManager's player, driven by the joystick.</summary>
+    /// <summary>A bare officer on a floor: the GameManager's player with locomotion and input handler, driven by the joystick.</summary>
     private static (ControllerInputManager Input, CharacterController Officer, GameManager Manager) Officer(
         TestWorld world, Action? extra = null, Func<Transform>? camera = null)
     {

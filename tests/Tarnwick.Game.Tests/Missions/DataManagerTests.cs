@@ -108,13 +108,20 @@ public class DataManagerTests
         using var world = new TestWorld();
         DataManager manager = Start(world);
 
-        // A folder where the save should be: the rename over it fails.
-        File.Delete(SaveLoadData.FilePath);
-        Directory.CreateDirectory(SaveLoadData.FilePath);
-        manager.SetCoins(8, null);
+        // A file where the data folder should be: nothing can be written into it, even by root.
+        Directory.Delete(world.DataFolder, recursive: true);
+        File.WriteAllText(world.DataFolder, "not a folder");
+        try
+        {
+            manager.SetCoins(8, null);
 
-        Assert.Equal(8, manager.GetCoins());
-        Assert.True(world.Log.Contains("Progress not saved"));
+            Assert.Equal(8, manager.GetCoins());
+            Assert.True(world.Log.Contains("Progress not saved"));
+        }
+        finally
+        {
+            File.Delete(world.DataFolder);
+        }
     }
 
     [Fact]

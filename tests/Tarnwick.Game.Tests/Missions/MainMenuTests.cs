@@ -1,5 +1,6 @@
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Tests.Monetisation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Storage;
@@ -25,6 +26,7 @@ public class MainMenuTests
 
             menus.World.Click(menus.ButtonNamed("PlayButton"));
             Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
+            menus.World.ClosePromotion();
             menus.World.PressKey(Key.Escape);
             Assert.True(menus.StepUntilScene(SceneNames.MainMenu));
             Assert.Equal(0f, AudioListener.Volume);
@@ -42,18 +44,68 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(0, AddIds.PrivacyPolicyURL, true)]
-    [InlineData(1, "", false)]
-    public void ThePrivacyPolicyOpensItsPageExceptInTheAlternativeStoreBuild(int amazon, string expected, bool opened)
+    [InlineData(0, "", true, false)]
+    [InlineData(1, "", true, false)]
+    [InlineData(0, "https://example.com/privacy", true, true)]
+    [InlineData(0, "https://example.com/privacy", false, false)]
+    public void ThePrivacyPolicyShowsTheShippedTextWithoutAPageANetworkOrABrowser(int amazon, string page, bool browser, bool opened)
     {
         using var menus = new MenuWorld();
         Prefs.SetInt("AmazonAds", amazon);
+        if (!browser)
+        {
+            menus.Engine.Services.Remove<Platform.Services.ILinkOpener>();
+        }
+
+        menus.Open(SceneNames.MainMenu);
+        var panels = Monetisation.RateDialogTests.Panels(menus);
+        menus.Engine.Scenes.ActiveScene!.RootObjects.First(o => o.Name == "UiAll").GetComponent<UiAll>()!.PrivacyPolicyAt(page);
+
+        Assert.Equal(opened, menus.Links.Opened.Contains(page));
+        Assert.Equal(!opened, panels.OpenPrivacy is not null);
+    }
+
+    [Fact]
+    public void TheMenusPrivacyButtonOpensThePanelWithThePolicyThatSaysWhatAnalyticsSends()
+    {
+        using var menus = new MenuWorld();
         menus.Open(SceneNames.MainMenu);
 
         menus.World.PressKey(Key.P);
 
-        Assert.Equal([expected], menus.Links.Opened);
-        Assert.Equal(opened, Platform.Services.LinkFilter.IsAllowed(menus.Links.Opened[0]));
+        var panel = Monetisation.RateDialogTests.Panels(menus).OpenPrivacy;
+        Assert.NotNull(panel);
+        var text = string.Join(" ", Texts(panel));
+        Assert.Contains("random identifier", text, StringComparison.Ordinal);
+        Assert.Contains("--no-analytics", text, StringComparison.Ordinal);
+        menus.World.PressKey(Key.Escape);
+        Assert.Null(Monetisation.RateDialogTests.Panels(menus).OpenPrivacy);
+        Assert.Equal(SceneNames.MainMenu, menus.ActiveScene);
+    }
+
+    [Fact]
+    public void ALinkNoBrowserTakesIsShownOnScreenAndCanBeCopied()
+    {
+        using var menus = new MenuWorld();
+        var clipboard = new RecordingClipboard();
+        menus.Engine.Services.Set<Platform.Services.IClipboard>(clipboard);
+        menus.Engine.Services.Set<Platform.Services.ILinkOpener>(new Platform.Services.BrowserLinkOpener(_ => false, Platform.Services.DesktopOs.Linux));
+        menus.Open(SceneNames.MainMenu);
+
+        menus.World.PressKey(Key.M);
+        var panel = Monetisation.RateDialogTests.Panels(menus).OpenDialog;
+        Assert.NotNull(panel);
+        Assert.Contains(AddIds.MoreGamesURL, Texts(panel));
+
+        menus.World.PressKey(Key.C);
+        Assert.Equal([AddIds.MoreGamesURL], clipboard.Texts);
+    }
+
+    private static List<string> Texts(Platform.Core.SceneObject panel)
+    {
+        var texts = new List<Platform.UI.Text>();
+        panel.GetComponentsInChildren(texts);
+        return [.. texts.Select(t => t.Value)];
     }
 
     [Fact]
@@ -94,4 +146,11 @@ public class MainMenuTests
 
         Assert.True(menus.StepUntilScene(SceneNames.MainMenu));
     }
+}
+
+internal sealed class RecordingClipboard : Platform.Services.IClipboard
+{
+    public List<string> Texts { get; } = [];
+
+    public void SetText(string text) => Texts.Add(text);
 }

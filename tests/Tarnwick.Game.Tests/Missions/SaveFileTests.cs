@@ -202,18 +202,15 @@ public class SaveFileTests
         var current = new GameData();
         current.m_PlayerData.PlayerCoins = 9;
         Assert.True(SaveLoadData.SaveData(current));
+        Unprivileged.MakeUnreadable(SaveLoadData.FilePath);
 
-        GameData? loaded;
-
-        // An exclusive handle makes every other open fail with an I/O error, as a failing disk would.
-        using (new FileStream(SaveLoadData.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-        {
-            loaded = SaveLoadData.LoadData();
-        }
+        GameData? loaded = null;
+        Unprivileged.Run(world.Engine, () => loaded = SaveLoadData.LoadData());
 
         RecordAssert.Equal(previous, loaded!);
         Assert.True(world.Log.Contains("Tarnwick.Data could not be read"));
         Assert.Empty(SetAside(world));
+        Unprivileged.MakeReadable(SaveLoadData.FilePath);
         RecordAssert.Equal(current, SaveLoadData.LoadData()!);
     }
 

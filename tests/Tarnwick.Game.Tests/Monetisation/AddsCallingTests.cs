@@ -78,6 +78,38 @@ public class AddsCallingTests
     }
 
     [Theory]
+    [InlineData(false, true, "rewarded", false)]
+    [InlineData(true, false, "interstitial", true)]
+    [InlineData(false, false, null, true)]
+    public void ARewardedAdComesFirstThenAnInterstitialThenThePromotion(bool interstitial, bool rewarded, string? shown, bool reported)
+    {
+        using var menus = new MenuWorld();
+        var view = LoadWithPromotion(menus);
+        var network = new FakeAdNetwork { Interstitial = interstitial, Rewarded = rewarded };
+        menus.Engine.Services.Set<IAdMediation>(network);
+
+        AddsCalling.Show_Rewarded_Ads();
+
+        Assert.Equal(shown is null ? [] : new[] { shown }, network.Shown);
+        Assert.Equal(shown is null, view.ActiveSelf);
+        Assert.Equal(reported ? ["Rewarded_Failed"] : Array.Empty<string>(), menus.Analytics.Screens);
+    }
+
+    [Fact]
+    public void TheAlternativeStoreBuildAsksForNoRewardedAd()
+    {
+        using var menus = new MenuWorld();
+        Prefs.SetInt("AmazonAds", 1);
+        var network = new FakeAdNetwork { Rewarded = true };
+        menus.Engine.Services.Set<IAdMediation>(network);
+
+        AddsCalling.Show_Rewarded_Ads();
+
+        Assert.Empty(network.Shown);
+        Assert.Empty(menus.Analytics.Screens);
+    }
+
+    [Theory]
     [InlineData(0, 0, new[] { AddIds.MoreGamesURL }, new string[0])]
     [InlineData(0, 1, new[] { AddIds.RatingURL }, new[] { "RU" })]
     [InlineData(0, 2, new string[0], new string[0])]
@@ -125,7 +157,7 @@ public class AddsCallingTests
     [Fact]
     public void EveryAddressOfTheBuildIsOneTheBrowserWillBeGiven()
     {
-        foreach (var url in new[] { AddIds.RatingURL, AddIds.AmazonRatingURL, AddIds.MoreGamesURL, AddIds.PrivacyPolicyURL })
+        foreach (var url in new[] { AddIds.RatingURL, AddIds.AmazonRatingURL, AddIds.MoreGamesURL })
         {
             Assert.True(LinkFilter.IsAllowed(url), url);
             Assert.StartsWith("https://", url, StringComparison.Ordinal);

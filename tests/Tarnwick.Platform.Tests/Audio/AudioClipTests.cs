@@ -29,6 +29,41 @@ public sealed class AudioClipTests
     }
 
     [Fact]
+    public void Recipe_runs_once_on_first_use_from_any_thread()
+    {
+        var runs = 0;
+        var clip = AudioClip.FromRecipe("lazy", 22050, () =>
+        {
+            Interlocked.Increment(ref runs);
+            Thread.Sleep(20);
+            return [0.25f, -0.25f, 0f];
+        });
+
+        Assert.False(clip.IsSynthesised);
+        Assert.Equal(0, runs);
+        Parallel.For(0, 8, _ => clip.Prepare());
+
+        Assert.Equal(1, runs);
+        Assert.True(clip.IsSynthesised);
+        Assert.Equal(3, clip.SampleCount);
+        Assert.Equal(-0.25f, clip.Samples[1]);
+    }
+
+    [Fact]
+    public void Known_length_needs_no_synthesis_and_is_held_to()
+    {
+        var promised = AudioClip.FromRecipe("score", 44100, () => new float[441], knownSampleCount: 441);
+        var broken = AudioClip.FromRecipe("short", 44100, () => new float[10], knownSampleCount: 441);
+        var wild = AudioClip.FromRecipe("wild", 44100, () => [2f]);
+
+        Assert.Equal(0.01f, promised.Length, 6);
+        Assert.False(promised.IsSynthesised);
+        Assert.Equal(0.01f, broken.Length, 6);
+        Assert.Throws<InvalidOperationException>(() => broken.Samples.Length);
+        Assert.Throws<ArgumentOutOfRangeException>(() => wild.Length);
+    }
+
+    [Fact]
     public void Wav_has_a_pcm_header_and_every_sample_across_write_chunks()
     {
         var samples = new float[3001];

@@ -55,6 +55,20 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
+    public void Asking_for_a_clip_makes_nothing_and_the_music_keeps_time_unmade()
+    {
+        var library = new ClipLibrary();
+
+        var clips = ClipLibrary.Names.Select(library.Get).ToArray();
+        var music = library.Get(ClipLibrary.MusicLoop)!;
+
+        Assert.All(clips, clip => Assert.False(clip!.IsSynthesised));
+        Assert.Equal(24f, music.Length, 3);
+        Assert.False(music.IsSynthesised);
+        Assert.Same(music, library.Get(ClipLibrary.MusicLoop));
+    }
+
+    [Fact]
     public void Names_lists_every_clip_once()
     {
         var tabled = Clips.Select(row => (string)row[0]).ToArray();

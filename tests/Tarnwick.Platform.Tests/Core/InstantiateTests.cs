@@ -68,6 +68,82 @@ public class InstantiateTests
         Assert.Same(world.Engine.Scenes.ActiveScene, copy.Scene);
     }
 
+    private struct Pair
+    {
+        public SceneObject? Target;
+        public int Count;
+    }
+
+    private sealed class Mixed : Behaviour
+    {
+        public Pair Pair;
+        public Action? Calls;
+        public System.Numerics.Vector3 Spot;
+        public string Label = "";
+    }
+
+    private sealed class CopiesOnWake : Behaviour
+    {
+        public SceneObject? Template;
+        public SceneObject? Made;
+        public SceneObject? Own;
+
+        protected override void Awake()
+        {
+            if (Template is not null)
+            {
+                Made = SceneObject.Instantiate(Template);
+            }
+        }
+    }
+
+    [Fact]
+    public void ValuesAreCopiedWholeAndEveryTargetOfACallbackPointsAtTheCopies()
+    {
+        using var world = new TestWorld();
+        world.Load(_ => { });
+        var template = SceneObject.CreateTemplate("t");
+        var child = new SceneObject("child", template);
+        var a = child.Add(new Holder());
+        var b = template.Add(new Holder());
+        var mixed = template.Add(new Mixed { Pair = new Pair { Target = child, Count = 3 }, Spot = new(1, 2, 3), Label = "x" });
+        mixed.Calls = a.Hit;
+        mixed.Calls += b.Hit;
+
+        var copy = SceneObject.Instantiate(template).GetComponent<Mixed>()!;
+        copy.Calls!();
+
+        var copiedChild = copy.SceneObject.Transform.GetChild(0).SceneObject;
+        Assert.Same(child, copy.Pair.Target); // a struct is a value: copied as it is
+        Assert.Equal(3, copy.Pair.Count);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Spot);
+        Assert.Equal("x", copy.Label);
+        Assert.Equal(1, copiedChild.GetComponent<Holder>()!.Value);
+        Assert.Equal(1, copy.GetComponent<Holder>()!.Value);
+        Assert.Equal(0, a.Value + b.Value);
+    }
+
+    [Fact]
+    public void ACopyMadeWhileCopyingKeepsTheMapsApart()
+    {
+        using var world = new TestWorld();
+        world.Load(_ => { });
+        var inner = SceneObject.CreateTemplate("inner");
+        inner.Add(new Holder()).Inside = inner;
+        var outer = SceneObject.CreateTemplate("outer");
+        var part = new SceneObject("part", outer);
+        var waker = outer.Add(new CopiesOnWake { Template = inner, Own = part });
+
+        var made = SceneObject.Instantiate(outer).GetComponent<CopiesOnWake>()!;
+        var again = SceneObject.Instantiate(outer).GetComponent<CopiesOnWake>()!;
+
+        Assert.Same(made.SceneObject.Transform.GetChild(0).SceneObject, made.Own);
+        Assert.Same(again.SceneObject.Transform.GetChild(0).SceneObject, again.Own);
+        Assert.Same(made.Made, made.Made!.GetComponent<Holder>()!.Inside);
+        Assert.NotSame(made.Made, again.Made);
+        Assert.Null(waker.Made);
+    }
+
     [Fact]
     public void ACopyOfALiveObjectIsPlacedWhereAsked()
     {

@@ -1,6 +1,7 @@
 using Tarnwick.Game.Monetisation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Game.Missions;
@@ -32,8 +33,25 @@ public class UiAll : Behaviour
 
     public void MoreGames() => AddsCalling.More_Games();
 
-    /// <summary>The alternative-store build has no policy page of its own, so it hands the browser nothing.</summary>
-    public void PrivacyPolicy() => AddsCalling.OpenLink(Prefs.GetInt("AmazonAds") != 0 ? string.Empty : AddIds.PrivacyPolicyURL);
+    /// <summary>
+    /// The policy's page in the browser; the alternative-store build has none of its own. Without a page, a
+    /// network or a browser, the policy shipped with the game is shown in its panel.
+    /// </summary>
+    public void PrivacyPolicy() => PrivacyPolicyAt(AddIds.PrivacyPolicyURL);
+
+    /// <summary>The same with the policy's page at <paramref name="page"/> (the build's address, or another).</summary>
+    public void PrivacyPolicyAt(string page)
+    {
+        var url = Prefs.GetInt("AmazonAds") != 0 ? string.Empty : page;
+        var services = Engine.Current.Services;
+        var online = services.Get<IDeviceFacts>()?.IsNetworkReachable ?? true;
+        if (url.Length > 0 && online && services.Get<ILinkOpener>() is { } opener && opener.Open(url))
+        {
+            return;
+        }
+
+        services.Get<IGamePanels>()?.ShowPrivacyPolicy(url);
+    }
 
     // The volume is the engine's, not a stored setting: it holds across scenes and is full again next run.
     public void VolumeOn() => AudioListener.Volume = 1f;

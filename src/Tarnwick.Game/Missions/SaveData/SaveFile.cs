@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Storage;
+
 namespace Tarnwick.Game.Missions;
 
 internal enum SaveFileStatus
@@ -16,11 +18,25 @@ internal readonly record struct SaveFileRead(SaveFileStatus Status, GameData? Da
 /// <summary>Reads one save file and says what it held, without logging or touching the file.</summary>
 internal static class SaveFile
 {
+    /// <summary>A record is a few kilobytes; anything near this is not one, and is refused before it is read.</summary>
+    public const long MaxBytes = 1 << 20;
+
     public static SaveFileRead Read(string path)
     {
+        FileRead file = AtomicFile.Read(path, MaxBytes);
+        switch (file.Status)
+        {
+            case FileReadStatus.Loaded:
+                break;
+            case FileReadStatus.Unreadable or FileReadStatus.Missing:
+                return new(SaveFileStatus.Unreadable, null, file.Problem);
+            default:
+                return new(SaveFileStatus.Damaged, null, file.Problem);
+        }
+
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
+            using var stream = new MemoryStream(file.Bytes!, writable: false);
             GameData? data = SaveLoadData.LoadData(stream);
             return data is null
                 ? new(SaveFileStatus.Damaged, null, "The save data is not a progress record.")
@@ -29,10 +45,6 @@ internal static class SaveFile
         catch (SaveFormatException e)
         {
             return new(SaveFileStatus.Damaged, null, e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new(SaveFileStatus.Unreadable, null, e.Message);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -17,7 +17,8 @@ public static partial class SaveLoadData
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
-    public static bool FileCheck() => File.Exists(FilePath);
+    /// <summary>Whether anything is at the save file's place (a link or a folder there is a damaged save).</summary>
+    public static bool FileCheck() => AtomicFile.KindOf(FilePath) != FileKind.Missing;
 
     /// <summary>Replaces the save file with <paramref name="data"/>.</summary>
     /// <returns>False, with the reason in the log, when the record could not be saved; the old save then stays.</returns>
@@ -27,7 +28,7 @@ public static partial class SaveLoadData
         string path = FilePath;
         try
         {
-            AtomicFile.Write(path, Serialize(data));
+            AtomicFile.Write(path, Serialize(data), note => Log.Warning(note));
             return true;
         }
         catch (ArgumentException e)
@@ -50,7 +51,7 @@ public static partial class SaveLoadData
     public static GameData? LoadData()
     {
         string path = FilePath;
-        if (!File.Exists(path))
+        if (AtomicFile.KindOf(path) == FileKind.Missing)
         {
             Log.Error("No File Found");
             return null;
@@ -64,7 +65,7 @@ public static partial class SaveLoadData
 
         bool mainMovedAside = ReportFailure(path, main);
         string backup = AtomicFile.BackupPath(path);
-        if (File.Exists(backup))
+        if (AtomicFile.KindOf(backup) != FileKind.Missing)
         {
             SaveFileRead fromBackup = SaveFile.Read(backup);
             if (fromBackup.Data is not null)

@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>
+/// The opaque shapes that stand still (floor, walls, furniture), merged once into meshes of a few metres of floor
+/// each and drawn from there, frame after frame, for the cells in view. Rebuilt only when a shape joins or leaves.
+/// </summary>
+internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
+{
+    /// <summary>Side of one cell of floor, in metres.</summary>
+    public const float CellSize = 8f;
+
+    private readonly List<ShapeCache> members = [];
+    private readonly List<Cell> cells = [];
+    private readonly Dictionary<(int X, int Z), int> cellIndex = [];
+    private CasterPiece[] casterPieces = [];
+    private int casterCount;
+    private bool dirty;
+
+    /// <summary>Grows each time the scenery is rebuilt (part of the shadow map's fingerprint).</summary>
+    public int Generation { get; private set; }
+
+    public int MemberCount => members.Count;
+
+    public ReadOnlySpan<CasterPiece> Casters => casterPieces.AsSpan(0, casterCount);
+
+    public void Join(ShapeCache shape)
+    {
+        shape.IsScenery = true;
+        members.Add(shape);
+        dirty = true;
+    }
+
+    /// <summary>Takes the shape out; the scenery is rebuilt at the next <see cref="Commit"/>.</summary>
+    public void Leave(ShapeCache shape)
+    {
+        shape.IsScenery = false;
+        dirty = true;
+    }
+
+    /// <summary>Drops every member not seen in <paramref name="frame"/> and rebuilds what changed.</summary>
+    public void Commit(long frame)
+    {
+        for (var i = members.Count - 1; i >= 0; i--)
+        {
+            var member = members[i];
+            if (member.IsScenery && member.SeenFrame == frame)
+            {
+                continue;
+            }
+
+            member.IsScenery = false;
+            members.RemoveAt(i);
+            dirty = true;
+        }
+
+        if (dirty)
+        {
+            Rebuild();
+            dirty = false;
+        }
+    }
+
+    /// <summary>Draws every cell that can be in view.</summary>
+    public void Draw(in ViewFrustum view, Raylib_cs.Material material)
+    {
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (cell.Vertices > 0 && view.Sees(cell.Centre, cell.Radius))
+            {
+                cell.Geometry.Draw(material);
+            }
+        }
+    }
+
+    private void Rebuild()
+    {
+        Generation++;
+        casterCount = 0;
+        foreach (var cell in cells)
+        {
+            cell.Count(0);
+        }
+
+        // Sizes first, so each cell's meshes are made big enough once.
+        foreach (var member in members)
+        {
+            var cell = CellOf(member.Centre);
+            foreach (var (mesh, _) in member.Pieces)
+            {
+                cell.Count(cell.Vertices + meshes.Unit(mesh).Positions.Length);
+            }
+        }
+
+        foreach (var cell in cells)
+        {
+            cell.Prepare();
+        }
+
+        foreach (var member in members)
+        {
+            var cell = CellOf(member.Centre);
+            var color = DrawList.Surface(member.Material);
+            foreach (var (mesh, world) in member.Pieces)
+            {
+                cell.Add(meshes.Unit(mesh), world, color);
+                if (member.CastsShadows && !DrawList.LiesOnTheFloor(world))
+                {
+                    if (casterCount == casterPieces.Length)
+                    {
+                        Array.Resize(ref casterPieces, Math.Max(256, casterPieces.Length * 2));
+                    }
+
+                    casterPieces[casterCount++] = new CasterPiece(mesh, world);
+                }
+            }
+        }
+
+        foreach (var cell in cells)
+        {
+            cell.Geometry.Upload();
+        }
+    }
+
+    private Cell CellOf(Vector3 centre)
+    {
+        var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+        if (!cellIndex.TryGetValue(key, out var index))
+        {
+            index = cells.Count;
+            cellIndex.Add(key, index);
+            cells.Add(new Cell());
+        }
+
+        return cells[index];
+    }
+
+    public void Dispose()
+    {
+        foreach (var cell in cells)
+        {
+            cell.Geometry.Dispose();
+        }
+    }
+
+    private sealed class Cell
+    {
+        private Vector3 min;
+        private Vector3 max;
+
+        public MergedGeometry Geometry { get; private set; } = new(64);
+
+        public int Vertices { get; private set; }
+
+        public Vector3 Centre => (min + max) * 0.5f;
+
+        public float Radius => (max - min).Length() * 0.5f;
+
+        public void Count(int vertices) => Vertices = vertices;
+
+        /// <summary>Empties the cell, with room for the counted vertices in one chunk where they fit.</summary>
+        public void Prepare()
+        {
+            var wanted = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(Vertices, 64)), MergedGeometry.MaxChunkVertices);
+            if (Geometry.ChunkCapacity < wanted)
+            {
+                Geometry.Dispose();
+                Geometry = new MergedGeometry(wanted);
+            }
+
+            Geometry.Clear();
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+        }
+
+        public void Add(UnitMesh mesh, in Matrix4x4 world, Raylib_cs.Color color)
+        {
+            Geometry.Add(mesh, world, color);
+            var (centre, radius) = ShapeCache.Bounds(world);
+            min = Vector3.Min(min, centre - new Vector3(radius));
+            max = Vector3.Max(max, centre + new Vector3(radius));
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Tarnwick.Desktop.CommandLine;
+using Tarnwick.Desktop.Hosting;
+using Tarnwick.Testing;
+
+namespace Tarnwick.Desktop.Tests;
+
+public sealed class NetworkExitTests
+{
+    [Fact]
+    public void AServerThatNeverAnswersDoesNotHoldTheRunOrItsExit()
+    {
+        using var silent = new LoopbackServer(x => x.SilenceAsync());
+        var without = TimedRun(null, out _);
+        var with = TimedRun(silent.Root, out var report);
+
+        Assert.True(silent.WaitForRequests(1));
+        Assert.True(with - without < TimeSpan.FromSeconds(1), $"with a silent server {with}, without {without}");
+        Assert.True(report.GetProperty("analyticsHits").GetInt32() >= 1);
+    }
+
+    [Fact]
+    public void HitsAreCountedInTheReportOnlyWhenSent()
+    {
+        using var server = LoopbackServer.Answering(200, []);
+        TimedRun(server.Root, out var sent);
+        TimedRun(null, out var nowhere);
+
+        Assert.True(server.WaitForRequests(1));
+        Assert.Equal(server.Targets.Count, sent.GetProperty("analyticsHits").GetInt32());
+        Assert.Equal(0, nowhere.GetProperty("analyticsHits").GetInt32());
+    }
+
+    private static TimeSpan TimedRun(string? analytics, out JsonElement report)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tarnwick-tests", Guid.NewGuid().ToString("N"));
+        var reportFile = Path.Combine(folder, "report.json");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var options = new LaunchOptions
+            {
+                Headless = true,
+                Level = 1,
+                MaxSeconds = 20,
+                DataDir = folder,
+                Report = reportFile,
+                AnalyticsUrl = analytics,
+                Autoplay = "perfect",
+            };
+            var clock = Stopwatch.StartNew();
+            Assert.Equal(0, HeadlessRun.Run(options));
+            clock.Stop();
+            report = JsonDocument.Parse(File.ReadAllText(reportFile)).RootElement.Clone();
+            return clock.Elapsed;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
