@@ -89,13 +89,15 @@ public static class ControllerScene
         var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
-        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial);
+        var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
+        var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial, boothPickUp);
         LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
         var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
         BuildCameraRig(camera, sceneCamera, officer);
+        OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
     }
 
     /// <summary>The dialogue box and the cut-scene machinery, and the booth's look at each passenger with its iron-item conversation.</summary>
@@ -137,6 +139,7 @@ public static class ControllerScene
         officer.Add(new AnimParams());
         officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
         OfficerMotion.Build(officer, OfficerLook.Build(officer));
+        OfficerActions.Build(officer);
         return (officer, archSpot.Transform, boothSpot.Transform);
     }
 

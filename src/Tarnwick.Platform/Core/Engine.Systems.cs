@@ -1,6 +1,7 @@
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Cameras;
+using Tarnwick.Platform.IK;
 using Tarnwick.Platform.Navigation;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
@@ -67,6 +68,9 @@ public sealed partial class Engine
 
         // Animation phase: poses, then root motion, then the rigs' bones.
         Add(new AnimationSystem());
+
+        // Animation phase, after the rigs are posed: solvers correct the bones they were just given.
+        Add(new IKSystem());
 
         // After LateUpdate, on scaled time; nothing after it moves what it draws.
         Add(new ParticleSimulation());
