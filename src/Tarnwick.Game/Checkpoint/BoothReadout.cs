@@ -56,6 +56,13 @@ public sealed class BoothReadout : Behaviour
         Panel?.SetActive(true);
     }
 
+    /// <summary>The passenger gave the item up in the booth: it is clean now, and the read-out says so.</summary>
+    public void ShowHandedOver(ScanItem item)
+    {
+        Show(null);
+        Set(Caption, item.HandedOver);
+    }
+
     public void Hide() => Panel?.SetActive(false);
 
     private static void Set(Text? text, string value)

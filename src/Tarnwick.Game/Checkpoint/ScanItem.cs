@@ -22,6 +22,17 @@ public sealed class ScanItem : Behaviour
     /// <summary>Why taking this passenger aside was wrong, when this is all it carries.</summary>
     public string TakenAside = string.Empty;
 
+    /// <summary>The read-out once the passenger has handed the item over in the booth's conversation.</summary>
+    public string HandedOver = string.Empty;
+
+    /// <summary>Why taking the passenger aside was wrong after it had handed this item over.</summary>
+    public string TakenAsideClean = string.Empty;
+
+    /// <summary>Set when the passenger handed the item over; a passenger that carries it again starts without.</summary>
+    public bool WasHandedOver { get; set; }
+
+    protected override void OnEnable() => WasHandedOver = false;
+
     /// <summary>An item with its texts; <paramref name="phrase"/> is how a sentence names it ("A pistol", "Keys").</summary>
     public static ScanItem Make(string name, string phrase, bool weapon, string sprite, bool plural = false) => new()
     {
@@ -31,5 +42,7 @@ public sealed class ScanItem : Behaviour
         Readout = name + " \u2014 " + (weapon ? "weapon" : "harmless metal"),
         LetThrough = phrase + (plural ? " were" : " was") + " let through",
         TakenAside = weapon ? string.Empty : "Only " + phrase.ToLowerInvariant() + ", harmless metal, taken aside",
+        HandedOver = name + " \u2014 handed over",
+        TakenAsideClean = phrase + (plural ? " were" : " was") + " handed over: the passenger was clean",
     };
 }

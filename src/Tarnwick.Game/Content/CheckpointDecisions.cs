@@ -1,4 +1,5 @@
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Content;
@@ -9,12 +10,13 @@ namespace Tarnwick.Game.Content;
 /// </summary>
 public static class CheckpointDecisions
 {
-    /// <summary>The training level's <paramref name="tutorial"/> follows every arrival and decision; elsewhere it stays quiet.</summary>
     /// <summary>
-    /// <paramref name="cue"/> marks the place that holds the buttons; every press is answered at once on the
-    /// passenger it is about, before it routes it.
+    /// The training level's <paramref name="tutorial"/> follows every arrival and decision; elsewhere it stays quiet.
+    /// At the booth the officer acts by <paramref name="boothPickUp"/>. <paramref name="cue"/> marks the place that
+    /// holds the buttons; every press is answered at once on the passenger it is about, before it routes it.
+    /// Returns the officer's side of the decisions.
     /// </summary>
-    public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial, DecisionCue? cue = null)
+    public static AnimationScript Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial, ActionTrigger boothPickUp, DecisionCue? cue = null)
     {
         var officer = new SceneObject("OfficerActions").Add(new AnimationScript());
         var turns = officer.SceneObject.Add(new DecisionTurns());
@@ -47,14 +49,15 @@ public static class CheckpointDecisions
             tutorial.PassengerAtArch(arch);
         })));
 
-        // Let through from the booth, an iron item is talked away first, so the passenger walks on clean.
+        // An iron item is handed over in the booth's conversation before the buttons answer, so a passenger let
+        // through walks on clean.
         var atBooth = Place("BoothDecision", investigateFace: true);
         atBooth.Pass.On_Click = new CallbackList(
             () => DecisionAck.Acknowledge(booth.a, Decision.Pass),
             () => tutorial.TalkIronItemAway(detector),
             booth.FromScannerPass,
             booth.startToNextPoint,
-            () => officer.pressPassTrigger(boothSpot),
+            () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
             () => officer.WalkToSpot(archSpot),
             tutorial.ShowTheWayToArch,
             tutorial.DecisionTaken,
@@ -63,7 +66,7 @@ public static class CheckpointDecisions
             () => DecisionAck.Acknowledge(booth.a, Decision.Investigate),
             booth.FromScannerInvest,
             booth.startToNextPoint,
-            () => officer.pressInvestigateTrigger(boothSpot),
+            () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
             () => officer.WalkToSpot(archSpot),
             tutorial.ShowTheWayToArch,
             tutorial.DecisionTaken,
@@ -75,6 +78,7 @@ public static class CheckpointDecisions
             cue?.AtBooth();
             tutorial.PassengerInBooth(booth);
         })));
+        return officer;
     }
 
     private static (PassAssign Pass, InvestiagateAssign Investigate) Place(string name, bool investigateFace)

@@ -52,6 +52,7 @@ public class ReadableDecisionTests
         var readout = SceneObject.FindFirst<BoothReadout>()!;
         var seen = new HashSet<string>();
         string? expected = null;
+        ScanItem? ironCase = null;
         var ui = UIManager.Instance!;
 
         // Every passenger: scan at the arch, read the booth, then make the wrong call there.
@@ -68,7 +69,10 @@ public class ReadableDecisionTests
             var items = passenger.GetComponent<DistanceManager>()!.weapon;
             var weapon = items[0]!.ActiveSelf ? items[0]!.GetComponent<ScanItem>() : null;
             var iron = items[1]!.ActiveSelf ? items[1]!.GetComponent<ScanItem>() : null;
-            Assert.Equal(weapon?.Readout ?? iron?.Readout ?? BoothReadout.NothingFound, readout.Shown);
+
+            // An iron item is handed over in the booth's conversation: the passenger is clean by the decision.
+            var handedOver = CheckWeapon.Instance!.IronWeapon == items[1] && !items[1]!.ActiveSelf ? items[1]!.GetComponent<ScanItem>() : null;
+            Assert.Equal(weapon?.Readout ?? iron?.Readout ?? handedOver?.HandedOver ?? BoothReadout.NothingFound, readout.Shown);
             seen.Add(readout.Shown);
             if (weapon is not null)
             {
@@ -77,14 +81,17 @@ public class ReadableDecisionTests
             }
             else
             {
-                expected = iron?.TakenAside ?? VerdictReasons.CleanTakenAside;
+                // Keys taken aside may still be handed over on the way: either way the keys are named.
+                expected = iron?.TakenAside ?? handedOver?.TakenAsideClean ?? VerdictReasons.CleanTakenAside;
+                ironCase = iron ?? handedOver;
                 world.PressKey(Key.I);
             }
         }
 
         Assert.NotNull(expected);
         Assert.True(world.Host.StepUntil(() => ui.BadChoicePopUp!.SceneObject.ActiveSelf, 60 * 60), "no bad call was judged");
-        Assert.Equal(expected, ui.BadChoiceReason!.Value);
+        string[] allowed = ironCase is null ? [expected!] : [ironCase.TakenAside, ironCase.TakenAsideClean];
+        Assert.Contains(ui.BadChoiceReason!.Value, allowed);
         Assert.DoesNotContain(string.Empty, seen);
     }
 

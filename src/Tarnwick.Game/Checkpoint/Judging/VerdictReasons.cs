@@ -11,9 +11,13 @@ public static class VerdictReasons
     public static string LetThrough(SceneObject? passenger) =>
         Item(passenger, JudgedPassenger.Carries(passenger, 0) ? 0 : 1)?.LetThrough ?? "Metal was let through";
 
-    /// <summary>Taken aside without the weapon: only its iron item, or nothing at all.</summary>
-    public static string TakenAside(SceneObject? passenger) =>
-        JudgedPassenger.Carries(passenger, 1) && Item(passenger, 1) is { } iron ? iron.TakenAside : CleanTakenAside;
+    /// <summary>Taken aside without the weapon: only its iron item, an iron item it had handed over, or nothing at all.</summary>
+    public static string TakenAside(SceneObject? passenger) => Item(passenger, 1) switch
+    {
+        { } iron when JudgedPassenger.Carries(passenger, 1) => iron.TakenAside,
+        { WasHandedOver: true } iron => iron.TakenAsideClean,
+        _ => CleanTakenAside,
+    };
 
     private static ScanItem? Item(SceneObject? passenger, int entry) =>
         passenger?.GetComponent<DistanceManager>() is { } m && entry < m.weapon.Length ? m.weapon[entry]?.GetComponent<ScanItem>() : null;
