@@ -17,6 +17,7 @@ public sealed partial class Engine
     internal void RegisterRunning(Behaviour behaviour)
     {
         RunningBehaviourCount++;
+        HierarchyVersion++;
         var hooks = HookInfo.For(behaviour.GetType());
         if (!behaviour.IsStarted)
         {
@@ -47,6 +48,7 @@ public sealed partial class Engine
     internal void UnregisterRunning(Behaviour behaviour)
     {
         RunningBehaviourCount--;
+        HierarchyVersion++;
         var hooks = HookInfo.For(behaviour.GetType());
         if (hooks.HasUpdate)
         {
