@@ -31,7 +31,7 @@ public class GameManager : Behaviour
 
     protected override void Start() => InitAllBehavior();
 
-    protected override void Update() => InvokeEach(m_TickUpdate, static t => t());
+    protected override void Update() => Tick(m_TickUpdate);
 
     protected override void FixedUpdate() => InvokeEach(m_FixedTickUpdate, static t => t());
 
@@ -98,6 +98,38 @@ public class GameManager : Behaviour
         catch (Exception e)
         {
             Log.Write($"Analytics failed: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The per-frame fan-out, called directly rather than through <see cref="InvokeEach{T}"/>'s extra delegate: a tick
+    /// that throws is logged and the walk resumes after it, without a guard around each call.
+    /// </summary>
+    private void Tick(TickUpdate? list)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        var entries = Delegate.EnumerateInvocationList(list);
+        TickUpdate? failing = null;
+        while (true)
+        {
+            try
+            {
+                while (entries.MoveNext())
+                {
+                    failing = entries.Current;
+                    failing();
+                }
+
+                return;
+            }
+            catch (Exception e)
+            {
+                ReportTickFailure(failing?.Target, e);
+            }
         }
     }
 
