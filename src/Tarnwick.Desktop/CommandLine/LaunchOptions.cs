@@ -3,7 +3,8 @@ namespace Tarnwick.Desktop.CommandLine;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    public int Seed { get; init; } = 1;
+    /// <summary>The seed to replay; none for a fresh one each run.</summary>
+    public int? Seed { get; init; }
 
     public string? DataDir { get; init; }
 

@@ -10,7 +10,7 @@ public static class LaunchParser
 {
     public static (LaunchOptions? Options, string? Error, bool HelpShown) Parse(string[] args, TextWriter output)
     {
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int?>("--seed") { Description = "Replay the run with that seed (each run otherwise draws a fresh one; the log and the report say which)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences and logs" };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1280x720" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };

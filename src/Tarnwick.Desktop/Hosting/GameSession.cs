@@ -19,7 +19,7 @@ public static class GameSession
             throw new StartupException(problem);
         }
 
-        return new EngineOptions { Seed = options.Seed, DataFolder = folder, ForceLog = options.Log };
+        return new EngineOptions { Seed = options.Seed ?? FreshSeed(), DataFolder = folder, ForceLog = options.Log };
     }
 
     /// <summary>The command line first, then the environment; the stored settings fill in the rest.</summary>
@@ -30,11 +30,15 @@ public static class GameSession
         AnalyticsForcedOff = options.NoAnalytics,
     };
 
+    /// <summary>A seed nobody chose: every run meets other passengers unless --seed replays one.</summary>
+    public static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
+
     public static void Start(Engine engine, LaunchOptions options)
     {
         GameContent.Install(engine);
         engine.Services.Set(OnlineSettingsFor(options));
         engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
+        engine.Services.Set<IInstalledApps>(new DesktopInstalledApps());
         if (!options.Headless)
         {
             // Headless runs are for machines: they never start a browser.

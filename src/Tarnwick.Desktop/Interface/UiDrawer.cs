@@ -17,6 +17,8 @@ namespace Tarnwick.Desktop.Interface;
 /// </summary>
 internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
 {
+    private readonly PictureTextures pictures = new();
+
     private const int CornerSegments = 6;
 
     public void Draw(Engine engine)
@@ -75,6 +77,8 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         {
             Raylib.EndScissorMode();
         }
+
+        pictures.EndFrame();
     }
 
     /// <summary>A button's own image is drawn with the button, under its label, whatever the component order.</summary>
@@ -190,7 +194,18 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         fonts.Draw(bytes, at, pixels, ToRaylib(new TColor(0.13f, 0.15f, 0.2f), alpha), isBold: true);
     }
 
-    private static void DrawImage(Image image, Rect rect, float alpha) => Panel(rect, image.Color, alpha, Radius(rect));
+    private void DrawImage(Image image, Rect rect, float alpha)
+    {
+        if (image.Picture is not { } picture)
+        {
+            Panel(rect, image.Color, alpha, Radius(rect));
+            return;
+        }
+
+        var texture = pictures.Get(picture);
+        var source = new Rectangle(0, 0, picture.Width, picture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0f, ToRaylib(image.Color, alpha));
+    }
 
     private void DrawText(Text text, float alpha)
     {

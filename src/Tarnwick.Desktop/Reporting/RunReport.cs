@@ -47,12 +47,21 @@ public sealed record RunReport
     [JsonPropertyName("gen0Collections")]
     public int Gen0Collections { get; init; }
 
+    [JsonPropertyName("cutscenes")]
+    public CutsceneCounts Cutscenes { get; init; } = new(0, 0);
+
+    [JsonPropertyName("dialogues")]
+    public int Dialogues { get; init; }
+
     [JsonPropertyName("analyticsHits")]
     public int AnalyticsHits { get; init; }
 
     /// <summary>How far the officer walked in the run, metres.</summary>
     [JsonPropertyName("officerMeters")]
     public double OfficerMeters { get; init; }
+
+    [JsonPropertyName("runaways")]
+    public RunawaysReport Runaways { get; init; } = new(0, 0);
 
     [JsonPropertyName("tutorial")]
     public TutorialReport Tutorial { get; init; } = new(false, false);
@@ -64,6 +73,11 @@ public sealed record RunReport
     public string ToJson() => JsonSerializer.Serialize(this, Hosting.DesktopJson.Default.RunReport);
 }
 
+/// <summary>Cut-scenes played through (skipped or not) and how many of them were skipped.</summary>
+public sealed record CutsceneCounts(
+    [property: JsonPropertyName("played")] int Played,
+    [property: JsonPropertyName("skipped")] int Skipped);
+
 public sealed record FrameTimes(
     [property: JsonPropertyName("medianMs")] double MedianMs,
     [property: JsonPropertyName("p99Ms")] double P99Ms,
@@ -72,3 +86,7 @@ public sealed record FrameTimes(
 public sealed record TutorialReport(
     [property: JsonPropertyName("shown")] bool Shown,
     [property: JsonPropertyName("completed")] bool Completed);
+
+public sealed record RunawaysReport(
+    [property: JsonPropertyName("caught")] int Caught,
+    [property: JsonPropertyName("escaped")] int Escaped);

@@ -34,6 +34,8 @@ public class CheckWeapon : Behaviour
     /// <summary>The iron item of the last passenger scanned with one.</summary>
     public SceneObject? IronWeapon;
 
+    private bool ironTalkHeld;
+
     public static CheckWeapon? Instance => instance;
 
     /// <summary>Red for anything metal, green for a clean passenger; the other light is left as it is.</summary>
@@ -43,9 +45,13 @@ public class CheckWeapon : Behaviour
         light?.SetActive(true);
     }
 
-    /// <summary>Shows the item the passenger carries and names it with a sound; the weapon wins over the iron item.</summary>
+    /// <summary>
+    /// Shows the item the passenger carries and names it with a sound; the weapon wins over the iron item. The
+    /// iron-item conversation is due for this passenger only.
+    /// </summary>
     public void scannerCheck(DistanceManager m)
     {
+        ironTalkHeld = false;
         if (Carries(m, 0))
         {
             ShowImageOf(m.weapon[0]!);
@@ -58,6 +64,12 @@ public class CheckWeapon : Behaviour
             DialogTrue = true;
             PlayOnce(NotDetect);
             IronWeapon = m.weapon[1];
+        }
+        else
+        {
+            // A clean passenger owes no conversation, whoever stood here before.
+            DialogTrue = false;
+            IronWeapon = null;
         }
     }
 
@@ -72,11 +84,13 @@ public class CheckWeapon : Behaviour
     /// <summary>Talks the iron item away: with it off the passenger is clean from here on.</summary>
     public void OnDialogForIron()
     {
-        if (!DialogTrue)
+        // Once per scanned passenger: asked again (the booth's look, then the decision) it is not repeated.
+        if (!DialogTrue || ironTalkHeld)
         {
             return;
         }
 
+        ironTalkHeld = true;
         Dialogue?.TriggerDialogue();
         if (TempForWeapon.IsAlive())
         {

@@ -77,30 +77,41 @@ public static class ControllerScene
         booth.Zone.OnTriggerEnterEvent!.Add(queue.scannerMaterialOn);
         booth.Zone.OnTriggerExitEvent!.Add(queue.scannerMaterialOff);
 
-        var dialogue = Empty("IronItemDialogue", Vector3.Zero).Add(new DialogueTrigger());
         var detector = Empty("CheckWeapon", Vector3.Zero).Add(new CheckWeapon
         {
             redLight = arch.RedLight,
             greenLight = arch.GreenLight,
-            Dialogue = dialogue,
             MetalDectect = ClipLibrary.Shared.Get(ClipLibrary.MetalDetect),
             NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
         });
+        BuildStory(booth.Zone, detector);
 
-        var missions = MissionTable.Build(archSpot);
+        var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
-        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial);
-        LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
+        var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
+        var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial, boothPickUp);
+        arch.Zone.ColPassTrig = LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
         var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
-        BuildCameraRig(camera, sceneCamera, officer);
+        var brain = BuildCameraRig(camera, sceneCamera, officer);
+        RunawayScene.Build(queue, arch.Zone, booth.Zone, officer, brain, hud);
+        OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
+    }
+
+    /// <summary>The dialogue box and the cut-scene machinery, and the booth's look at each passenger with its iron-item conversation.</summary>
+    private static void BuildStory(Scanner booth, CheckWeapon detector)
+    {
+        var canvas = UiKit.PlainCanvas("StoryHUD", 9);
+        StoryHud.BuildDialogueBox(canvas);
+        canvas.Add(new TimelineManager { SkipButton = StoryHud.BuildSkipButton(canvas) });
+        detector.Dialogue = BoothConversation.Build(booth, detector).Dialogue;
     }
 
     /// <summary>The view orbits the officer when the player drags; it starts high over the queue, arch and booth.</summary>
-    private static void BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
+    private static CameraBrain BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
     {
         var brain = camera.Add(new CameraBrain());
         var freeLook = Empty("FreeLook", camera.Transform.Position).Add(new FreeLookCamera
@@ -115,6 +126,7 @@ public static class ControllerScene
         });
         freeLook.XAxis.Value = -28.5f;
         Empty("CameraManager", Vector3.Zero).Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera });
+        return brain;
     }
 
     private static (SceneObject Officer, Transform ArchSpot, Transform BoothSpot) BuildOfficer()
@@ -127,7 +139,9 @@ public static class ControllerScene
         officer.Transform.Rotation = archSpot.Transform.Rotation;
         officer.Tag = PlayerTag;
         officer.Add(new AnimParams());
+        officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
         OfficerMotion.Build(officer, OfficerLook.Build(officer));
+        OfficerActions.Build(officer);
         return (officer, archSpot.Transform, boothSpot.Transform);
     }
 

@@ -18,6 +18,7 @@ public static class GameContent
     public static void Install(Engine engine)
     {
         PassengerTemplates.Register(engine.Templates);
+        PromotionTemplates.Register(engine.Templates);
         engine.Scenes.Register(ShowroomScene.Name, ShowroomIndex, ShowroomScene.Build);
         engine.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);

@@ -20,13 +20,17 @@ public static class HudBuilder
     {
         var canvas = PlainCanvas("HUD", 10);
         var ui = canvas.Add(new UIManager());
+        var results = canvas.Add(new MissionResults());
         var confirm = ConfirmKit.Build("HudConfirm");
 
+        // The promotional banner stays out of play.
+        canvas.Add(new Monetisation.HideBanner());
+
         BuildIndicators(canvas, ui);
-        BuildControls(canvas, ui, confirm);
+        BuildControls(canvas, ui, confirm, results);
         BuildPopUps(canvas, ui);
-        ui.MissionCompletePanel = CompletePanel(canvas, ui);
-        ui.MissionFailedPanel = FailedPanel(canvas, ui);
+        ui.MissionCompletePanel = CompletePanel(canvas, ui, results);
+        ui.MissionFailedPanel = FailedPanel(canvas, ui, results);
         ui.pausePanel = PausePanel(canvas, ui, confirm);
         ui.TutorialPanel = TutorialPanel(canvas, ui);
         BuildLoading(canvas, ui);
@@ -42,6 +46,7 @@ public static class HudBuilder
         ui.badChoice = Counter(board, 1, "Bad choices", UiPalette.Stop);
         ui.Life = Counter(board, 2, "Lives", UiPalette.Accent);
         ui.LeftForCheckNpc = Counter(board, 3, "Passengers left", UiPalette.Text);
+        board.Add(new EndlessBoard { Caption = board.Transform.Find("Passengers left Caption")?.SceneObject.GetComponent<Text>(), Value = ui.LeftForCheckNpc });
         ui.ScoreLeftPanel = board;
     }
 
@@ -53,7 +58,7 @@ public static class HudBuilder
         return Label(board, caption + " Value", UiRect.At(TopLeft, new Vector2(340, y), new Vector2(110, 50)), "0", 38, colour, TextAlignment.MiddleRight);
     }
 
-    private static void BuildControls(SceneObject canvas, UIManager ui, ConfirmDialog confirm)
+    private static void BuildControls(SceneObject canvas, UIManager ui, ConfirmDialog confirm, MissionResults results)
     {
         var controls = Layer(canvas, "Controls");
         ui.ControlsGroup = controls.Add(new WidgetGroup());
@@ -66,11 +71,15 @@ public static class HudBuilder
         Pulse(ui.InvestigateBtn.SceneObject, ScanTweenId);
 
         ui.ActionButton = ActionButton(controls, "ActionButton", UiRect.At(BottomLeft, new Vector2(40, -40), new Vector2(240, 120)), "Action", GameActions.ContextAction, null, UiPalette.Neutral, sprite: "hand");
-        ui.RunSpeed = ActionButton(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", GameActions.Run, null, UiPalette.Neutral, sprite: "run");
+        ui.RunSpeed = ActionButton(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", GameActions.RunFaster, null, UiPalette.Neutral, sprite: "run");
         ui.RunSpeed.SceneObject.SetActive(false);
         // Away from Pause, and it asks first: a skip counts as a completed level.
         ui.Skip = ActionButton(controls, "Skip", UiRect.At(TopLeft, new Vector2(30, 300), new Vector2(220, 80)), "Skip", GameActions.Skip, () =>
-            confirm.Ask("Skip this level?\nIt counts as completed and opens the next one.", ui.skip, "Skip it", "Keep playing", pausesTime: true), UiPalette.Neutral, 34f);
+            confirm.Ask("Skip this level?\nIt counts as completed and opens the next one.", () =>
+            {
+                results.MarkSkipped();
+                ui.skip();
+            }, "Skip it", "Keep playing", pausesTime: true), UiPalette.Neutral, 34f);
         ActionButton(controls, "Pause", UiRect.At(TopRight, new Vector2(-30, 30), new Vector2(140, 90)), "Pause", GameActions.Pause, ui.gamePause, UiPalette.Neutral, sprite: "pause");
     }
 
@@ -133,10 +142,11 @@ public static class HudBuilder
         return text;
     }
 
-    private static SceneObject CompletePanel(SceneObject canvas, UIManager ui)
+    private static SceneObject CompletePanel(SceneObject canvas, UIManager ui, MissionResults results)
     {
-        var (panel, box) = Dialog(canvas, "MissionCompletePanel", "Mission complete", UiPalette.Go);
+        var (panel, box) = Dialog(canvas, "MissionCompletePanel", "Mission complete", UiPalette.Go, height: ResultPanelHeight);
         Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Every passenger is through. Well done, officer.", 30, UiPalette.Muted);
+        results.Complete = ResultsBlock(box);
         ActionButton(box, "Next", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Next level", GameActions.Continue, () =>
         {
             ActivityManager.Instance?.NexActivityUnlock();
@@ -148,14 +158,36 @@ public static class HudBuilder
         return panel;
     }
 
+    private const float ResultPanelHeight = 760f;
+
+    /// <summary>Good and bad choices, lives left and the time in two columns, with a note (the best result) under them.</summary>
+    private static ResultLines ResultsBlock(SceneObject box)
+    {
+        var lines = new ResultLines();
+        string[] captions = ["Good choices", "Bad choices", "Lives left", "Time"];
+        var values = new Text[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var y = 200 + (i * 44);
+            Label(box, captions[i] + " Caption", UiRect.At(TopCentre, new Vector2(-150, y), new Vector2(300, 44)), captions[i], 30, UiPalette.Muted, TextAlignment.MiddleLeft);
+            values[i] = Label(box, captions[i] + " Result", UiRect.At(TopCentre, new Vector2(150, y), new Vector2(300, 44)), string.Empty, 32, UiPalette.Text, TextAlignment.MiddleRight);
+        }
+
+        (lines.Good, lines.Bad, lines.Lives, lines.Time) = (values[0], values[1], values[2], values[3]);
+        lines.Note = Label(box, "Best", UiRect.At(TopCentre, new Vector2(0, 382), new Vector2(780, 44)), string.Empty, 28, UiPalette.Accent);
+        return lines;
+    }
+
     /// <summary>U, above the panel's main button: the store's rating page.</summary>
     private static void PanelRateButton(SceneObject box, UIManager ui) =>
         Button(box, "RateButton", UiRect.At(BottomCentre, new Vector2(0, -255), new Vector2(260, 70)), "Rate us", Key.U, ui.ShowRating, UiPalette.Neutral, 30f);
 
-    private static SceneObject FailedPanel(SceneObject canvas, UIManager ui)
+    private static SceneObject FailedPanel(SceneObject canvas, UIManager ui, MissionResults results)
     {
-        var (panel, box) = Dialog(canvas, "MissionFailedPanel", "Mission failed", UiPalette.Stop);
-        Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
+        var (panel, box) = Dialog(canvas, "MissionFailedPanel", "Mission failed", UiPalette.Stop, height: ResultPanelHeight);
+        results.FailedMessage = Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 130), new Vector2(700, 60)), "Too many wrong calls at the checkpoint.", 30, UiPalette.Muted);
+        results.FailedTitle = box.Transform.Find("Title")?.SceneObject.GetComponent<Text>();
+        results.Failed = ResultsBlock(box);
         ActionButton(box, "Retry", UiRect.At(BottomCentre, new Vector2(0, -150), new Vector2(420, 96)), "Try again", GameActions.Continue, ui.failed, UiPalette.Go);
         Button(box, "MainMenu", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(420, 90)), "Main menu", Key.M, ui.mainMenu, UiPalette.Neutral);
         PanelRateButton(box, ui);

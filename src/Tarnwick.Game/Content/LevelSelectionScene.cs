@@ -46,6 +46,7 @@ public static class LevelSelectionScene
                 OpenLabelColor = Color.White,
                 LockedLabelColor = Muted.Scaled(0.8f),
             });
+            Results(button.SceneObject, i);
             selection.levelButttons.Add(button);
         }
 
@@ -53,6 +54,25 @@ public static class LevelSelectionScene
         BackButton(canvas, selection.OnClick_Back);
         RateButton(canvas, selection.RateUs);
 
+        new SceneObject("BannerGuard").Add(new Monetisation.BannerGuard());
         LoadingScreen();
+    }
+
+    /// <summary>On a card: a tick and "Completed" once the level is done, and its best played result.</summary>
+    private static void Results(SceneObject card, int level)
+    {
+        if (!ResultKeys.IsCompleted(level))
+        {
+            return;
+        }
+
+        Label(card, "Completed", UiRect.At(TopCentre, new Vector2(0, 12), new Vector2(260, 40)), "\u2713 Completed", 28f, UiPalette.Go.Scaled(1.4f));
+        if (ResultKeys.Best(level) is { } best)
+        {
+            var lines = string.Create(CultureInfo.InvariantCulture, $"Best {best.Good} good, {best.Bad} bad");
+            var more = string.Create(CultureInfo.InvariantCulture, $"{best.Lives} lives left \u00b7 {MissionRecord.Clock(best.Seconds)}");
+            Label(card, "Best", UiRect.At(BottomCentre, new Vector2(0, -44), new Vector2(270, 34)), lines, 25f, Color.White);
+            Label(card, "BestMore", UiRect.At(BottomCentre, new Vector2(0, -12), new Vector2(270, 34)), more, 25f, Muted);
+        }
     }
 }

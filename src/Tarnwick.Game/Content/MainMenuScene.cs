@@ -24,6 +24,9 @@ public static class MainMenuScene
         MenuBackdrop.Build(new Vector3(-6, 4.5f, -8), new Vector3(0, 1.2f, 2));
         var menu = new SceneObject("UiAll").Add(new UiAll());
         new SceneObject("PopupView").Add(new PopupView());
+        var promotions = new SceneObject("MainMenuIH");
+        promotions.Add(new MainMenuIH());
+        promotions.Add(new GoAwayAtEscapeKey());
         var debug = new SceneObject("AdsDebug");
         debug.Add(new ShowGameAds());
         debug.Add(new ShowIndieAds());

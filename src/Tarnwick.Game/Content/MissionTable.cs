@@ -19,7 +19,10 @@ public static class MissionTable
         (EndlessIndex, "Endless shift", 4, 3),
     ];
 
-    public static ActivityManager Build(Transform playerStart)
+    /// <summary>The missions in which one passenger may break out and run: the later levels and the endless shift.</summary>
+    public static readonly int[] WithRunaways = [3, 4, EndlessIndex];
+
+    public static ActivityManager Build(Transform playerStart, MissionResults? results = null)
     {
         var missions = new SceneObject("Missions");
         var manager = missions.Add(new ActivityManager());
@@ -34,7 +37,14 @@ public static class MissionTable
                 spawnNumber = passengers,
                 life = lives,
                 endlessLevel = index == EndlessIndex,
+                wantToGiveTagForRun = WithRunaways.Contains(index),
             });
+            if (results is not null)
+            {
+                mission.OnComplete = new CallbackList(results.MissionCompleted);
+                mission.OnFailed = new CallbackList(results.MissionFailed);
+            }
+
             obj.Add(new EndLessChecker());
             table.Add(new ActivityData { LevelIndex = index, m_Activity = mission });
         }

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 using static Tarnwick.Game.Content.MenuKit;
 using static Tarnwick.Game.Content.UiKit;
@@ -26,9 +28,16 @@ public static class ModeSelectionScene
         Heading(canvas, "Choose a mode");
         Mode(canvas, "LevelsButton", -330f, "Levels", Key.L, modes.Open_level_Selection, "Five shifts at the checkpoint, one after another");
         Mode(canvas, "EndlessButton", 330f, "Endless", Key.E, modes.Open_EndLessMode, "Passengers keep coming until your lives run out");
+        var completed = Enumerable.Range(0, LevelSelectionScene.LevelCount).Count(ResultKeys.IsCompleted);
+        Label(canvas, "LevelsProgress", UiRect.At(Centre, new Vector2(-330, 290), new Vector2(600, 44)),
+            string.Create(CultureInfo.InvariantCulture, $"{completed} of {LevelSelectionScene.LevelCount} completed"), 30f, Accent);
+        var best = Prefs.GetInt(ResultKeys.EndlessBest);
+        Label(canvas, "EndlessBest", UiRect.At(Centre, new Vector2(330, 290), new Vector2(600, 44)),
+            best > 0 ? string.Create(CultureInfo.InvariantCulture, $"Best shift: {best} passengers judged") : "No shift played yet", 30f, Accent);
         BackButton(canvas, modes.On_Click_Back);
         RateButton(canvas, modes.RateUs);
 
+        new SceneObject("BannerGuard").Add(new Monetisation.BannerGuard());
         LoadingScreen();
     }
 

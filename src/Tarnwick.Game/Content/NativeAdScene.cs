@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
@@ -23,6 +24,8 @@ public static class NativeAdScene
         Panel(canvas, "PromotionPanel", UiRect.At(Centre, new Vector2(0, 120), new Vector2(1100, 360)), PanelColor);
         Label(canvas, "PromotionTitle", UiRect.At(Centre, new Vector2(0, 20), new Vector2(1000, 80)), "More from Tarnwick", 56f, Accent);
         Label(canvas, "PromotionText", UiRect.At(Centre, new Vector2(0, 140), new Vector2(1000, 120)), "Our own games are shown here; the desktop has no ad network.", 34f, Color.White);
+        Node(canvas, "NativeAdPanel", UiRect.Stretch()).Add(new Monetisation.NativeAdsController());
+        new SceneObject("BannerGuard").Add(new Monetisation.BannerGuard());
         var loading = LoadingScreen();
         BackButton(canvas, () => loading.LoadingScreen(SceneNames.MainMenu));
     }

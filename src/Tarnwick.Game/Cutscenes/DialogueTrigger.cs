@@ -1,15 +1,30 @@
+using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Cutscenes;
 
-/// <summary>
-/// Starts a conversation. Until the dialogue box exists this only notes the request, so the checkpoint can
-/// already wire its iron-item dialogue to it.
-/// </summary>
+/// <summary>A conversation placed in the scene; <see cref="TriggerDialogue"/> opens it in the dialogue box.</summary>
 public class DialogueTrigger : Behaviour
 {
     /// <summary>The speaker is the player character.</summary>
     public bool isPlayer;
 
-    public void TriggerDialogue() => Log.Write($"Dialogue requested by {Name}: no dialogue box in this scene", SceneObject);
+    public Dialogues dialogues = new();
+
+    public void TriggerDialogue() => DialogueManager.Instance?.StartDialogue(dialogues);
+
+    protected override void Start()
+    {
+        if (isPlayer && dialogues.Human is null)
+        {
+            var player = GameManager.Instance?.Player;
+            dialogues.Human = player.IsAlive() ? player.GetComponent<HumanoidBehavior>() : null;
+        }
+
+        // The close-up is off until its conversation opens.
+        if (dialogues.Focus.IsAlive())
+        {
+            dialogues.Focus.SceneObject.SetActive(false);
+        }
+    }
 }

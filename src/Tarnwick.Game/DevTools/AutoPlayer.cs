@@ -1,29 +1,91 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
+using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Navigation;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.DevTools;
 
 /// <summary>
 /// The built-in player: waits for the decision buttons and clicks them through the pointer, as a person would
-/// (a press one frame, the release the next), so a run tests the whole road of each passenger.
+/// (a press one frame, the release the next), so a run tests the whole road of each passenger. It reads each
+/// line of a conversation before it presses continue, and watches cut-scenes through.
 /// </summary>
+[ExecutionOrder(-2000)]
 public sealed class AutoPlayer : Behaviour
 {
+    /// <summary>Seconds between taps on the run-speed button in a chase.</summary>
+    public float TapInterval = 0.25f;
+
+    private readonly List<Vector3> way = [];
+    private float sinceTap;
+    private float sinceRunToggle;
+    private bool steering;
+
     /// <summary>Seconds a decision button must be shown before the player reacts.</summary>
     public float ReactionTime = 0.4f;
 
     public AutoplayPolicy Policy = AutoplayPolicy.Perfect;
 
+    /// <summary>Seconds a whole line stays on screen before the player goes on.</summary>
+    public float ReadingTime = 0.6f;
+
     private Button? pressing;
     private float shownFor;
+    private float readFor;
 
     /// <summary>Buttons pressed so far: decisions, and hints put away.</summary>
     public int Decisions { get; private set; }
+
+    /// <summary>
+    /// Before the officer's input is read: in a chase the perfect player runs at the runner along the navigation
+    /// path, the stick set as a person would hold it relative to the camera.
+    /// </summary>
+    protected override void Update()
+    {
+        var input = Engine.Current.Input;
+        var chase = Policy == AutoplayPolicy.Perfect ? SceneObject.FindFirst<RunawayChase>() : null;
+        var officer = GameManager.Instance?.Player;
+        var runner = chase?.Runner;
+        if (chase is not { Phase: ChasePhase.Chasing } || !officer.IsAlive() || !runner.IsAlive() || UIManager.Instance is not { isFocus: false })
+        {
+            if (steering)
+            {
+                input.SetJoystick(Vector2.Zero);
+                steering = false;
+            }
+
+            return;
+        }
+
+        steering = true;
+        var from = officer.Transform.Position;
+        var to = runner.Transform.Position;
+        Engine.Current.GetSystem<NavigationSystem>().FindPath(from, to, way);
+        var next = way.Count > 1 ? way[1] : to;
+        var heading = next - from;
+        heading.Y = 0f;
+        var view = CameraManager.Instance?.CameraBrain?.Transform;
+        if (heading.LengthSquared() > 1e-6f && view is not null)
+        {
+            var forward = Flat(view.Forward);
+            var right = Flat(view.Right);
+            heading = Vector3.Normalize(heading);
+            input.SetJoystick(new Vector2(Vector3.Dot(heading, right), Vector3.Dot(heading, forward)));
+        }
+
+        sinceRunToggle += Time.DeltaTime;
+        if (officer.GetComponent<ControllerInputManager>() is { Running: false } && sinceRunToggle > 0.5f)
+        {
+            input.PressButton(TouchAxes.Run);
+            sinceRunToggle = 0f;
+        }
+    }
 
     protected override void LateUpdate()
     {
@@ -32,8 +94,17 @@ public sealed class AutoPlayer : Behaviour
         {
             // The press was seen this frame; release over the same button to make it a click.
             input.SetPointerButton(PointerButton.Left, false);
+            if (!ReferenceEquals(pressing, DialogueManager.Instance?.ContinueButton))
+            {
+                Decisions++;
+            }
+
             pressing = null;
-            Decisions++;
+            return;
+        }
+
+        if (Read())
+        {
             return;
         }
 
@@ -46,6 +117,22 @@ public sealed class AutoPlayer : Behaviour
 
         // A hint over the hall is read and put away first, as a person would.
         var hint = ui.TutorialPanel is { ActiveInHierarchy: true } panel ? Visible(panel.GetComponentInChildren<Button>()) : null;
+
+        // In a chase the run-speed button is tapped, fast.
+        sinceTap += Time.DeltaTime;
+        if (steering && hint is null && Visible(ui.RunSpeed) is { } run)
+        {
+            if (sinceTap >= TapInterval)
+            {
+                sinceTap = 0f;
+                pressing = run;
+                input.SetPointer(UiSystem.ScreenCentre(run));
+                input.SetPointerButton(PointerButton.Left, true);
+            }
+
+            return;
+        }
+
         var pass = Visible(ui.PassButton);
         var other = Visible(ui.InvestigateBtn);
         if (hint is null && pass is null && other is null)
@@ -68,8 +155,40 @@ public sealed class AutoPlayer : Behaviour
         }
 
         shownFor = 0;
-        pressing = choice;
-        input.SetPointer(UiSystem.ScreenCentre(choice));
+        Press(choice);
+    }
+
+    /// <summary>While a conversation is open: read the typed line, then press continue. True while one is open.</summary>
+    private bool Read()
+    {
+        var dialogue = DialogueManager.Instance;
+        if (dialogue is not { isDialoging: true })
+        {
+            readFor = 0;
+            return false;
+        }
+
+        if (dialogue.IsTyping || Visible(dialogue.ContinueButton) is not { } next)
+        {
+            readFor = 0;
+            return true;
+        }
+
+        readFor += Time.DeltaTime;
+        if (readFor >= ReadingTime)
+        {
+            readFor = 0;
+            Press(next);
+        }
+
+        return true;
+    }
+
+    private void Press(Button button)
+    {
+        var input = Engine.Current.Input;
+        pressing = button;
+        input.SetPointer(UiSystem.ScreenCentre(button));
         input.SetPointerButton(PointerButton.Left, true);
     }
 
@@ -92,9 +211,15 @@ public sealed class AutoPlayer : Behaviour
                 }
 
                 // At the arch anything metal goes to the booth; in the booth only the weapon goes aside
-                // (the iron item is talked away when the passenger is let through).
+                // (an iron item has been handed over in the booth's conversation by then).
                 return atBooth ? Carries(passenger, 0) : Carries(passenger, 0) || Carries(passenger, 1);
         }
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     private static Button? Visible(Button? button) =>

@@ -1,4 +1,5 @@
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Storage;
@@ -36,6 +37,15 @@ public sealed class MissionRunStatus : IRunStatus
     public int Lives => UIManager.Instance?.lifeint ?? 0;
 
     public int PassengersJudged => Good + Bad;
+
+    public (int Caught, int Escaped) Runaways =>
+        SceneObject.FindFirst<RunawayChase>() is { } chase ? (chase.Caught, chase.Escaped) : (0, 0);
+
+    public int CutscenesPlayed => StoryTally.Current.CutscenesPlayed;
+
+    public int CutscenesSkipped => StoryTally.Current.CutscenesSkipped;
+
+    public int Dialogues => StoryTally.Current.DialoguesFinished;
 
     public (bool Shown, bool Completed) Tutorial =>
         SceneObject.FindFirst<CheckpointTutorial>() is { } tutorial ? (tutorial.Shown, tutorial.Completed) : (false, false);

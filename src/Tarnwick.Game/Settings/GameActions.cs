@@ -15,6 +15,12 @@ public static class GameActions
     /// <summary>Read on menus, panels and dialogs.</summary>
     public const int OnPanels = 2;
 
+    /// <summary>Read while a conversation is open at the checkpoint.</summary>
+    public const int InConversation = 4;
+
+    /// <summary>Read while a cut-scene plays.</summary>
+    public const int InCutscene = 8;
+
     public const string Pass = "Pass";
     public const string Scan = "Scan";
     public const string Investigate = "Investigate";
@@ -26,6 +32,7 @@ public static class GameActions
     public const string MoveLeft = "MoveLeft";
     public const string MoveRight = "MoveRight";
     public const string Run = "Run";
+    public const string RunFaster = "RunFaster";
     public const string Jump = "Jump";
     public const string LookLeft = "LookLeft";
     public const string LookRight = "LookRight";
@@ -33,6 +40,8 @@ public static class GameActions
     public const string LookDown = "LookDown";
     public const string Continue = "Continue";
     public const string Back = "Back";
+    public const string NextLine = "NextLine";
+    public const string SkipScene = "SkipScene";
 
     /// <summary>Keys the window itself answers to; no action may take them.</summary>
     public static readonly (Key Key, string Use)[] Reserved = [(Key.F11, "fullscreen"), (Key.F12, "screenshots")];
@@ -51,6 +60,7 @@ public static class GameActions
         (MoveLeft, "Move left", AtCheckpoint, Key.A, Key.Left, PadButton.DPadLeft),
         (MoveRight, "Move right", AtCheckpoint, Key.D, Key.Right, PadButton.DPadRight),
         (Run, "Run (toggle)", AtCheckpoint, Key.LeftShift, Key.RightShift, PadButton.LeftStick),
+        (RunFaster, "Run faster (tap, in a chase)", AtCheckpoint, Key.F, Key.None, PadButton.None),
         (Jump, "Jump", AtCheckpoint, Key.Space, Key.None, PadButton.Y),
         (LookLeft, "Look left", AtCheckpoint, Key.Q, Key.None, PadButton.LeftShoulder),
         (LookRight, "Look right", AtCheckpoint, Key.R, Key.None, PadButton.None),
@@ -58,6 +68,8 @@ public static class GameActions
         (LookDown, "Look down", AtCheckpoint, Key.None, Key.None, PadButton.None),
         (Continue, "Continue / confirm", OnPanels, Key.Enter, Key.None, PadButton.A),
         (Back, "Back / cancel", OnPanels, Key.Escape, Key.None, PadButton.B),
+        (NextLine, "Next line of a conversation", InConversation, Key.Enter, Key.Space, PadButton.A),
+        (SkipScene, "Skip a cut-scene", InCutscene, Key.Escape, Key.None, PadButton.Start),
     ];
 
     /// <summary>Defines every action with its defaults in the engine's bindings (once; later calls change nothing).</summary>

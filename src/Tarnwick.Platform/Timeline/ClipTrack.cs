@@ -53,18 +53,7 @@ public abstract class ClipTrack<TClip> : TrackAsset
             return 0f;
         }
 
-        var easeIn = clip.EaseIn;
-        if (index > 0)
-        {
-            easeIn = Math.Max(easeIn, clips[index - 1].End - clip.Start);
-        }
-
-        var easeOut = clip.EaseOut;
-        if (index + 1 < clips.Count)
-        {
-            easeOut = Math.Max(easeOut, clip.End - clips[index + 1].Start);
-        }
-
+        var (easeIn, easeOut) = Eases(index);
         var weight = 1.0;
         if (easeIn > 0 && time - clip.Start < easeIn)
         {
@@ -77,6 +66,15 @@ public abstract class ClipTrack<TClip> : TrackAsset
         }
 
         return (float)Math.Clamp(weight, 0, 1);
+    }
+
+    /// <summary>The stretch of time in which the clip's weight is above <paramref name="weight"/> (empty when never).</summary>
+    public (double From, double To) WindowAbove(int index, float weight)
+    {
+        var clip = clips[index];
+        var (easeIn, easeOut) = Eases(index);
+        var w = Math.Clamp(weight, 0f, 1f);
+        return (clip.Start + (easeIn * w), clip.End - (easeOut * w));
     }
 
     /// <summary>
@@ -120,6 +118,25 @@ public abstract class ClipTrack<TClip> : TrackAsset
         }
 
         return found;
+    }
+
+    // A clip's fades: its own eases, widened to its overlaps with its neighbours.
+    private (double In, double Out) Eases(int index)
+    {
+        var clip = clips[index];
+        var easeIn = clip.EaseIn;
+        if (index > 0)
+        {
+            easeIn = Math.Max(easeIn, clips[index - 1].End - clip.Start);
+        }
+
+        var easeOut = clip.EaseOut;
+        if (index + 1 < clips.Count)
+        {
+            easeOut = Math.Max(easeOut, clip.End - clips[index + 1].Start);
+        }
+
+        return (easeIn, easeOut);
     }
 
     /// <summary>Whether a clip can show at all (a camera shot whose camera is gone cannot).</summary>

@@ -10,6 +10,9 @@ public sealed class Image : Widget
     /// <summary>The picture's name or icon id; none draws a plain rectangle.</summary>
     public string? Sprite;
 
+    /// <summary>A decoded picture drawn in the rectangle, tinted by <see cref="Color"/> (a downloaded icon).</summary>
+    public Picture? Picture;
+
     /// <summary>How much of the image shows, from the left edge, 0 to 1.</summary>
     public float FillAmount = 1f;
 

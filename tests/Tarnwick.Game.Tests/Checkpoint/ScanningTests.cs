@@ -140,7 +140,7 @@ public sealed class ScanningTests : IDisposable
     }
 
     [Fact]
-    public void A_weapon_wins_over_the_iron_item_and_a_clean_scan_changes_nothing()
+    public void A_weapon_wins_over_the_iron_item_and_a_clean_scan_owes_no_conversation()
     {
         var both = passengers[0];
         both.weapon[0]!.SetActive(true);
@@ -159,11 +159,15 @@ public sealed class ScanningTests : IDisposable
         var clean = passengers[2];
         MoveTo(clean, BoothAt);
 
+        // The clean passenger after the iron one: no sound, the old image stays off, and no iron-item talk is due.
         Assert.Equal([ClipLibrary.MetalDetect, ClipLibrary.NotDetect], Sounds);
-        Assert.True(check.DialogTrue);
+        Assert.False(check.DialogTrue);
+        Assert.Null(check.IronWeapon);
         Assert.Same(ironImage, check.TempForWeapon);
         Assert.False(ironImage!.ActiveSelf);
         Assert.Same(clean.SceneObject, booth.a);
+        check.OnDialogForIron();
+        Assert.True(iron.weapon[1]!.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Tests.DevTools;
@@ -66,10 +67,16 @@ public class TutorialTests
         while (run.Status.Outcome == "playing" && run.World.Engine.Clock.FrameCount < 60 * 300)
         {
             var hint = ui.TutorialPanel!.ActiveSelf ? ui.TutorialPanel.GetComponentInChildren<Button>() : null;
-            var pressable = new[] { ui.PassButton!, ui.InvestigateBtn! }.Where(b => b.SceneObject.ActiveInHierarchy && b.Interactable).ToList();
+            var talk = DialogueManager.Instance is { isDialoging: true } box ? box.ContinueButton : null;
+            var pressable = new[] { ui.PassButton!, ui.InvestigateBtn! }.Where(b => b.SceneObject.ActiveInHierarchy && b.EffectiveInteractable).ToList();
             if (hint is not null)
             {
                 run.World.Click(hint);
+            }
+            else if (talk is not null)
+            {
+                // The booth's iron-item conversation: read on.
+                run.World.PressKey(Key.Enter);
             }
             else if (pressable.Count > 0 && run.World.Engine.GetSystem<UiSystem>().IsReachable(pressable[0]))
             {

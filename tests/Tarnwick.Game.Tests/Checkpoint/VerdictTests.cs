@@ -1,4 +1,5 @@
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Tests.DevTools;
 using Tarnwick.Platform.Core;
@@ -25,7 +26,7 @@ public class VerdictTests
     [
         new("nothing", Route.Pass, 1, 0, 4),
         new("weapon", Route.ScanThenInvestigate, 2, 0, 4),
-        new("iron", Route.ScanThenPass, 3, 0, 4), // the dialogue takes the iron item away
+        new("iron", Route.ScanThenPass, 3, 0, 4), // the booth's conversation takes the iron item away
         new("nothing", Route.ScanThenInvestigate, 3, 1, 3),
         new("iron", Route.ScanThenInvestigate, 3, 2, 2),
         new("iron", Route.Pass, 3, 3, 1),
@@ -107,6 +108,13 @@ public class VerdictTests
 
     private static void Decide(TestWorld world, UIManager ui, Dictionary<DistanceManager, Plan> plans)
     {
+        // The booth's iron-item conversation comes first: read on through it.
+        if (DialogueManager.Instance is { isDialoging: true })
+        {
+            world.PressKey(Key.Enter);
+            return;
+        }
+
         if (!Shown(ui.PassButton) || !Shown(ui.InvestigateBtn))
         {
             return;

@@ -1,6 +1,7 @@
 using Tarnwick.Game.Content;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Tests.Monetisation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Storage;
@@ -23,6 +24,7 @@ public class GameWalkTests
         world.Step();
         world.Click(Button("PlayButton"));
         Assert.True(StepUntilScene(world, SceneNames.ModeSelection, 2f));
+        world.ClosePromotion();
         world.Click(Button("LevelsButton"));
         Assert.True(StepUntilScene(world, SceneNames.LevelSelection, 2f));
         var levels = SceneObject.FindFirst<LevelSelection>()!.levelButttons;

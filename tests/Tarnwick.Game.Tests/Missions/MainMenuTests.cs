@@ -1,5 +1,6 @@
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Tests.Monetisation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Storage;
@@ -25,6 +26,7 @@ public class MainMenuTests
 
             menus.World.Click(menus.ButtonNamed("PlayButton"));
             Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
+            menus.World.ClosePromotion();
             menus.World.PressKey(Key.Escape);
             Assert.True(menus.StepUntilScene(SceneNames.MainMenu));
             Assert.Equal(0f, AudioListener.Volume);

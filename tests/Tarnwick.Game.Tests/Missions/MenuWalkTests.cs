@@ -1,4 +1,5 @@
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Tests.Monetisation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Storage;
@@ -27,6 +28,7 @@ public class MenuWalkTests
         Assert.Equal(["Main Menu"], menus.Analytics.Screens);
         world.Click(menus.ButtonNamed("PlayButton"));
         Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
+        world.ClosePromotion();
 
         world.Click(menus.ButtonNamed("LevelsButton"));
         Assert.True(menus.StepUntilScene(SceneNames.LevelSelection));
