@@ -25,6 +25,9 @@ public class GameManager : Behaviour
     /// <summary>The player's input handler, found at init on the player's object.</summary>
     public ControllerInputManager? Controller;
 
+    private TickUpdate? tickSource;
+    private TickUpdate[] tickEntries = [];
+
     public static GameManager? Instance => SingleInstance.Lookup(ref _Instance);
 
     protected override void Awake() => SingleInstance.Claim(ref _Instance, this);
@@ -102,33 +105,33 @@ public class GameManager : Behaviour
     }
 
     /// <summary>
-    /// The per-frame fan-out, called directly rather than through <see cref="InvokeEach{T}"/>'s extra delegate: a tick
-    /// that throws is logged and the walk resumes after it, without a guard around each call.
+    /// The per-frame fan-out, from an array of the list's entries made again only when the list changes (lists are
+    /// values: every add or remove makes a new one). A tick that throws is logged and the walk resumes after it,
+    /// without a guard around each call.
     /// </summary>
     private void Tick(TickUpdate? list)
     {
-        if (list is null)
+        if (!ReferenceEquals(list, tickSource))
         {
-            return;
+            tickSource = list;
+            tickEntries = list is null ? [] : Array.ConvertAll(list.GetInvocationList(), static d => (TickUpdate)d);
         }
 
-        var entries = Delegate.EnumerateInvocationList(list);
-        TickUpdate? failing = null;
-        while (true)
+        var entries = tickEntries;
+        var next = 0;
+        while (next < entries.Length)
         {
             try
             {
-                while (entries.MoveNext())
+                for (; next < entries.Length; next++)
                 {
-                    failing = entries.Current;
-                    failing();
+                    entries[next]();
                 }
-
-                return;
             }
             catch (Exception e)
             {
-                ReportTickFailure(failing?.Target, e);
+                ReportTickFailure(entries[next].Target, e);
+                next++;
             }
         }
     }
