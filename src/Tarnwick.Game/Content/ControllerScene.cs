@@ -93,12 +93,13 @@ public static class ControllerScene
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
         var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
         var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial, boothPickUp);
-        LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
+        arch.Zone.ColPassTrig = LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
         var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
-        BuildCameraRig(camera, sceneCamera, officer);
+        var brain = BuildCameraRig(camera, sceneCamera, officer);
+        RunawayScene.Build(queue, arch.Zone, booth.Zone, officer, brain, hud);
         OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
     }
 
@@ -112,7 +113,7 @@ public static class ControllerScene
     }
 
     /// <summary>The view orbits the officer when the player drags; it starts high over the queue, arch and booth.</summary>
-    private static void BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
+    private static CameraBrain BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
     {
         var brain = camera.Add(new CameraBrain());
         var freeLook = Empty("FreeLook", camera.Transform.Position).Add(new FreeLookCamera
@@ -131,6 +132,7 @@ public static class ControllerScene
         var manager = Empty("CameraManager", Vector3.Zero);
         manager.Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera, DefaultCameraShaker = shaker });
         manager.Add(new BadChoiceShake());
+        return brain;
     }
 
     private static (SceneObject Officer, Transform ArchSpot, Transform BoothSpot) BuildOfficer()
