@@ -83,20 +83,25 @@ public static class ControllerScene
             greenLight = arch.GreenLight,
             MetalDectect = ClipLibrary.Shared.Get(ClipLibrary.MetalDetect),
             NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
+            Readout = hud.GetComponent<BoothReadout>(),
         });
+        var cue = hud.GetComponent<DecisionCue>()!;
+        cue.ArchMark = PlaceMark("ArchMark", Arch + new Vector3(0, 3.7f, 0));
+        cue.BoothMark = PlaceMark("BoothMark", Booth + new Vector3(0, 3.2f, 0));
         BuildStory(booth.Zone, detector);
 
         var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
         var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
-        var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial, boothPickUp);
-        LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
+        var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial, boothPickUp, cue);
+        arch.Zone.ColPassTrig = LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
         var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
-        BuildCameraRig(camera, sceneCamera, officer);
+        var brain = BuildCameraRig(camera, sceneCamera, officer);
+        RunawayScene.Build(queue, arch.Zone, booth.Zone, officer, brain, hud);
         OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
     }
 
@@ -110,7 +115,7 @@ public static class ControllerScene
     }
 
     /// <summary>The view orbits the officer when the player drags; it starts high over the queue, arch and booth.</summary>
-    private static void BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
+    private static CameraBrain BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
     {
         var brain = camera.Add(new CameraBrain());
         var freeLook = Empty("FreeLook", camera.Transform.Position).Add(new FreeLookCamera
@@ -125,6 +130,7 @@ public static class ControllerScene
         });
         freeLook.XAxis.Value = -28.5f;
         Empty("CameraManager", Vector3.Zero).Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera });
+        return brain;
     }
 
     private static (SceneObject Officer, Transform ArchSpot, Transform BoothSpot) BuildOfficer()
@@ -141,6 +147,16 @@ public static class ControllerScene
         OfficerMotion.Build(officer, OfficerLook.Build(officer));
         OfficerActions.Build(officer);
         return (officer, archSpot.Transform, boothSpot.Transform);
+    }
+
+    /// <summary>The sign over the place the decision buttons act on: an arrow pointing down, and the word.</summary>
+    private static SceneObject PlaceMark(string name, Vector3 at)
+    {
+        var mark = Empty(name, at);
+        Cone("Arrow", new Vector3(0, 0.1f, 0), new Vector3(0.45f, 0.5f, 0.45f), DecisionMarks.Place, mark).Turn(180f, 0, 0).GetComponent<ShapeRenderer>()!.CastShadows = false;
+        Text("Word", new Vector3(0, 0.8f, 0), "DECIDE HERE", 0.42f, DecisionMarks.Place.Color, mark);
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>Empty marks where the judging and removal zones of the two lanes stand.</summary>

@@ -19,6 +19,9 @@ public static class MissionTable
         (EndlessIndex, "Endless shift", 4, 3),
     ];
 
+    /// <summary>The missions in which one passenger may break out and run: the later levels and the endless shift.</summary>
+    public static readonly int[] WithRunaways = [3, 4, EndlessIndex];
+
     public static ActivityManager Build(Transform playerStart, MissionResults? results = null)
     {
         var missions = new SceneObject("Missions");
@@ -34,6 +37,7 @@ public static class MissionTable
                 spawnNumber = passengers,
                 life = lives,
                 endlessLevel = index == EndlessIndex,
+                wantToGiveTagForRun = WithRunaways.Contains(index),
             });
             if (results is not null)
             {

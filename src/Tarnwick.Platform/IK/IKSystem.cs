@@ -13,9 +13,6 @@ internal sealed class IKSystem : EngineSystem
     private readonly List<IKSolver?>[] stages = CreateStages();
     private bool walking;
 
-    /// <summary>After the animation system, which poses the rigs.</summary>
-    public override int Order => 50;
-
     public void Add(IKSolver solver) => stages[(int)solver.Stage].Add(solver);
 
     public void Remove(IKSolver solver) => WalkedLists.Remove(stages[(int)solver.Stage], solver, walking);

@@ -23,8 +23,8 @@ internal sealed class CheckpointRun : IDisposable
         World = new TestWorld(seed);
         GameContent.Install(World.Engine);
 
-        // The busiest level, so the spawner has passengers enough to follow.
-        Prefs.SetInt(PrefKeys.Activity, 4);
+        // A busy level without runaways, so every passenger walks the whole road.
+        Prefs.SetInt(PrefKeys.Activity, 2);
         World.Engine.Scenes.LoadScene(ControllerScene.Name);
         Assert.True(World.Host.StepUntil(() => World.Engine.Scenes.GetLoaded(AirportScene.Name) is not null, 120), "the hall never loaded");
         Arch = Find("ArchZone").GetComponent<WeaponChecker>()!;
