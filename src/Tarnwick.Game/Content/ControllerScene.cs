@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Checkpoint.Judging;
 using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
@@ -35,6 +36,7 @@ public static class ControllerScene
         var engine = Engine.Current;
         SaveHolder.Build();
         var hud = HudBuilder.Build();
+        ScreenFade.BuildForGameplay();
         Empty("EnvironmentSceneLoadManager", Vector3.Zero).Add(new EnvironmentSceneLoadManager { sceneName = [AirportScene.Name] });
 
         var (officer, archSpot, boothSpot) = BuildOfficer();
@@ -133,7 +135,11 @@ public static class ControllerScene
             ConfineMax = new Vector3(HallMaxX - 0.8f, RoofHeight - 0.8f, HallMaxZ - 0.8f),
         });
         freeLook.XAxis.Value = -28.5f;
-        Empty("CameraManager", Vector3.Zero).Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera });
+        // A bad choice shakes the view.
+        var shaker = camera.Add(new ImpulseSource { Amplitude = 0.12f, Duration = 0.45f });
+        var manager = Empty("CameraManager", Vector3.Zero);
+        manager.Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera, DefaultCameraShaker = shaker });
+        manager.Add(new BadChoiceShake());
         return brain;
     }
 
