@@ -87,6 +87,7 @@ public static class ControllerScene
         BuildStory(booth.Zone, detector);
 
         var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
+        ShiftBriefing.Build(MissionTable.Find(missions, ShiftBriefing.Level), archSpot);
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
         CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial);
@@ -137,6 +138,7 @@ public static class ControllerScene
         officer.Add(new AnimParams());
         officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
         OfficerMotion.Build(officer, OfficerLook.Build(officer));
+        officer.Add(new TimelineHandler { m_Character = officer.GetComponent<CharacterController>()!.m_Character });
         return (officer, archSpot.Transform, boothSpot.Transform);
     }
 

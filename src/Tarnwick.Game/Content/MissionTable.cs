@@ -19,6 +19,10 @@ public static class MissionTable
         (EndlessIndex, "Endless shift", 4, 3),
     ];
 
+    /// <summary>The mission of the table with that level index.</summary>
+    public static Activity Find(ActivityManager missions, int level) =>
+        Array.Find(missions.Activity, row => row.LevelIndex == level)?.m_Activity ?? throw new ArgumentOutOfRangeException(nameof(level), level, "no such level");
+
     public static ActivityManager Build(Transform playerStart, MissionResults? results = null)
     {
         var missions = new SceneObject("Missions");

@@ -102,7 +102,8 @@ public partial class HumanoidRig : Behaviour
         ApplyProportions(CurrentAvatar);
     }
 
-    private HumanoidAvatar CurrentAvatar => Parameters?.Avatar ?? HumanoidAvatar.Default;
+    // A state machine without an avatar (a model's own, animated by a cut-scene) plays the body the rig already has.
+    private HumanoidAvatar CurrentAvatar => Parameters?.Avatar ?? appliedAvatar ?? HumanoidAvatar.Default;
 
     private AnimParams? Parameters
     {
