@@ -12,6 +12,11 @@ internal static class Program
     /// <summary>Parses the command line and runs the game; a bad command line is one line on <paramref name="error"/> and exit code 2.</summary>
     internal static int Launch(string[] args, TextWriter output, TextWriter error)
     {
+        if (args.Length > 0 && args[0] == "todo")
+        {
+            return TodoCommand.Run(args[1..], output, error);
+        }
+
         var (options, message, helpShown) = LaunchParser.Parse(args, output);
         if (helpShown)
         {

@@ -71,6 +71,7 @@ public sealed class ReportBuilder
             Gen0Collections = framesAtWarmup < 0 ? 0 : GC.CollectionCount(0) - collectionsAtWarmup,
             AnalyticsHits = engine.Services.Get<HitCounter>()?.Sent ?? 0,
             OfficerMeters = Math.Round(officerMeters, 2),
+            Runaways = status is null ? new RunawaysReport(0, 0) : new RunawaysReport(status.Runaways.Caught, status.Runaways.Escaped),
             Tutorial = status is null ? new TutorialReport(false, false) : new TutorialReport(status.Tutorial.Shown, status.Tutorial.Completed),
             Cutscenes = new CutsceneCounts(status?.CutscenesPlayed ?? 0, status?.CutscenesSkipped ?? 0),
             Dialogues = status?.Dialogues ?? 0,

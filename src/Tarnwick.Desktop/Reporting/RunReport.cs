@@ -60,6 +60,9 @@ public sealed record RunReport
     [JsonPropertyName("officerMeters")]
     public double OfficerMeters { get; init; }
 
+    [JsonPropertyName("runaways")]
+    public RunawaysReport Runaways { get; init; } = new(0, 0);
+
     [JsonPropertyName("tutorial")]
     public TutorialReport Tutorial { get; init; } = new(false, false);
 
@@ -83,3 +86,7 @@ public sealed record FrameTimes(
 public sealed record TutorialReport(
     [property: JsonPropertyName("shown")] bool Shown,
     [property: JsonPropertyName("completed")] bool Completed);
+
+public sealed record RunawaysReport(
+    [property: JsonPropertyName("caught")] int Caught,
+    [property: JsonPropertyName("escaped")] int Escaped);

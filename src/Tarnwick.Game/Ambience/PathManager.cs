@@ -19,6 +19,7 @@ public class PathManager : Behaviour
     private const float FadeStep = 0.05f;
     private const float FollowerArrival = 1f;
 
+    [ThreadStatic]
     private static PathManager? instance;
 
     private readonly List<Vector3> query = [];

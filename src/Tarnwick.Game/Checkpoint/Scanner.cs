@@ -43,6 +43,7 @@ public class Scanner : PassengerStation
 
         if (CheckTags(other, SpecialEvent))
         {
+            instantiateManager.Instance?.ChangingIntoRunningState(other.SceneObject);
             SpecialEventNpc.InvokeIfAny();
             Log.Write("Special Trigger Event");
         }

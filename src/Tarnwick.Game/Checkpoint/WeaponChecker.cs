@@ -1,4 +1,5 @@
 using Tarnwick.Game.Framework;
+using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Movement;
 using Tarnwick.Platform.Physics;
@@ -11,6 +12,48 @@ namespace Tarnwick.Game.Checkpoint;
 /// </summary>
 public class WeaponChecker : PassengerStation
 {
+    /// <summary>The pass-lane judging zone, whose counters a chase's end counts on.</summary>
+    public ColliderPassMidtrigger? ColPassTrig;
+
+    /// <summary>The end of a chase for the runaway last at the arch.</summary>
+    public void startAgainAfterRun() => startAgainAfterRun(a);
+
+    /// <summary>
+    /// The end of a chase, caught: the one held behind the runaway walks on, the run-speed button goes and the
+    /// catch is a good choice. It counts also when the runaway was the last passenger: the mission then completes
+    /// on its passenger count once the runaway has left the scene.
+    /// </summary>
+    public void startAgainAfterRun(SceneObject? runaway)
+    {
+        ReleaseBehind(runaway);
+        afterRunScoreUpdate();
+    }
+
+    /// <summary>The end of a chase the runner got away from: the queue moves on, and it costs a life.</summary>
+    public void afterRunEscape(SceneObject? runaway)
+    {
+        ReleaseBehind(runaway);
+        if (ColPassTrig is null)
+        {
+            return;
+        }
+
+        ColPassTrig.bad++;
+        ColPassTrig.LifeInt--;
+        UIManager.Instance?.SetUiScoreInGamePass(ColPassTrig.good, ColPassTrig.bad, ColPassTrig.LifeInt);
+    }
+
+    public void afterRunScoreUpdate()
+    {
+        if (ColPassTrig is null)
+        {
+            Log.Error("The arch has no pass-lane zone to count a chase on", SceneObject);
+            return;
+        }
+
+        ColPassTrig.good++;
+        UIManager.Instance?.SetUiScoreInGamePass(ColPassTrig.good, ColPassTrig.bad, ColPassTrig.LifeInt);
+    }
 
     /// <summary>Straight on to the pass lane.</summary>
     public void GivingGoPosition() => GivePath(PassagePath(instantiateManager.Instance?.PassPosition));
@@ -61,6 +104,17 @@ public class WeaponChecker : PassengerStation
         }
 
         base.OnTriggerExit(other);
+    }
+
+    private static void ReleaseBehind(SceneObject? runaway)
+    {
+        if (runaway?.GetComponent<DistanceManager>() is { lastcheck: true, BehindGameObject: { } behind }
+            && behind.GetComponent<DistanceManager>() is { } held)
+        {
+            held.StopBehindNpc = false;
+        }
+
+        UIManager.Instance?.RunSpeed?.SceneObject.SetActive(false);
     }
 
     private static WaypointPath? PassagePath(WaypointPath?[]? paths) => paths is { Length: > 0 } ? paths[0] : null;

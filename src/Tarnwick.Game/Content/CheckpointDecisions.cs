@@ -1,4 +1,5 @@
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Content;
@@ -9,8 +10,11 @@ namespace Tarnwick.Game.Content;
 /// </summary>
 public static class CheckpointDecisions
 {
-    /// <summary>The training level's <paramref name="tutorial"/> follows every arrival and decision; elsewhere it stays quiet.</summary>
-    public static void Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial)
+    /// <summary>
+    /// The training level's <paramref name="tutorial"/> follows every arrival and decision; elsewhere it stays quiet.
+    /// At the booth the officer acts by <paramref name="boothPickUp"/>. Returns the officer's side of the decisions.
+    /// </summary>
+    public static AnimationScript Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial, ActionTrigger boothPickUp)
     {
         var officer = new SceneObject("OfficerActions").Add(new AnimationScript());
         var turns = officer.SceneObject.Add(new DecisionTurns());
@@ -47,7 +51,7 @@ public static class CheckpointDecisions
             () => tutorial.TalkIronItemAway(detector),
             booth.FromScannerPass,
             booth.startToNextPoint,
-            () => officer.pressPassTrigger(boothSpot),
+            () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
             () => officer.WalkToSpot(archSpot),
             tutorial.ShowTheWayToArch,
             tutorial.DecisionTaken,
@@ -55,7 +59,7 @@ public static class CheckpointDecisions
         atBooth.Investigate.On_Click = new CallbackList(
             booth.FromScannerInvest,
             booth.startToNextPoint,
-            () => officer.pressInvestigateTrigger(boothSpot),
+            () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
             () => officer.WalkToSpot(archSpot),
             tutorial.ShowTheWayToArch,
             tutorial.DecisionTaken,
@@ -66,6 +70,7 @@ public static class CheckpointDecisions
             atBooth.Investigate.AssignBtn();
             tutorial.PassengerInBooth(booth);
         })));
+        return officer;
     }
 
     private static (PassAssign Pass, InvestiagateAssign Investigate) Place(string name, bool investigateFace)

@@ -48,7 +48,8 @@ public static class CheckpointStations
         var zoneObject = Empty("ArchZone", new Vector3(0, 1f, 0), arch);
         zoneObject.Layer = ZoneLayer;
         zoneObject.Add(new BoxCollider { Size = new Vector3(0.9f, 2f, 0.7f), IsTrigger = true });
-        var zone = zoneObject.Add(new WeaponChecker { TriggerTags = [PassengerTag] });
+        // The runaway answers to its own tag, and must be offered the buttons like anyone else.
+        var zone = zoneObject.Add(new WeaponChecker { TriggerTags = [PassengerTag, LaneZones.RunawayTag] });
         return new ArchParts(arch, red, green, zone);
     }
 

@@ -90,13 +90,16 @@ public static class ControllerScene
         ShiftBriefing.Build(MissionTable.Find(missions, ShiftBriefing.Level), archSpot);
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
-        CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial);
-        LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
+        var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
+        var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial, boothPickUp);
+        arch.Zone.ColPassTrig = LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
         var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
-        BuildCameraRig(camera, sceneCamera, officer);
+        var brain = BuildCameraRig(camera, sceneCamera, officer);
+        RunawayScene.Build(queue, arch.Zone, booth.Zone, officer, brain, hud);
+        OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
     }
 
     /// <summary>The dialogue box and the cut-scene machinery, and the booth's look at each passenger with its iron-item conversation.</summary>
@@ -109,7 +112,7 @@ public static class ControllerScene
     }
 
     /// <summary>The view orbits the officer when the player drags; it starts high over the queue, arch and booth.</summary>
-    private static void BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
+    private static CameraBrain BuildCameraRig(SceneObject camera, SceneCamera sceneCamera, SceneObject officer)
     {
         var brain = camera.Add(new CameraBrain());
         var freeLook = Empty("FreeLook", camera.Transform.Position).Add(new FreeLookCamera
@@ -124,6 +127,7 @@ public static class ControllerScene
         });
         freeLook.XAxis.Value = -28.5f;
         Empty("CameraManager", Vector3.Zero).Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera });
+        return brain;
     }
 
     private static (SceneObject Officer, Transform ArchSpot, Transform BoothSpot) BuildOfficer()
@@ -138,6 +142,7 @@ public static class ControllerScene
         officer.Add(new AnimParams());
         officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
         OfficerMotion.Build(officer, OfficerLook.Build(officer));
+        OfficerActions.Build(officer);
         officer.Add(new TimelineHandler { m_Character = officer.GetComponent<CharacterController>()!.m_Character });
         return (officer, archSpot.Transform, boothSpot.Transform);
     }

@@ -71,7 +71,7 @@ public static class HudBuilder
         Pulse(ui.InvestigateBtn.SceneObject, ScanTweenId);
 
         ui.ActionButton = ActionButton(controls, "ActionButton", UiRect.At(BottomLeft, new Vector2(40, -40), new Vector2(240, 120)), "Action", GameActions.ContextAction, null, UiPalette.Neutral, sprite: "hand");
-        ui.RunSpeed = ActionButton(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", GameActions.Run, null, UiPalette.Neutral, sprite: "run");
+        ui.RunSpeed = ActionButton(controls, "RunSpeed", UiRect.At(BottomLeft, new Vector2(300, -40), new Vector2(240, 120)), "Run", GameActions.RunFaster, null, UiPalette.Neutral, sprite: "run");
         ui.RunSpeed.SceneObject.SetActive(false);
         // Away from Pause, and it asks first: a skip counts as a completed level.
         ui.Skip = ActionButton(controls, "Skip", UiRect.At(TopLeft, new Vector2(30, 300), new Vector2(220, 80)), "Skip", GameActions.Skip, () =>

@@ -23,6 +23,9 @@ public static class MissionTable
     public static Activity Find(ActivityManager missions, int level) =>
         Array.Find(missions.Activity, row => row.LevelIndex == level)?.m_Activity ?? throw new ArgumentOutOfRangeException(nameof(level), level, "no such level");
 
+    /// <summary>The missions in which one passenger may break out and run: the later levels and the endless shift.</summary>
+    public static readonly int[] WithRunaways = [3, 4, EndlessIndex];
+
     public static ActivityManager Build(Transform playerStart, MissionResults? results = null)
     {
         var missions = new SceneObject("Missions");
@@ -38,6 +41,7 @@ public static class MissionTable
                 spawnNumber = passengers,
                 life = lives,
                 endlessLevel = index == EndlessIndex,
+                wantToGiveTagForRun = WithRunaways.Contains(index),
             });
             if (results is not null)
             {

@@ -61,13 +61,15 @@ public static class OfficerMotion
 
     /// <summary>
     /// The walking character's states, plus the pick-up gesture the decisions fire by "pickUp" (he stands
-    /// while it plays) and a "Jumping" flag the locomotion lands by.
+    /// while it plays, and an action played as it ends with it) and a "Jumping" flag the locomotion lands by.
     /// </summary>
     public static AnimController States()
     {
         var controller = HumanoidController.Create("Officer", walkSpeed: 1.4f, runSpeed: RunSpeed);
         controller.AddTransition(null, HumanoidController.PickUp, 0.1f).When("pickUp", AnimConditionMode.If);
-        controller.FindState(HumanoidController.PickUp)!.Behaviours.Add(Holding("Interacting"));
+        var pickUp = controller.FindState(HumanoidController.PickUp)!;
+        pickUp.Behaviours.Add(Holding("Interacting"));
+        pickUp.Behaviours.Add(new StopActionOnExit());
         controller.FindState(HumanoidController.Jump)!.Behaviours.Add(Holding("Jumping"));
         return controller;
     }

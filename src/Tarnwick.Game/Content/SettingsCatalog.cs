@@ -1,7 +1,9 @@
 using System.Globalization;
+using Tarnwick.Game.Monetisation;
 using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Game.Content;
 
@@ -47,6 +49,20 @@ public static class SettingsCatalog
         controls.Info("Look around", "Drag with the right mouse button, or the right stick");
         controls.Info("Move (gamepad)", "Left stick");
         controls.Info("F11 / F12", "Fullscreen / screenshot into the data folder");
+
+        OnlinePage(screen.Page("Privacy"));
+    }
+
+    /// <summary>Analytics and promotions: what is sent where, and the switches that send nothing.</summary>
+    private static void OnlinePage(SettingsPageBuilder page)
+    {
+        var online = OnlineSettings.Current;
+        page.Toggle("Analytics", () => OnlineSettings.Current.AnalyticsOn, on => Prefs.SetInt(OnlineSettings.AnalyticsKey, on ? 1 : 0));
+        page.Info("Analytics address", online.AnalyticsEndpoint(out var why) ?? why);
+        page.Info("Promotion list address", online.PromoAddress(out var none) ?? none);
+        page.Toggle("Promotions and rate prompt", () => Prefs.GetInt(NutralBuild.SettingKey) != 1, on => Prefs.SetInt(NutralBuild.SettingKey, on ? 0 : 1));
+        page.Info("Addresses", "--analytics-url, --promo-url, or their TARNWICK_ variables");
+        page.Info("Privacy policy", "Main menu, Privacy policy");
     }
 
     private static readonly string[] CapNames = [.. GameSettings.FrameCaps.Select(c => c == 0 ? "None" : c.ToString(CultureInfo.InvariantCulture) + " fps")];

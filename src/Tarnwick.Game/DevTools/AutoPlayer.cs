@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Cutscenes;
+using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Navigation;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.DevTools;
@@ -14,8 +16,17 @@ namespace Tarnwick.Game.DevTools;
 /// (a press one frame, the release the next), so a run tests the whole road of each passenger. It reads each
 /// line of a conversation before it presses continue, and watches cut-scenes through.
 /// </summary>
+[ExecutionOrder(-2000)]
 public sealed class AutoPlayer : Behaviour
 {
+    /// <summary>Seconds between taps on the run-speed button in a chase.</summary>
+    public float TapInterval = 0.25f;
+
+    private readonly List<Vector3> way = [];
+    private float sinceTap;
+    private float sinceRunToggle;
+    private bool steering;
+
     /// <summary>Seconds a decision button must be shown before the player reacts.</summary>
     public float ReactionTime = 0.4f;
 
@@ -30,6 +41,51 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Buttons pressed so far: decisions, and hints put away.</summary>
     public int Decisions { get; private set; }
+
+    /// <summary>
+    /// Before the officer's input is read: in a chase the perfect player runs at the runner along the navigation
+    /// path, the stick set as a person would hold it relative to the camera.
+    /// </summary>
+    protected override void Update()
+    {
+        var input = Engine.Current.Input;
+        var chase = Policy == AutoplayPolicy.Perfect ? SceneObject.FindFirst<RunawayChase>() : null;
+        var officer = GameManager.Instance?.Player;
+        var runner = chase?.Runner;
+        if (chase is not { Phase: ChasePhase.Chasing } || !officer.IsAlive() || !runner.IsAlive() || UIManager.Instance is not { isFocus: false })
+        {
+            if (steering)
+            {
+                input.SetJoystick(Vector2.Zero);
+                steering = false;
+            }
+
+            return;
+        }
+
+        steering = true;
+        var from = officer.Transform.Position;
+        var to = runner.Transform.Position;
+        Engine.Current.GetSystem<NavigationSystem>().FindPath(from, to, way);
+        var next = way.Count > 1 ? way[1] : to;
+        var heading = next - from;
+        heading.Y = 0f;
+        var view = CameraManager.Instance?.CameraBrain?.Transform;
+        if (heading.LengthSquared() > 1e-6f && view is not null)
+        {
+            var forward = Flat(view.Forward);
+            var right = Flat(view.Right);
+            heading = Vector3.Normalize(heading);
+            input.SetJoystick(new Vector2(Vector3.Dot(heading, right), Vector3.Dot(heading, forward)));
+        }
+
+        sinceRunToggle += Time.DeltaTime;
+        if (officer.GetComponent<ControllerInputManager>() is { Running: false } && sinceRunToggle > 0.5f)
+        {
+            input.PressButton(TouchAxes.Run);
+            sinceRunToggle = 0f;
+        }
+    }
 
     protected override void LateUpdate()
     {
@@ -61,6 +117,22 @@ public sealed class AutoPlayer : Behaviour
 
         // A hint over the hall is read and put away first, as a person would.
         var hint = ui.TutorialPanel is { ActiveInHierarchy: true } panel ? Visible(panel.GetComponentInChildren<Button>()) : null;
+
+        // In a chase the run-speed button is tapped, fast.
+        sinceTap += Time.DeltaTime;
+        if (steering && hint is null && Visible(ui.RunSpeed) is { } run)
+        {
+            if (sinceTap >= TapInterval)
+            {
+                sinceTap = 0f;
+                pressing = run;
+                input.SetPointer(UiSystem.ScreenCentre(run));
+                input.SetPointerButton(PointerButton.Left, true);
+            }
+
+            return;
+        }
+
         var pass = Visible(ui.PassButton);
         var other = Visible(ui.InvestigateBtn);
         if (hint is null && pass is null && other is null)
@@ -142,6 +214,12 @@ public sealed class AutoPlayer : Behaviour
                 // (an iron item has been handed over in the booth's conversation by then).
                 return atBooth ? Carries(passenger, 0) : Carries(passenger, 0) || Carries(passenger, 1);
         }
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     private static Button? Visible(Button? button) =>

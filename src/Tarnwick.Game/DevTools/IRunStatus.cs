@@ -27,4 +27,7 @@ public interface IRunStatus
 
     /// <summary>The training level's lessons were shown, and the level was completed after the last one.</summary>
     (bool Shown, bool Completed) Tutorial { get; }
+
+    /// <summary>Runaways caught in a chase, and those that got away (out of the doors or let through).</summary>
+    (int Caught, int Escaped) Runaways { get; }
 }

@@ -38,6 +38,9 @@ public sealed class MissionRunStatus : IRunStatus
 
     public int PassengersJudged => Good + Bad;
 
+    public (int Caught, int Escaped) Runaways =>
+        SceneObject.FindFirst<RunawayChase>() is { } chase ? (chase.Caught, chase.Escaped) : (0, 0);
+
     public int CutscenesPlayed => StoryTally.Current.CutscenesPlayed;
 
     public int CutscenesSkipped => StoryTally.Current.CutscenesSkipped;

@@ -1,13 +1,15 @@
+using System.Numerics;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Framework;
 
 /// <summary>
-/// Makes a character perform a named action, optionally at a marked spot: snapped there for a moment, or
-/// glided there over a set time. Started by dialogue lines, the performer's default action and editor events.
+/// Makes a character perform a named action at a marked spot: hands the action to its performer, switches the
+/// action's hand IK on, places the performer on the spot (pinned there, or gliding to it) and fires its lists.
 /// </summary>
 public class ActionTrigger : Behaviour, IUpdateOptimizer
 {
+    /// <summary>The performer is the player character.</summary>
     public bool IsPlayer;
 
     public string ActionToPerform = HumanoidBehavior.NoAction;
@@ -16,18 +18,24 @@ public class ActionTrigger : Behaviour, IUpdateOptimizer
 
     public AnimationEventTriggers? AnimationEvents;
 
+    /// <summary>Where the performer is placed; none leaves it where it stands.</summary>
     public Transform? TeleportPosition;
 
+    /// <summary>Glide to the spot instead of being pinned on it.</summary>
     public bool Lerp;
 
     public float LerpSpeed = 2f;
 
-    public CallbackList? OnActionStart;
+    public StateIK? Ik;
 
-    public CallbackList? OnActionStop;
+    public CallbackList? OnActionStart = new();
 
+    public CallbackList? OnActionStop = new();
+
+    /// <summary>Seconds the performer is pinned to the spot.</summary>
     public float PositionSetTimer = 0.5f;
 
+    /// <summary>Seconds the glide lasts.</summary>
     public float PositionLerpTimer = 2f;
 
     public bool PositionSet;
@@ -38,21 +46,24 @@ public class ActionTrigger : Behaviour, IUpdateOptimizer
     {
         PositionSet = false;
         timer = 0f;
-        if (IsPlayer && Behavior is null)
+        if (IsPlayer && !Behavior.IsAlive())
         {
             var player = GameManager.Instance?.Player;
             Behavior = player.IsAlive() ? player.GetComponent<HumanoidBehavior>() : null;
         }
 
-        if (Behavior is null)
+        if (Behavior.IsAlive())
         {
-            return;
+            Behavior.SetAction(ActionToPerform, this);
+            if (AnimationEvents is not null)
+            {
+                Behavior.AnimationTriggers = AnimationEvents;
+            }
         }
 
-        Behavior.SetAction(ActionToPerform, this);
-        if (AnimationEvents is not null)
+        if (Ik.IsAlive())
         {
-            Behavior.AnimationTriggers = AnimationEvents;
+            Ik.SetIk(true);
         }
 
         if (TeleportPosition is not null)
@@ -65,29 +76,24 @@ public class ActionTrigger : Behaviour, IUpdateOptimizer
 
     public void StopAction()
     {
-        Behavior?.StopAction();
+        if (Behavior.IsAlive())
+        {
+            Behavior.StopAction();
+        }
+
+        if (Ik.IsAlive())
+        {
+            Ik.SetIk(false);
+        }
+
         OnActionStop.InvokeIfAny();
     }
 
-    public void AddUpdate()
-    {
-        var gm = GameManager.Instance;
-        if (gm is not null)
-        {
-            gm.m_TickUpdate += TickUpdate;
-        }
-    }
+    public void AddUpdate() => TickRegistration.Add(TickUpdate);
 
-    public void RemoveUpdate()
-    {
-        var gm = GameManager.Instance;
-        if (gm is not null)
-        {
-            gm.m_TickUpdate -= TickUpdate;
-        }
-    }
+    public void RemoveUpdate() => TickRegistration.Remove(TickUpdate);
 
-    /// <summary>Holds the performer on the spot (snap) or draws it there (glide) until the placement time is up.</summary>
+    /// <summary>Placement: pinned to the spot for its timer, or gliding there for its timer.</summary>
     public void TickUpdate()
     {
         if (PositionSet || !Behavior.IsAlive() || !TeleportPosition.IsAlive())
@@ -95,22 +101,26 @@ public class ActionTrigger : Behaviour, IUpdateOptimizer
             return;
         }
 
-        var body = Behavior.Transform;
+        var performer = Behavior.Transform;
         var dt = Time.DeltaTime;
-        if (Lerp)
+        if (!Lerp)
         {
-            var k = dt * LerpSpeed;
-            body.SetPositionAndRotation(
-                System.Numerics.Vector3.Lerp(body.Position, TeleportPosition.Position, k),
-                System.Numerics.Quaternion.Slerp(body.Rotation, TeleportPosition.Rotation, k));
-        }
-        else
-        {
-            body.SetPositionAndRotation(TeleportPosition.Position, TeleportPosition.Rotation);
+            performer.SetPositionAndRotation(TeleportPosition.Position, TeleportPosition.Rotation);
+            timer += dt;
+            if (timer >= PositionSetTimer)
+            {
+                PositionSet = true;
+                RemoveUpdate();
+            }
+
+            return;
         }
 
+        var factor = dt * LerpSpeed;
+        performer.Position = Vector3.Lerp(performer.Position, TeleportPosition.Position, factor);
+        performer.Rotation = Quaternion.Slerp(performer.Rotation, TeleportPosition.Rotation, factor);
         timer += dt;
-        if (timer >= (Lerp ? PositionLerpTimer : PositionSetTimer))
+        if (timer >= PositionLerpTimer)
         {
             PositionSet = true;
             RemoveUpdate();

@@ -60,7 +60,7 @@ public partial class CharacterController
                 var speed = m_ForwardAmount < 0.75f
                     ? m_WalkMovementSpeed
                     : MathUtil.Lerp(m_RunMovementSpeed.Min, m_RunMovementSpeed.Max, MathF.Min(m_RunAmount, 1f));
-                v = body.Forward * m_ForwardAmount * speed;
+                v = body.Forward * m_ForwardAmount * speed * m_MoveSpeedMultiplier;
             }
         }
         else

@@ -31,7 +31,7 @@ public partial class CharacterController
     /// <summary>Damping time of the "Run" parameter, seconds.</summary>
     public float m_RunDampThreshold = 0.5f;
 
-    /// <summary>Scale of the root-motion speed (the chase's speed button changes it).</summary>
+    /// <summary>Scale of the grounded speed, from root motion or the fixed speeds (the chase's speed button changes it).</summary>
     public float m_MoveSpeedMultiplier = 1f;
 
     /// <summary>Animation playback speed while grounded and moving.</summary>

@@ -73,37 +73,11 @@ public sealed class Grounder
         if (HandleRotation)
         {
             var normal = normalSum / GroundCheckOffset.Count;
-            var tilt = FromTo(Vector3.Transform(Vector3.UnitY, rotation), normal) * rotation;
+            var tilt = MathUtil.FromToRotation(Vector3.Transform(Vector3.UnitY, rotation), normal) * rotation;
             t.Rotation = Quaternion.Slerp(rotation, tilt, Math.Clamp(dt * RotationSpeed, 0f, 1f));
         }
 
         return true;
-    }
-
-    /// <summary>The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    private static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f)
-        {
-            return Quaternion.Identity;
-        }
-
-        from = Vector3.Normalize(from);
-        to = Vector3.Normalize(to);
-        var dot = Vector3.Dot(from, to);
-        if (dot < -0.999999f)
-        {
-            var axis = Vector3.Cross(Vector3.UnitX, from);
-            if (axis.LengthSquared() < 1e-6f)
-            {
-                axis = Vector3.Cross(Vector3.UnitZ, from);
-            }
-
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-
-        var cross = Vector3.Cross(from, to);
-        return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
     }
 }
 

@@ -31,22 +31,24 @@ public class HumanoidBehavior : Behaviour
     {
         ActionPerforming = action;
         CurrentTrigger = trigger;
-        if (m_Animator.IsAlive())
+        var animator = Animator;
+        if (animator.IsAlive())
         {
-            m_Animator.CrossFade(action, FadeSeconds);
-            m_Animator.SetBool(ActionBool, true);
+            animator.CrossFade(action, FadeSeconds);
+            animator.SetBool(ActionBool, true);
         }
     }
 
     public void StopAction()
     {
-        if (!m_Animator.IsAlive())
+        var animator = Animator;
+        if (!animator.IsAlive())
         {
             return;
         }
 
-        m_Animator.SetBool(ActionBool, false);
-        m_Animator.CrossFade(NoAction, FadeSeconds);
+        animator.SetBool(ActionBool, false);
+        animator.CrossFade(NoAction, FadeSeconds);
     }
 
     public void SetDefaultState() => DefaultAction?.SetAction();
@@ -77,4 +79,7 @@ public class HumanoidBehavior : Behaviour
         m_Animator = GetComponent<AnimParams>();
         SetDefaultState();
     }
+
+    // An action asked for before this character's first frame still reaches its animation.
+    private AnimParams? Animator => m_Animator.IsAlive() ? m_Animator : m_Animator = GetComponent<AnimParams>();
 }

@@ -21,8 +21,6 @@ public sealed class MoreAppsDescriptor
     /// <summary>Longest title shown.</summary>
     public const int MaxTitle = 80;
 
-    private static readonly JsonSerializerOptions Options = new() { MaxDepth = 8 };
-
     public MoreAppsDescriptor(int version, IReadOnlyList<AppItem> items)
     {
         Version = version;
@@ -43,7 +41,7 @@ public sealed class MoreAppsDescriptor
     {
         try
         {
-            var read = JsonSerializer.Deserialize<Wire>(json, Options);
+            var read = JsonSerializer.Deserialize(json, GameJson.Default.MoreAppsWire);
             if (read?.Apps is not { } apps)
             {
                 error = $"no \"{KEY_APPLIST}{KEY_ANDROID}\" list";
@@ -73,13 +71,14 @@ public sealed class MoreAppsDescriptor
             return null;
         }
     }
-
-    private sealed record Wire(
-        [property: JsonPropertyName(KEY_VERSION)] int Version,
-        [property: JsonPropertyName(KEY_APPLIST + KEY_ANDROID)] List<WireApp?>? Apps);
-
-    private sealed record WireApp(
-        [property: JsonPropertyName("AppTitle")] string? AppTitle,
-        [property: JsonPropertyName("IconUrl")] string? IconUrl,
-        [property: JsonPropertyName("Id")] string? Id);
 }
+
+/// <summary>The descriptor as it comes over the wire, before it is checked.</summary>
+internal sealed record MoreAppsWire(
+    [property: JsonPropertyName(MoreAppsDescriptor.KEY_VERSION)] int Version,
+    [property: JsonPropertyName(MoreAppsDescriptor.KEY_APPLIST + MoreAppsDescriptor.KEY_ANDROID)] List<MoreAppsWireApp?>? Apps);
+
+internal sealed record MoreAppsWireApp(
+    [property: JsonPropertyName("AppTitle")] string? AppTitle,
+    [property: JsonPropertyName("IconUrl")] string? IconUrl,
+    [property: JsonPropertyName("Id")] string? Id);

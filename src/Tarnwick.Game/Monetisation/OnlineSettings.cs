@@ -37,21 +37,21 @@ public sealed class OnlineSettings
             return null;
         }
 
-        return Address(AnalyticsUrlOverride, AnalyticsUrlKey, "Analytics", out reason);
+        return Address(AnalyticsUrlOverride, AnalyticsUrlKey, "Analytics", "nothing is sent", out reason);
     }
 
     /// <summary>The cross-promotion descriptor's address, or null (with the reason).</summary>
-    public string? PromoAddress(out string reason) => Address(PromoUrlOverride, PromoUrlKey, "Cross-promotion", out reason);
+    public string? PromoAddress(out string reason) => Address(PromoUrlOverride, PromoUrlKey, "Cross-promotion", "nothing is fetched", out reason);
 
     /// <summary>The settings of the current engine, or the stored ones alone when the host set none.</summary>
     public static OnlineSettings Current => Engine.Current.Services.Get<OnlineSettings>() ?? new OnlineSettings();
 
-    private static string? Address(string? overridden, string key, string what, out string reason)
+    private static string? Address(string? overridden, string key, string what, string outcome, out string reason)
     {
         var url = !string.IsNullOrWhiteSpace(overridden) ? overridden.Trim() : Prefs.GetString(key).Trim();
         if (url.Length == 0)
         {
-            reason = $"{what}: no address set, nothing is sent or fetched";
+            reason = $"{what}: no address set, {outcome}";
             return null;
         }
 

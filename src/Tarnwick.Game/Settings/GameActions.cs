@@ -32,6 +32,7 @@ public static class GameActions
     public const string MoveLeft = "MoveLeft";
     public const string MoveRight = "MoveRight";
     public const string Run = "Run";
+    public const string RunFaster = "RunFaster";
     public const string Jump = "Jump";
     public const string LookLeft = "LookLeft";
     public const string LookRight = "LookRight";
@@ -59,6 +60,7 @@ public static class GameActions
         (MoveLeft, "Move left", AtCheckpoint, Key.A, Key.Left, PadButton.DPadLeft),
         (MoveRight, "Move right", AtCheckpoint, Key.D, Key.Right, PadButton.DPadRight),
         (Run, "Run (toggle)", AtCheckpoint, Key.LeftShift, Key.RightShift, PadButton.LeftStick),
+        (RunFaster, "Run faster (tap, in a chase)", AtCheckpoint, Key.F, Key.None, PadButton.None),
         (Jump, "Jump", AtCheckpoint, Key.Space, Key.None, PadButton.Y),
         (LookLeft, "Look left", AtCheckpoint, Key.Q, Key.None, PadButton.LeftShoulder),
         (LookRight, "Look right", AtCheckpoint, Key.R, Key.None, PadButton.None),

@@ -14,11 +14,11 @@ internal sealed class AnimationSystem : EngineSystem
 
     public void Add(AnimParams animator) => animators.Add(animator);
 
-    public void Remove(AnimParams animator) => Remove(animators, animator);
+    public void Remove(AnimParams animator) => WalkedLists.Remove(animators, animator, walking);
 
     public void Add(HumanoidRig rig) => rigs.Add(rig);
 
-    public void Remove(HumanoidRig rig) => Remove(rigs, rig);
+    public void Remove(HumanoidRig rig) => WalkedLists.Remove(rigs, rig, walking);
 
     public override void AnimationPhase()
     {
@@ -67,25 +67,6 @@ internal sealed class AnimationSystem : EngineSystem
         catch (Exception e)
         {
             behaviour.ReportHookFailure(e);
-        }
-    }
-
-    private void Remove<T>(List<T?> list, T item)
-        where T : class
-    {
-        var index = list.IndexOf(item);
-        if (index < 0)
-        {
-            return;
-        }
-
-        if (walking)
-        {
-            list[index] = null;
-        }
-        else
-        {
-            list.RemoveAt(index);
         }
     }
 }

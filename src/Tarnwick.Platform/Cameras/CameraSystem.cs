@@ -13,8 +13,6 @@ public sealed class CameraSystem : EngineSystem
     private long stamp;
     private long pass;
 
-    public override int Order => 500;
-
     /// <summary>The enabled virtual cameras.</summary>
     public IReadOnlyList<VirtualCameraBase> Cameras => cameras;
 

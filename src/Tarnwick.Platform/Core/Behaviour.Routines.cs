@@ -79,7 +79,7 @@ public abstract partial class Behaviour
             return;
         }
 
-        (Engine ?? Engine.Current).ScheduleInvoke(this, methodName, method, delay, -1f);
+        (Engine ?? Engine.Current).Scheduler.Calls.Schedule(this, methodName, method, delay, -1f);
     }
 
     public void InvokeRepeating(string methodName, float delay, float rate)
@@ -91,14 +91,14 @@ public abstract partial class Behaviour
             return;
         }
 
-        (Engine ?? Engine.Current).ScheduleInvoke(this, methodName, method, delay, MathF.Max(rate, 0.0001f));
+        (Engine ?? Engine.Current).Scheduler.Calls.Schedule(this, methodName, method, delay, MathF.Max(rate, 0.0001f));
     }
 
-    public void CancelInvoke(string methodName) => (Engine ?? Engine.Current).CancelInvokes(this, methodName);
+    public void CancelInvoke(string methodName) => (Engine ?? Engine.Current).Scheduler.Calls.Cancel(this, methodName);
 
-    public void CancelInvoke() => (Engine ?? Engine.Current).CancelInvokes(this);
+    public void CancelInvoke() => (Engine ?? Engine.Current).Scheduler.Calls.Cancel(this);
 
-    public bool IsInvoking(string methodName) => (Engine ?? Engine.Current).IsInvoking(this, methodName);
+    public bool IsInvoking(string methodName) => (Engine ?? Engine.Current).Scheduler.Calls.IsPending(this, methodName);
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 
@@ -113,7 +113,7 @@ public abstract partial class Behaviour
         }
 
         (routines ??= []).Add(routine);
-        Engine.StepRoutine(routine);
+        Engine.Scheduler.Routines.Step(routine);
         return routine;
     }
 

@@ -240,7 +240,7 @@ public abstract partial class Behaviour
 
         RunDisableIfEnabled();
         IsDestroyed = true;
-        Engine?.CancelInvokes(this);
+        Engine?.Scheduler.Calls.Cancel(this);
         if (IsAwake)
         {
             try

@@ -2,10 +2,6 @@ namespace Tarnwick.Platform.Core;
 
 public sealed partial class Engine
 {
-    private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<Behaviour> componentDestroyQueue = [];
-    private readonly List<(SceneObject Target, double DueAt)> delayedDestroys = [];
-
     /// <summary>Marks an object (and its children) for removal at the end of this frame, or after a delay.</summary>
     public void Destroy(SceneObject? obj, float delay = 0f)
     {
@@ -16,7 +12,7 @@ public sealed partial class Engine
 
         if (delay > 0f)
         {
-            delayedDestroys.Add((obj, Clock.Elapsed + delay));
+            Scheduler.Destroys.AddLater(obj, Clock.Elapsed + delay);
             return;
         }
 
@@ -26,17 +22,17 @@ public sealed partial class Engine
         }
 
         MarkPending(obj);
-        destroyQueue.Add(obj);
+        Scheduler.Destroys.Add(obj);
     }
 
     public void Destroy(Behaviour? behaviour)
     {
-        if (behaviour is null || behaviour.IsDestroyed || componentDestroyQueue.Contains(behaviour))
+        if (behaviour is null || behaviour.IsDestroyed)
         {
             return;
         }
 
-        componentDestroyQueue.Add(behaviour);
+        Scheduler.Destroys.Add(behaviour);
     }
 
     /// <summary>Removes an object at once: its disabling and destruction hooks run now.</summary>
@@ -100,39 +96,5 @@ public sealed partial class Engine
         }
 
         obj.MarkDestroyed();
-    }
-
-    private void RemoveDestroyedObjects()
-    {
-        if (delayedDestroys.Count > 0)
-        {
-            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
-            {
-                if (Clock.Elapsed + 1e-6 >= delayedDestroys[i].DueAt)
-                {
-                    var target = delayedDestroys[i].Target;
-                    delayedDestroys.RemoveAt(i);
-                    Destroy(target);
-                }
-            }
-        }
-
-        if (componentDestroyQueue.Count > 0)
-        {
-            for (var i = 0; i < componentDestroyQueue.Count; i++)
-            {
-                DestroyImmediate(componentDestroyQueue[i]);
-            }
-
-            componentDestroyQueue.Clear();
-        }
-
-        // A destruction hook may destroy more; keep going until the queue is empty.
-        for (var i = 0; i < destroyQueue.Count; i++)
-        {
-            DestroyImmediate(destroyQueue[i]);
-        }
-
-        destroyQueue.Clear();
     }
 }

@@ -49,8 +49,7 @@ public sealed partial class Engine
         }
 
         // 7. Routines and delayed calls.
-        ResumeRoutines();
-        RunDueInvokes();
+        Scheduler.RunAfterUpdate();
 
         // 8. Animation, then root motion.
         for (var i = 0; i < systems.Count; i++)
@@ -69,8 +68,7 @@ public sealed partial class Engine
         Drawer?.Draw(this);
 
         // 11. End of frame.
-        ResumeEndOfFrameRoutines();
-        RemoveDestroyedObjects();
+        Scheduler.RunEndOfFrame();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].EndOfFrame();

@@ -1,12 +1,25 @@
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Cameras;
+using Tarnwick.Platform.IK;
+using Tarnwick.Platform.Navigation;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Timeline;
+using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
+using Tarnwick.Platform.Web;
+
 namespace Tarnwick.Platform.Core;
 
 public sealed partial class Engine
 {
     private readonly List<EngineSystem> systems = [];
 
+    /// <summary>The engine's systems in the order each frame phase runs them: the standard ones, then any made on first use.</summary>
     public IReadOnlyList<EngineSystem> Systems => systems;
 
-    /// <summary>The engine's system of that kind, created on first use.</summary>
+    /// <summary>The engine's system of that kind; one that is not a standard system is made on first use and runs after them.</summary>
     public T GetSystem<T>()
         where T : EngineSystem, new()
     {
@@ -18,17 +31,7 @@ public sealed partial class Engine
             }
         }
 
-        return Create<T>();
-    }
-
-    // Apart from GetSystem so that the lambda's closure is made only on creation, not on every lookup.
-    private T Create<T>()
-        where T : EngineSystem, new()
-    {
-        var created = new T { Engine = this };
-        var index = systems.FindIndex(s => s.Order > created.Order);
-        systems.Insert(index < 0 ? systems.Count : index, created);
-        return created;
+        return Add(new T());
     }
 
     public T? FindSystem<T>()
@@ -43,5 +46,56 @@ public sealed partial class Engine
         }
 
         return null;
+    }
+
+    // The one place that decides the order of the engine's systems: every phase runs them in this order.
+    private void CreateStandardSystems()
+    {
+        // Physics step, first: agents steer before the bodies they drive move.
+        Add(new NavigationSystem());
+
+        // Physics step: bodies move and triggers report after navigation, before cameras look at the result.
+        Add(new PhysicsWorld());
+
+        // Pointer phase, its only system; after LateUpdate it sorts the widgets to draw.
+        Add(new UiSystem());
+
+        // Right after Update, so a tween started in Update moves in the same frame.
+        Add(new TweenSystem());
+
+        // Animation phase, first: directors drive their tracks, so the state machines after them pose what the timelines set.
+        Add(new TimelineSystem());
+
+        // Animation phase: poses, then root motion, then the rigs' bones.
+        Add(new AnimationSystem());
+
+        // Animation phase, after the rigs are posed: solvers correct the bones they were just given.
+        Add(new IKSystem());
+
+        // After LateUpdate, on scaled time; nothing after it moves what it draws.
+        Add(new ParticleSimulation());
+
+        // End of frame: shakes that have run their course go (the cameras summed them during the frame).
+        Add(new ImpulseSystem());
+
+        // Physics step and after LateUpdate, after everything else: cameras follow targets that have moved already.
+        Add(new CameraSystem());
+
+        // End of frame: sources advance by the frame that was just played.
+        Add(new AudioMixer());
+
+        // No phase: what the renderer draws, kept as things enable and disable.
+        Add(new RenderRegistry());
+
+        // No phase: web requests are polled by the routines that made them; a scene unload cancels its own.
+        Add(new WebSystem());
+    }
+
+    private T Add<T>(T system)
+        where T : EngineSystem
+    {
+        system.Engine = this;
+        systems.Add(system);
+        return system;
     }
 }

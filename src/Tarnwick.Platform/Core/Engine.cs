@@ -29,6 +29,8 @@ public sealed partial class Engine : IDisposable
         Prefs = new PrefStore(options.DataFolder, Log);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary();
+        Scheduler = new Scheduler(this);
+        CreateStandardSystems();
         current = this;
         Log.Write($"Engine started with seed {options.Seed}");
     }
@@ -55,6 +57,9 @@ public sealed partial class Engine : IDisposable
     public TemplateLibrary Templates { get; }
 
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Routines, delayed calls and destructions, run at phases 7 and 11 of the frame.</summary>
+    internal Scheduler Scheduler { get; }
 
     /// <summary>Called between LateUpdate and the end of the frame; the desktop host draws here.</summary>
     public IFrameDrawer? Drawer { get; set; }

@@ -4,13 +4,11 @@ namespace Tarnwick.Platform.Core;
 
 /// <summary>
 /// An engine service with a place in the frame (physics, navigation, animation, UI, tweens, cameras, audio).
-/// Created on first use through <see cref="Engine.GetSystem{T}"/>; lower <see cref="Order"/> runs first within a phase.
+/// The standard ones are made with the engine, which decides the order they run in within each phase.
 /// </summary>
 public abstract class EngineSystem
 {
     public Engine Engine { get; internal set; } = null!;
-
-    public virtual int Order => 0;
 
     /// <summary>Frame phase 4, once per physics step after every FixedUpdate.</summary>
     public virtual void FixedStep(float step)

@@ -25,9 +25,6 @@ public sealed class NavigationSystem : EngineSystem
     private bool dirty = true;
     private bool listening;
 
-    /// <summary>Before physics, so bodies move after the agents that steer them have stepped.</summary>
-    public override int Order => -10;
-
     /// <summary>Cell size and the agent's size; changing them rebakes at the next query.</summary>
     public NavGridSettings Settings
     {

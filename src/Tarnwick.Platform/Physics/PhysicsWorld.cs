@@ -17,9 +17,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     private Collider?[] byHandle = new Collider?[512];
     private int nextColliderId = 1;
 
-    /// <summary>Navigation and movers run before physics; physics runs before anything that reads contacts.</summary>
-    public override int Order => 0;
-
     public int ColliderCount => broadphase.Count;
 
     internal void Add(Collider collider)

@@ -5,8 +5,6 @@ namespace Tarnwick.Platform.Rendering;
 /// <summary>Moves every enabled emitter's particles once a frame, after LateUpdate, on scaled time.</summary>
 public sealed class ParticleSimulation : EngineSystem
 {
-    public override int Order => 100;
-
     public override void AfterLateUpdate()
     {
         var dt = Engine.Clock.DeltaTime;

@@ -11,8 +11,6 @@ public sealed class TimelineSystem : EngineSystem
     private readonly List<PlayableDirector?> directors = [];
     private bool walking;
 
-    public override int Order => -100;
-
     public override void AnimationPhase()
     {
         var clock = Engine.Clock;

@@ -6,6 +6,7 @@ using Tarnwick.Game.Missions;
 using Tarnwick.Game.Tests.DevTools;
 using Tarnwick.Platform.Cameras;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.IK;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Timeline;
 using Tarnwick.Testing;
@@ -30,6 +31,8 @@ public class OpeningCutsceneTests
         Assert.Equal(BrainUpdateMethod.SmartUpdate, scene.Brain.UpdateMethod);
         Assert.Null(scene.Handler.m_Character!.Transform.Parent);
         Assert.Null(scene.Handler.m_Animator!.Controller);
+        Assert.False(scene.Manager.LIK!.Enabled);
+        Assert.False(scene.Handler.GetComponent<FootGrounder>()!.Enabled);
 
         // Watched through, the briefing read on line by line; no passenger comes in meanwhile.
         Assert.True(world.Host.StepUntil(
@@ -51,6 +54,8 @@ public class OpeningCutsceneTests
         Assert.Equal(BrainUpdateMethod.LateUpdate, scene.Brain.UpdateMethod);
         Assert.Same(scene.Handler.Transform, scene.Handler.m_Character.Transform.Parent);
         Assert.NotNull(scene.Handler.m_Animator.Controller);
+        Assert.True(scene.Manager.LIK.Enabled);
+        Assert.True(scene.Handler.GetComponent<FootGrounder>()!.Enabled);
         Assert.Equal((1, 0, 1), (StoryTally.Current.CutscenesPlayed, StoryTally.Current.CutscenesSkipped, StoryTally.Current.DialoguesFinished));
         Assert.True(world.Host.StepUntil(() => scene.Spawner.totalSpawnedUnits > 0, 60 * 5));
     }
@@ -115,7 +120,7 @@ public class OpeningCutsceneTests
             var director = Manager.playableDirector!;
             return $"officer {Round(officer.Position)} facing {officer.EulerAngles.Y:0} model under {Handler.m_Character!.Transform.Parent?.SceneObject.Name} "
                 + $"controller {Handler.m_Animator!.Controller?.Name} focus {Ui.isFocus} control {Game.Controller!.CanControl} skip {Manager.SkipButton!.SceneObject.ActiveSelf} "
-                + $"director {director.State} {director.SceneObject.ActiveSelf} brain {Brain.UpdateMethod} talking {Box.isDialoging} "
+                + $"look-at {Manager.LIK?.Enabled} grounder {Handler.GetComponent<FootGrounder>()?.Enabled} director {director.State} {director.SceneObject.ActiveSelf} brain {Brain.UpdateMethod} talking {Box.isDialoging} "
                 + $"supervisor {Round(Supervisor.Transform.Position)} facing {Supervisor.Transform.EulerAngles.Y:0} passengers {Spawner.totalSpawnedUnits}";
         }
 

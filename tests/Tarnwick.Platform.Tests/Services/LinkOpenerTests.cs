@@ -33,6 +33,11 @@ public class LinkOpenerTests
     [InlineData("https://example.com/`id`", false)]
     [InlineData("https://example.com/|pipe", false)]
     [InlineData("https://exämple.com/", false)]
+    [InlineData("-https://example.com/", false)]
+    [InlineData("--new-window", false)]
+    [InlineData("https://example.com/;rm -rf ~", false)]
+    [InlineData("https://example.com/$(reboot)", true)] // harmless: one argument, no shell
+    [InlineData("https://example.com/\u0000", false)]
     public void OnlyAbsoluteWebAddressesWithPlainUrlCharactersPass(string? url, bool allowed) =>
         Assert.Equal(allowed, LinkFilter.IsAllowed(url));
 

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
+using Tarnwick.Game.Framework;
+using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Cameras;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Navigation;
+using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Timeline;
+using Tarnwick.Platform.UI;
+using static Tarnwick.Game.Content.CheckpointLayout;
+using static Tarnwick.Game.Content.SceneKit;
+using static Tarnwick.Game.Content.UiKit;
+
+namespace Tarnwick.Game.Content;
+
+/// <summary>
+/// What a break-out needs: the running figure with one model per passenger look, the cut-scene with a figure
+/// per look on its "AI" track and a shot of the booth, the way the runner flees, the chase, and the run-speed
+/// button's taps turned into the officer's speed.
+/// </summary>
+public static class RunawayScene
+{
+    /// <summary>Where the runner takes over from the cut-scene, facing the hall's front.</summary>
+    public static readonly Vector3 RunnerStart = new(3.6f, 0, -0.6f);
+
+    /// <summary>Past the waiting area and out by the front door.</summary>
+    public static readonly Vector3[] EscapeRoute = [new(-5.5f, 0, 0.5f), new(-10.8f, 0, -9.5f), new(EntryA.X, 0, HallMinZ + 0.6f)];
+
+    /// <summary>Flat out, a little slower than the officer running with a tap or two on the run-speed button.</summary>
+    public const float RunnerSpeed = 4.1f;
+
+    public static RunawayChase Build(instantiateManager queue, WeaponChecker arch, Scanner booth, SceneObject officer, CameraBrain brain, UIManager hud)
+    {
+        var root = Empty("Runaway", Vector3.Zero);
+        var runner = BuildRunner(root, officer);
+        queue.forRunAi = runner.SceneObject;
+        queue.AIRunModels = runner.SceneObject;
+        queue.npcPostionafterTimeline = Empty("RunnerStart", RunnerStart, root).Yaw(200f).Transform;
+
+        var route = new Transform?[EscapeRoute.Length];
+        for (var i = 0; i < route.Length; i++)
+        {
+            route[i] = Empty($"EscapeMark{i}", EscapeRoute[i], root).Transform;
+        }
+
+        var director = BuildCutScene(root, brain);
+        var chase = root.Add(new RunawayChase
+        {
+            Runner = runner,
+            Director = director,
+            Arch = arch,
+            EscapeRoute = route,
+            ChaseCard = ChaseCard(hud),
+        });
+        booth.SpecialEventNpc ??= new CallbackList();
+        booth.SpecialEventNpc.Add(chase.BreakOut);
+
+        var character = officer.GetComponent<CharacterController>();
+        root.Add(new UIdataTransfer { characterController = character });
+        if (hud.RunSpeed is { } button)
+        {
+            var speed = button.SceneObject.Add(new UiDataGetFromOtherScript());
+            button.onPress.AddListener(speed.dataForSpeedButtonUp);
+            button.onRelease.AddListener(speed.dataForSpeedButtonDown);
+        }
+
+        return chase;
+    }
+
+    /// <summary>
+    /// The running figure: the models first, each with its own look's proportions, then the state machine on the
+    /// holder that drives whichever model is shown; locomotion and a navigation controller like the officer's.
+    /// </summary>
+    private static AIController1 BuildRunner(SceneObject root, SceneObject officer)
+    {
+        var runner = Empty("RunningFigure", RunnerStart, root);
+        foreach (var look in PassengerLooks.All)
+        {
+            PassengerLooks.Build(look, runner).SetActive(false);
+        }
+
+        runner.Add(new AnimParams { Controller = HumanoidController.Create("Runner", walkSpeed: 1.4f, runSpeed: RunnerSpeed) });
+        runner.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
+        runner.Add(new Rigidbody { Mass = 70f, Constraints = RigidbodyConstraints.FreezeRotation });
+        runner.Add(new CharacterController
+        {
+            UseRootMotion = false,
+            m_WalkMovementSpeed = 2.4f,
+            m_RunMovementSpeed = new MinMax(2.4f, RunnerSpeed),
+            m_Grounder = new Grounder { GroundCheckOffset = [Vector3.Zero] },
+            GroundMask = EnvironmentMask,
+            ForwardMask = EnvironmentMask,
+            ForwarCastHeight = 0.5f,
+            ForwarCastDistance = 0.5f,
+        });
+        Empty("RunnerAgent", RunnerStart, runner).Add(new NavAgent { Speed = 1.5f, Acceleration = 12f });
+        var controller = runner.Add(new AIController1
+        {
+            StoppingDistance = 0.4f,
+            AIRunPlayer = officer.Transform,
+            OffSet = new Vector3(0, 0, 0.9f),
+        });
+        runner.SetActive(false);
+        return controller;
+    }
+
+    /// <summary>Three seconds from the booth: the figure bolts for the hall while the camera watches.</summary>
+    private static PlayableDirector BuildCutScene(SceneObject root, CameraBrain brain)
+    {
+        var figures = Empty("CutsceneFigures", Vector3.Zero, root);
+        var npcs = new List<SceneObject?>();
+        foreach (var look in PassengerLooks.All)
+        {
+            var figure = PassengerLooks.Build(look, figures);
+            figure.SetActive(false);
+            npcs.Add(figure);
+        }
+
+        var shot = Empty("BreakOutCamera", Booth + new Vector3(-4.5f, 3.2f, -5.5f), root).Add(new VirtualCamera
+        {
+            Priority = 0,
+            LookAt = Empty("BreakOutFocus", Booth + new Vector3(-1.2f, 1f, -2.5f), root).Transform,
+            FieldOfView = 50f,
+        });
+
+        var asset = new TimelineAsset("BreakOut");
+        var run = new AnimClip("Run", length: 0.7f);
+        asset.Add(new AnimationTrack(ForAIPlayAble.TrackName)).Walk(0.4, Booth, RunnerStart, RunnerSpeed * 0.8f, run);
+        asset.Add(new CameraTrack("Camera")).Shot(0, 2.6, shot, blendIn: 0.4);
+        var holder = Empty("RunawayCutscene", Vector3.Zero, root);
+
+        // The bracket puts the game in cut-scene mode for the length of the break-out, with its skip button.
+        var bracket = Empty("Bracket", Vector3.Zero, holder);
+        bracket.SetActive(false);
+        bracket.Add(new TimelineEvents { SkipAble = true });
+        var mode = asset.Add(new ActivationTrack("Bracket") { PostPlayback = PostPlaybackState.Inactive });
+        mode.Active(0, asset.Duration);
+        var director = holder.Add(new PlayableDirector { Asset = asset });
+        director.SetGenericBinding(asset.FindTrack("Camera")!, brain);
+        director.SetGenericBinding(mode, bracket);
+        holder.Add(new ForAIPlayAble { PD = director, NPCs = [.. npcs] });
+        return director;
+    }
+
+    private static SceneObject ChaseCard(UIManager hud)
+    {
+        var card = Panel(hud.SceneObject, "ChaseCard", UiRect.At(TopCentre, new Vector2(0, 30), new Vector2(920, 150)), UiPalette.Panel);
+        card.RaycastTarget = false;
+        Panel(card.SceneObject, "Stripe", UiRect.At(TopLeft, Vector2.Zero, new Vector2(12, 150)), UiPalette.Stop).RaycastTarget = false;
+        Label(card.SceneObject, "Line", UiRect.At(TopLeft, new Vector2(34, 14), new Vector2(870, 60)), "He is armed and running!", 38, UiPalette.Stop, TextAlignment.MiddleLeft);
+        Label(card.SceneObject, "Line", UiRect.At(TopLeft, new Vector2(34, 78), new Vector2(870, 56)), "Follow the line and tap Run to catch him before the doors.", 30, UiPalette.Text, TextAlignment.MiddleLeft);
+        card.SceneObject.SetActive(false);
+        return card.SceneObject;
+    }
+}

@@ -1,0 +1,73 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.IK;
+
+/// <summary>
+/// Frame phase 8, after the animation: every enabled solver corrects the pose the rigs have just given their
+/// bones, by stage (feet, look, limbs, hands), each stage in the order its solvers were enabled.
+/// </summary>
+internal sealed class IKSystem : EngineSystem
+{
+    private static readonly int StageCount = Enum.GetValues<IKStage>().Length;
+
+    private readonly List<IKSolver?>[] stages = CreateStages();
+    private bool walking;
+
+    public void Add(IKSolver solver) => stages[(int)solver.Stage].Add(solver);
+
+    public void Remove(IKSolver solver) => WalkedLists.Remove(stages[(int)solver.Stage], solver, walking);
+
+    public override void AnimationPhase()
+    {
+        var dt = Engine.Clock.DeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        walking = true;
+        try
+        {
+            foreach (var list in stages)
+            {
+                var count = list.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    var solver = list[i];
+                    if (solver is null || !solver.IsActiveAndEnabled || solver.Rig is null)
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        solver.Solve(dt);
+                    }
+                    catch (Exception e)
+                    {
+                        solver.ReportHookFailure(e);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            walking = false;
+            foreach (var list in stages)
+            {
+                list.RemoveAll(static s => s is null);
+            }
+        }
+    }
+
+    private static List<IKSolver?>[] CreateStages()
+    {
+        var lists = new List<IKSolver?>[StageCount];
+        for (var i = 0; i < lists.Length; i++)
+        {
+            lists[i] = [];
+        }
+
+        return lists;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.DevTools;
+using Tarnwick.Game.Framework;
+using Tarnwick.Game.Missions;
+using Tarnwick.Game.Tests.DevTools;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Timeline;
+using Tarnwick.Testing;
+
+namespace Tarnwick.Game.Tests.Checkpoint;
+
+/// <summary>The runaway in the real gameplay scene: break-out, cut-scene, chase and its end.</summary>
+public class ChaseTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheRunawayBreaksOutInTheBoothAndTheOfficerCatchesHim(int seed)
+    {
+        using var run = new GameRun(4, AutoplayPolicy.Perfect, seed).Started();
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        var queue = instantiateManager.Instance!;
+        var officer = GameManager.Instance!.Player!.Transform;
+        var seen = new HashSet<ChasePhase>();
+        var cutSceneFigure = false;
+        var runnerShown = false;
+        var fastest = 0f;
+        var last = officer.Position;
+        while (run.Status.Outcome == "playing" && run.World.Engine.Clock.FrameCount < 60 * 600)
+        {
+            run.World.Step();
+            seen.Add(chase.Phase);
+            var step = officer.Position - last;
+            last = officer.Position;
+            if (chase.Phase == ChasePhase.CutScene)
+            {
+                cutSceneFigure |= chase.Director!.State == PlayState.Playing && ForAIPlayAble.instance!.npc is { ActiveSelf: true };
+                Assert.False(queue.Runaway!.ActiveSelf, "the passenger is hidden once it breaks out");
+            }
+
+            if (chase.Phase == ChasePhase.Chasing)
+            {
+                runnerShown |= chase.Runner!.SceneObject.ActiveSelf && UIManager.Instance!.RunSpeed!.SceneObject.ActiveSelf;
+                fastest = MathF.Max(fastest, new Vector2(step.X, step.Z).Length() * 60f);
+            }
+        }
+
+        Assert.Contains(ChasePhase.CutScene, seen);
+        Assert.True(cutSceneFigure, "the cut-scene played with the runaway's figure");
+        Assert.True(runnerShown, "the runner ran with the run-speed button shown");
+        Assert.Equal("runNpc", queue.Runaway!.Tag);
+        Assert.Equal((1, 0), (chase.Caught, chase.Escaped));
+        Assert.Equal("complete", run.Status.Outcome);
+        Assert.Equal((Content.MissionTable.Rows[4].Passengers, 0), (run.Status.Good, run.Status.Bad));
+        Assert.True(fastest > Content.OfficerMotion.RunSpeed * 1.1f, $"tapping Run makes him faster than a plain run: {fastest:F2} m/s");
+        Assert.False(UIManager.Instance!.RunSpeed!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARunawayWhoIsTheLastPassengerCompletesTheMissionWhenCaught()
+    {
+        using var run = new GameRun(1, AutoplayPolicy.Perfect, seed: 5).Started();
+        var queue = instantiateManager.Instance!;
+        var count = Content.MissionTable.Rows[1].Passengers;
+        Assert.True(run.World.Host.StepUntil(() => queue.parent!.Transform.ChildCount == count || queue.Runaway is not null, 60 * 120));
+        var lastOne = queue.parent!.Transform.GetChild(queue.parent.Transform.ChildCount - 1).SceneObject;
+        while (queue.Runaway is null)
+        {
+            queue.giveEnemyTag(lastOne);
+        }
+
+        Assert.Equal("complete", run.PlayOut());
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        Assert.Equal((1, 0), (chase.Caught, chase.Escaped));
+        Assert.Equal((count, 0), (run.Status.Good, run.Status.Bad));
+    }
+
+    public static TheoryData<int, AutoplayPolicy, int> LevelsWithRunaways()
+    {
+        var data = new TheoryData<int, AutoplayPolicy, int>();
+        foreach (var level in new[] { 3, 4 })
+        {
+            foreach (var policy in Enum.GetValues<AutoplayPolicy>())
+            {
+                data.Add(level, policy, 1);
+                data.Add(level, policy, 3);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithRunaways))]
+    public void WhateverThePlayerDoesALevelWithARunawayEnds(int level, AutoplayPolicy policy, int seed)
+    {
+        using var run = new GameRun(level, policy, seed);
+        var outcome = run.PlayOut(600);
+        Assert.Contains(outcome, new[] { "complete", "failed" });
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        Assert.Equal(1, chase.Caught + chase.Escaped);
+        if (policy != AutoplayPolicy.Perfect)
+        {
+            Assert.Equal(0, chase.Caught);
+        }
+    }
+
+    [Fact]
+    public void TapsAddToTheSpeedFactorAndItSinksTowardsSevenTenthsAfterAPause()
+    {
+        using var world = new TestWorld();
+        UiDataGetFromOtherScript button = null!;
+        CharacterController officer = null!;
+        world.Load(_ =>
+        {
+            officer = new SceneObject("Officer").Add(new CharacterController());
+            new SceneObject("Transfer").Add(new UIdataTransfer { characterController = officer });
+            button = new SceneObject("RunSpeed").Add(new UiDataGetFromOtherScript());
+        });
+        world.Step();
+
+        for (var n = 0; n < 10; n++)
+        {
+            button.dataForSpeedButtonUp();
+            button.dataForSpeedButtonDown();
+        }
+
+        Assert.Equal(1.7f, officer.m_MoveSpeedMultiplier, 4);
+        officer.m_MoveSpeedMultiplier = 1.4f;
+        world.Step(41);
+        Assert.Equal(1.4f, officer.m_MoveSpeedMultiplier, 4);
+        world.Step();
+        Assert.Equal(1.33f, officer.m_MoveSpeedMultiplier, 3);
+        world.Step(19);
+        Assert.Equal(0.7f + (0.7f * MathF.Pow(0.9f, 20)), officer.m_MoveSpeedMultiplier, 3);
+    }
+}
