@@ -6,11 +6,13 @@ namespace Tarnwick.Desktop.Interface;
 
 /// <summary>
 /// The pictures buttons name in their image's sprite, drawn as simple flat shapes so they stay sharp at any size:
-/// a tick to pass, a magnifier to scan, an exclamation to investigate, bars to pause, chevrons to run, a hand to act.
+/// a tick to pass, a magnifier to scan, an exclamation to investigate, bars to pause, chevrons to run, a hand to act;
+/// and the booth's pictures of what a scan found: a pistol, a wrench, keys, or a tick for nothing.
 /// </summary>
 internal static class IconPainter
 {
-    public static bool Knows(string? sprite) => sprite is "pass" or "scan" or "investigate" or "pause" or "run" or "hand";
+    public static bool Knows(string? sprite) =>
+        sprite is "pass" or "scan" or "investigate" or "pause" or "run" or "hand" or "pistol" or "wrench" or "keys" or "clear";
 
     /// <summary>Draws the icon filling the square <paramref name="box"/>.</summary>
     public static void Draw(string sprite, Rect box, Color color)
@@ -58,6 +60,35 @@ internal static class IconPainter
                 }
 
                 Raylib.DrawLineEx(P(0.24f, 0.62f), P(0.08f, 0.42f), s * 0.11f, color);
+                break;
+            case "pistol":
+                Raylib.DrawRectangleRounded(new Rectangle(P(0.1f, 0.3f), new Vector2(s * 0.8f, s * 0.16f)), 0.3f, 4, color);
+                Raylib.DrawRectangleRec(new Rectangle(P(0.78f, 0.26f), new Vector2(s * 0.06f, s * 0.05f)), color);
+                Raylib.DrawTriangle(P(0.22f, 0.44f), P(0.2f, 0.82f), P(0.4f, 0.82f), color);
+                Raylib.DrawTriangle(P(0.22f, 0.44f), P(0.4f, 0.82f), P(0.42f, 0.44f), color);
+                Raylib.DrawRing(P(0.5f, 0.5f), s * 0.05f, s * 0.05f + (stroke * 0.6f), 0, 180, 12, color);
+                break;
+            case "wrench":
+                Raylib.DrawLineEx(P(0.3f, 0.7f), P(0.66f, 0.34f), stroke * 1.4f, color);
+                Raylib.DrawRing(P(0.72f, 0.28f), s * 0.08f, s * 0.18f, 0, 270, 16, color);
+                Raylib.DrawCircleV(P(0.26f, 0.74f), s * 0.13f, color);
+                break;
+            case "keys":
+                Raylib.DrawRing(P(0.3f, 0.3f), s * 0.08f, s * 0.08f + stroke, 0, 360, 20, color);
+                for (var i = 0; i < 2; i++)
+                {
+                    var y = 0.42f + (i * 0.22f);
+                    Raylib.DrawLineEx(P(0.36f, y), P(0.88f, y), stroke, color);
+                    Raylib.DrawLineEx(P(0.72f, y), P(0.72f, y + 0.09f), stroke * 0.8f, color);
+                    Raylib.DrawLineEx(P(0.82f, y), P(0.82f, y + 0.07f), stroke * 0.8f, color);
+                }
+
+                Raylib.DrawLineEx(P(0.3f, 0.38f), P(0.36f, 0.64f), stroke * 0.7f, color);
+                break;
+            case "clear":
+                Raylib.DrawRing(P(0.5f, 0.5f), (s * 0.42f) - stroke, s * 0.42f, 0, 360, 28, color);
+                Raylib.DrawLineEx(P(0.3f, 0.52f), P(0.45f, 0.67f), stroke, color);
+                Raylib.DrawLineEx(P(0.44f, 0.67f), P(0.72f, 0.36f), stroke, color);
                 break;
         }
     }

@@ -194,10 +194,19 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         fonts.Draw(bytes, at, pixels, ToRaylib(new TColor(0.13f, 0.15f, 0.2f), alpha), isBold: true);
     }
 
+    /// <summary>A downloaded picture, a known flat picture named by the sprite, or else a panel of the image's colour.</summary>
     private void DrawImage(Image image, Rect rect, float alpha)
     {
         if (image.Picture is not { } picture)
         {
+            if (IconPainter.Knows(image.Sprite))
+            {
+                var side = MathF.Min(rect.Width, rect.Height);
+                var box = new Rect(rect.X + ((rect.Width - side) / 2f), rect.Y + ((rect.Height - side) / 2f), side, side);
+                IconPainter.Draw(image.Sprite!, box, ToRaylib(image.Color, alpha));
+                return;
+            }
+
             Panel(rect, image.Color, alpha, Radius(rect));
             return;
         }

@@ -37,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly Dictionary<ShapeRenderer, ShapeCache> caches = new(ReferenceEqualityComparer.Instance);
     private readonly List<ShapeRenderer> vanished = [];
     private readonly StaticScenery scenery;
+    private readonly ScaledTarget scaledWorld = new();
     private long frame;
     private Material litMaterial;
     private Material mergedMaterial;
@@ -90,7 +91,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.ClearBackground(main is null ? new RColor(40, 44, 52, 255) : ToRaylib(main.Background));
         if (main is not null && main.IsAlive())
         {
-            DrawWorld(engine, registry, main);
+            DrawWorld(registry, main, engine.Display.RenderScale);
         }
 
         for (var i = 0; i < screenLayers.Count; i++)
@@ -116,7 +117,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.EndDrawing();
     }
 
-    private void DrawWorld(Engine engine, RenderRegistry registry, SceneCamera main)
+    private void DrawWorld(RenderRegistry registry, SceneCamera main, int renderScale)
     {
         var view = main.Transform;
         var eye = view.Position;
@@ -156,6 +157,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
         shader.SetFrame(lighting);
         mergedShader.SetFrame(lighting);
+
+        // Below full scale the world goes to a smaller picture, stretched over the window afterwards.
+        var scaled = scaledWorld.Begin(renderScale, ToRaylib(main.Background));
         Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
         Raylib.BeginMode3D(camera);
         Rlgl.Scalef(-1, 1, 1);
@@ -175,6 +179,10 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        if (scaled)
+        {
+            scaledWorld.EndAndStretch();
+        }
 
         var worldTexts = registry.Texts;
         for (var i = 0; i < worldTexts.Count; i++)
@@ -363,6 +371,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         fonts.Dispose();
         drawList.Dispose();
         scenery.Dispose();
+        scaledWorld.Dispose();
         mergedShader.Dispose();
         shadowMap.Dispose();
         meshes.Dispose();

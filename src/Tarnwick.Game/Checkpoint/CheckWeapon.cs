@@ -34,6 +34,9 @@ public class CheckWeapon : Behaviour
     /// <summary>The iron item of the last passenger scanned with one.</summary>
     public SceneObject? IronWeapon;
 
+    /// <summary>The HUD's read-out of the booth, which names what the scan found.</summary>
+    public BoothReadout? Readout;
+
     private bool ironTalkHeld;
 
     public static CheckWeapon? Instance => instance;
@@ -71,10 +74,13 @@ public class CheckWeapon : Behaviour
             DialogTrue = false;
             IronWeapon = null;
         }
+
+        Readout?.Show(Carries(m, 0) ? m.weapon[0]!.GetComponent<ScanItem>() : Carries(m, 1) ? m.weapon[1]!.GetComponent<ScanItem>() : null);
     }
 
     public void afterScannerCheck()
     {
+        Readout?.Hide();
         if (TempForWeapon.IsAlive())
         {
             TempForWeapon.SetActive(false);
@@ -94,6 +100,12 @@ public class CheckWeapon : Behaviour
         Dialogue?.TriggerDialogue();
         if (TempForWeapon.IsAlive())
         {
+            if (IronWeapon?.GetComponent<ScanItem>() is { } item)
+            {
+                item.WasHandedOver = true;
+                Readout?.ShowHandedOver(item);
+            }
+
             IronWeapon?.SetActive(false);
         }
     }

@@ -12,15 +12,18 @@ public static class CheckpointDecisions
 {
     /// <summary>
     /// The training level's <paramref name="tutorial"/> follows every arrival and decision; elsewhere it stays quiet.
-    /// At the booth the officer acts by <paramref name="boothPickUp"/>. Returns the officer's side of the decisions.
+    /// At the booth the officer acts by <paramref name="boothPickUp"/>. <paramref name="cue"/> marks the place that
+    /// holds the buttons; every press is answered at once on the passenger it is about, before it routes it.
+    /// Returns the officer's side of the decisions.
     /// </summary>
-    public static AnimationScript Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial, ActionTrigger boothPickUp)
+    public static AnimationScript Build(WeaponChecker arch, Scanner booth, CheckWeapon detector, Transform archSpot, Transform boothSpot, CheckpointTutorial tutorial, ActionTrigger boothPickUp, DecisionCue? cue = null)
     {
         var officer = new SceneObject("OfficerActions").Add(new AnimationScript());
         var turns = officer.SceneObject.Add(new DecisionTurns());
 
         var atArch = Place("ArchDecision", investigateFace: false);
         atArch.Pass.On_Click = new CallbackList(
+            () => DecisionAck.Acknowledge(arch.a, Decision.Pass),
             arch.GivingGoPosition,
             arch.startToNextPoint,
             detector.resetLights,
@@ -28,6 +31,7 @@ public static class CheckpointDecisions
             tutorial.DecisionTaken,
             turns.Decided);
         atArch.Investigate.On_Click = new CallbackList(
+            () => DecisionAck.Acknowledge(arch.a, Decision.Scan),
             arch.GivingInvesPosition,
             arch.startToNextPoint,
             detector.resetLights,
@@ -41,6 +45,7 @@ public static class CheckpointDecisions
         {
             atArch.Pass.AssignBtn();
             atArch.Investigate.AssignBtn();
+            cue?.AtArch();
             tutorial.PassengerAtArch(arch);
         })));
 
@@ -48,6 +53,7 @@ public static class CheckpointDecisions
         // through walks on clean.
         var atBooth = Place("BoothDecision", investigateFace: true);
         atBooth.Pass.On_Click = new CallbackList(
+            () => DecisionAck.Acknowledge(booth.a, Decision.Pass),
             () => tutorial.TalkIronItemAway(detector),
             booth.FromScannerPass,
             booth.startToNextPoint,
@@ -57,6 +63,7 @@ public static class CheckpointDecisions
             tutorial.DecisionTaken,
             turns.Decided);
         atBooth.Investigate.On_Click = new CallbackList(
+            () => DecisionAck.Acknowledge(booth.a, Decision.Investigate),
             booth.FromScannerInvest,
             booth.startToNextPoint,
             () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
@@ -68,6 +75,7 @@ public static class CheckpointDecisions
         {
             atBooth.Pass.AssignBtn();
             atBooth.Investigate.AssignBtn();
+            cue?.AtBooth();
             tutorial.PassengerInBooth(booth);
         })));
         return officer;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Checkpoint.Judging;
 using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
@@ -35,6 +36,7 @@ public static class ControllerScene
         var engine = Engine.Current;
         SaveHolder.Build();
         var hud = HudBuilder.Build();
+        ScreenFade.BuildForGameplay();
         Empty("EnvironmentSceneLoadManager", Vector3.Zero).Add(new EnvironmentSceneLoadManager { sceneName = [AirportScene.Name] });
 
         var (officer, archSpot, boothSpot) = BuildOfficer();
@@ -83,7 +85,11 @@ public static class ControllerScene
             greenLight = arch.GreenLight,
             MetalDectect = ClipLibrary.Shared.Get(ClipLibrary.MetalDetect),
             NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
+            Readout = hud.GetComponent<BoothReadout>(),
         });
+        var cue = hud.GetComponent<DecisionCue>()!;
+        cue.ArchMark = PlaceMark("ArchMark", Arch + new Vector3(0, 3.7f, 0));
+        cue.BoothMark = PlaceMark("BoothMark", Booth + new Vector3(0, 3.2f, 0));
         BuildStory(booth.Zone, detector);
 
         var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
@@ -91,7 +97,7 @@ public static class ControllerScene
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
         var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
-        var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial, boothPickUp);
+        var actions = CheckpointDecisions.Build(arch.Zone, booth.Zone, detector, archSpot, boothSpot, tutorial, boothPickUp, cue);
         arch.Zone.ColPassTrig = LaneZones.Build(PassJudge, PassEnd, InvestigationEnd, PassengerTag, passengers);
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
@@ -126,7 +132,11 @@ public static class ControllerScene
             BottomRig = new OrbitRig(3f, 12f),
         });
         freeLook.XAxis.Value = -28.5f;
-        Empty("CameraManager", Vector3.Zero).Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera });
+        // A bad choice shakes the view.
+        var shaker = camera.Add(new ImpulseSource { Amplitude = 0.12f, Duration = 0.45f });
+        var manager = Empty("CameraManager", Vector3.Zero);
+        manager.Add(new CameraManager { CameraBrain = brain, MainCamera = freeLook, camera = sceneCamera, DefaultCameraShaker = shaker });
+        manager.Add(new BadChoiceShake());
         return brain;
     }
 
@@ -145,6 +155,16 @@ public static class ControllerScene
         OfficerActions.Build(officer);
         officer.Add(new TimelineHandler { m_Character = officer.GetComponent<CharacterController>()!.m_Character });
         return (officer, archSpot.Transform, boothSpot.Transform);
+    }
+
+    /// <summary>The sign over the place the decision buttons act on: an arrow pointing down, and the word.</summary>
+    private static SceneObject PlaceMark(string name, Vector3 at)
+    {
+        var mark = Empty(name, at);
+        Cone("Arrow", new Vector3(0, 0.1f, 0), new Vector3(0.45f, 0.5f, 0.45f), DecisionMarks.Place, mark).Turn(180f, 0, 0).GetComponent<ShapeRenderer>()!.CastShadows = false;
+        Text("Word", new Vector3(0, 0.8f, 0), "DECIDE HERE", 0.42f, DecisionMarks.Place.Color, mark);
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>Empty marks where the judging and removal zones of the two lanes stand.</summary>

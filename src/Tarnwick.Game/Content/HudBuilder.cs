@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
@@ -29,6 +30,7 @@ public static class HudBuilder
         BuildIndicators(canvas, ui);
         BuildControls(canvas, ui, confirm, results);
         BuildPopUps(canvas, ui);
+        BuildReadout(canvas);
         ui.MissionCompletePanel = CompletePanel(canvas, ui, results);
         ui.MissionFailedPanel = FailedPanel(canvas, ui, results);
         ui.pausePanel = PausePanel(canvas, ui, confirm);
@@ -67,6 +69,10 @@ public static class HudBuilder
         ui.InvestigateBtn = ActionButton(controls, "InvestigateButton", UiRect.At(BottomRight, new Vector2(-400, -40), new Vector2(330, 150)), "Scan", GameActions.Scan, null, UiPalette.Scan, sprite: "scan");
         ui.PassButton.SceneObject.SetActive(false);
         ui.InvestigateBtn.SceneObject.SetActive(false);
+        var strip = Panel(controls, "DecisionPlaceStrip", UiRect.At(BottomRight, new Vector2(-40, -200), new Vector2(690, 64)), UiPalette.Panel).SceneObject;
+        strip.GetComponent<Image>()!.RaycastTarget = false;
+        var where = Label(strip, "DecisionPlace", UiRect.Stretch(), string.Empty, 36, UiPalette.Accent);
+        canvas.Add(new DecisionCue { Caption = where, Strip = strip });
         Pulse(ui.PassButton.SceneObject, PassTweenId);
         Pulse(ui.InvestigateBtn.SceneObject, ScanTweenId);
 
@@ -100,16 +106,46 @@ public static class HudBuilder
             AutoPlay = false,
         });
 
+    /// <summary>The booth's read-out: a picture of what the scan found, framed, with its name and what it is.</summary>
+    private static void BuildReadout(SceneObject canvas)
+    {
+        var panel = Panel(canvas, "BoothReadout", UiRect.At(TopLeft, new Vector2(30, 400), new Vector2(580, 470)), UiPalette.Panel).SceneObject;
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        Label(panel, "Heading", UiRect.At(TopLeft, new Vector2(24, 12), new Vector2(532, 44)), "SCANNER BOOTH", 30, UiPalette.Muted, TextAlignment.MiddleLeft);
+        var frame = Panel(panel, "Frame", UiRect.At(TopCentre, new Vector2(0, 64), new Vector2(320, 270)), UiPalette.Go);
+        Panel(frame.SceneObject, "Film", UiRect.At(Centre, Vector2.Zero, new Vector2(296, 246)), Platform.Rendering.Color.FromHex(0x0B1620));
+        var picture = Panel(frame.SceneObject, "Picture", UiRect.At(Centre, Vector2.Zero, new Vector2(220, 220)), Platform.Rendering.Color.FromHex(0x7FE7FF));
+        picture.Sprite = "clear";
+        var mark = Label(panel, "Mark", UiRect.At(TopLeft, new Vector2(20, 350), new Vector2(60, 90)), string.Empty, 52, UiPalette.Text);
+        var caption = Label(panel, "Caption", UiRect.At(TopLeft, new Vector2(84, 350), new Vector2(480, 90)), string.Empty, 36, UiPalette.Text, TextAlignment.MiddleLeft);
+        panel.SetActive(false);
+        canvas.Add(new BoothReadout
+        {
+            Panel = panel,
+            Frame = frame,
+            Picture = picture,
+            Mark = mark,
+            Caption = caption,
+            WeaponColor = UiPalette.Stop,
+            MetalColor = UiPalette.Scan,
+            ClearColor = UiPalette.Go,
+        });
+    }
+
     private static void BuildPopUps(SceneObject canvas, UIManager ui)
     {
-        ui.GoodChoicePopUp = PopUp(canvas, "GoodChoicePopUp", "Good choice!", UiPalette.Go);
-        ui.BadChoicePopUp = PopUp(canvas, "BadChoicePopUp", "Bad choice!", UiPalette.Stop);
-        var lifeLost = Label(canvas, "LifeLost", UiRect.At(TopCentre, new Vector2(0, 330), new Vector2(600, 80)), "-1 life", 54, UiPalette.Stop);
+        ui.GoodChoicePopUp = PopUp(canvas, "GoodChoicePopUp", "\u2713 Good choice!", UiPalette.Go);
+        ui.BadChoicePopUp = PopUp(canvas, "BadChoicePopUp", "\u2717 Bad choice!", UiPalette.Stop);
+
+        // What was wrong, on a dark strip under the pop-up so it reads over any part of the hall.
+        var why = Panel(ui.BadChoicePopUp.SceneObject, "ReasonStrip", UiRect.At(BottomCentre, new Vector2(0, 70), new Vector2(1100, 64)), UiPalette.Panel).SceneObject;
+        ui.BadChoiceReason = Label(why, "Reason", UiRect.Stretch(), string.Empty, 40, UiPalette.Text);
+        var lifeLost = Label(canvas, "LifeLost", UiRect.At(TopCentre, new Vector2(0, 450), new Vector2(600, 80)), "-1 life", 54, UiPalette.Stop);
         lifeLost.SceneObject.Add(new TweenAnimation
         {
             Kind = TweenKind.AnchoredPosition,
-            From = new Vector4(0, 330, 0, 0),
-            To = new Vector4(0, 250, 0, 0),
+            From = new Vector4(0, 450, 0, 0),
+            To = new Vector4(0, 380, 0, 0),
             Duration = 1.2f,
             Ease = Ease.OutQuad,
             Id = LifeLostTweenId,

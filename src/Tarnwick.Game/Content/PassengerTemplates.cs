@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Movement;
 using Tarnwick.Platform.Physics;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using static Tarnwick.Game.Content.CheckpointLayout;
 using static Tarnwick.Game.Content.SceneKit;
@@ -34,6 +36,26 @@ public static class PassengerTemplates
         templates.Register(TemplateName(PassengerLooks.Grandma), () => Build(PassengerLooks.Grandma, IronItem.Keys, range: 1.0f, speed: 1.1f));
     }
 
+    /// <summary>The ring at the feet and the word over the head that answer a decision about this passenger.</summary>
+    private static void DecisionMark(SceneObject root)
+    {
+        var mark = Empty("DecisionMark", Vector3.Zero, root);
+        var ring = Cylinder("Ring", new Vector3(0, 0.02f, 0), new Vector3(1.1f, 0.02f, 1.1f), Palette.PassLane, mark).GetComponent<ShapeRenderer>()!;
+        ring.CastShadows = false;
+        var word = Text("Word", new Vector3(0, 2.25f, 0), string.Empty, 0.32f, Palette.PassLane.Color, mark).GetComponent<WorldText>()!;
+        mark.SetActive(false);
+        root.Add(new DecisionAck
+        {
+            Mark = mark,
+            Ring = ring,
+            Word = word,
+            PassMaterial = DecisionMarks.Pass,
+            ScanMaterial = DecisionMarks.Scan,
+            InvestigateMaterial = DecisionMarks.Investigate,
+            Clip = ClipLibrary.Shared.Get(ClipLibrary.Click),
+        });
+    }
+
     private enum IronItem
     {
         Keys,
@@ -62,14 +84,19 @@ public static class PassengerTemplates
         var weapon = Empty("Weapon", ImageSpot, root);
         weapon.Transform.LocalScale = ImageScale;
         ItemIcons.Pistol(weapon);
+        weapon.Add(ScanItem.Make("Pistol", "A pistol", weapon: true, sprite: "pistol"));
         weapon.SetActive(false);
 
         var iron = Empty("IronItem", ImageSpot, root);
         iron.Transform.LocalScale = ImageScale;
         _ = ironKind == IronItem.Keys ? ItemIcons.Keys(iron) : ItemIcons.Wrench(iron);
+        iron.Add(ironKind == IronItem.Keys
+            ? ScanItem.Make("Keys", "Keys", weapon: false, sprite: "keys", plural: true)
+            : ScanItem.Make("Wrench", "A wrench", weapon: false, sprite: "wrench"));
         iron.SetActive(false);
 
         distance.weapon = [weapon, iron];
+        DecisionMark(root);
         return root;
     }
 }

@@ -39,6 +39,9 @@ public partial class UIManager : ManagerBehaviour, IUpdateOptimizer
     public int LeftNum;
     public Text? GoodChoicePopUp;
     public Text? BadChoicePopUp;
+
+    /// <summary>Under the bad-choice pop-up: what was wrong ("A pistol was let through").</summary>
+    public Text? BadChoiceReason;
     public Text? LeftForCheckNpc;
     public SceneObject? ScoreLeftPanel;
     public SceneLoadOperation? operation;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Checkpoint.Judging;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Animation;
@@ -44,5 +45,29 @@ public class OfficerActionsInPlayTests
         Assert.False(poser.Enabled);
         Assert.Equal(0f, officer.GetComponent<FullBodyBipedIK>()!.rightHandEffector.positionWeight);
         Assert.False(officer.GetBool("Action"));
+    }
+}
+
+/// <summary>The camera rig's shake as the gameplay scene wires it.</summary>
+public class BadChoiceShakeInPlayTests
+{
+    [Fact]
+    public void EveryBadChoiceShakesTheViewOnce()
+    {
+        using var run = new GameRun(2, AutoplayPolicy.Pass);
+        var world = run.World;
+        world.Host.StepUntil(() => SceneObject.FindFirst<BadChoiceShake>() is not null, 60);
+        var shake = SceneObject.FindFirst<BadChoiceShake>()!;
+        var brain = CameraManager.Instance!.CameraBrain!;
+        var largest = 0f;
+        world.Host.StepUntil(() =>
+        {
+            largest = MathF.Max(largest, brain.ShakeOffset.Length());
+            return run.Status.Outcome != "playing";
+        }, 600 * 60);
+
+        Assert.True(run.Status.Bad > 0);
+        Assert.Equal(run.Status.Bad, shake.Shakes);
+        Assert.True(largest > 0.03f, $"the view moved {largest} m at most");
     }
 }

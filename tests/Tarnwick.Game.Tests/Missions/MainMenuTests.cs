@@ -26,7 +26,7 @@ public class MainMenuTests
 
             menus.World.Click(menus.ButtonNamed("PlayButton"));
             Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
-            menus.World.ClosePromotion();
+            Assert.Null(PromotionSteps.OpenPromotion);
             menus.World.PressKey(Key.Escape);
             Assert.True(menus.StepUntilScene(SceneNames.MainMenu));
             Assert.Equal(0f, AudioListener.Volume);

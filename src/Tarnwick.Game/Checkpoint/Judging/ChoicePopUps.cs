@@ -25,9 +25,17 @@ internal static class ChoicePopUps
         popUp?.SceneObject.SetActive(false);
     }
 
-    /// <summary>The life-lost text stays shown after its animation; the bad-choice pop-up goes after two seconds.</summary>
-    public static IEnumerator Bad(UIManager? ui, AudioClip? clip)
+    /// <summary>
+    /// The life-lost text stays shown after its animation; the bad-choice pop-up, with the reason under it, goes
+    /// after two seconds.
+    /// </summary>
+    public static IEnumerator Bad(UIManager? ui, AudioClip? clip, string reason)
     {
+        if (ui?.BadChoiceReason is { } why)
+        {
+            why.Value = reason;
+        }
+
         var lifeLost = ui?.AnimTextLifeLost;
         if (lifeLost is not null)
         {

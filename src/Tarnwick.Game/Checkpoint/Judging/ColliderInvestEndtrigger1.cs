@@ -23,6 +23,8 @@ public class ColliderInvestEndtrigger1 : TriggerEvents
 
     public UIManager? UI;
 
+    private string reason = string.Empty;
+
     protected override void Awake() => UI = UIManager.Instance;
 
     protected override void OnTriggerEnter(Collider other)
@@ -64,6 +66,7 @@ public class ColliderInvestEndtrigger1 : TriggerEvents
         {
             ColPassTrig.bad++;
             ColPassTrig.LifeInt--;
+            reason = VerdictReasons.TakenAside(a);
             Log.Write("bad choice" + ColPassTrig.bad.ToString(CultureInfo.InvariantCulture), SceneObject);
             StartRoutine(nameof(StartAndKillBadChoice));
         }
@@ -79,5 +82,5 @@ public class ColliderInvestEndtrigger1 : TriggerEvents
 
     public IEnumerator StartAndKillGoodChoice() => ChoicePopUps.Good(UI, ColPassTrig?.GoodchoiceClip);
 
-    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UI, ColPassTrig?.BadchoiceClip);
+    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UI, ColPassTrig?.BadchoiceClip, reason);
 }

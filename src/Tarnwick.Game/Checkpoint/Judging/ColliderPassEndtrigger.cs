@@ -68,5 +68,5 @@ public class ColliderPassEndtrigger : TriggerEvents
 
     public IEnumerator StartAndKillGoodChoice() => ChoicePopUps.Good(UIManager.Instance, null);
 
-    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UIManager.Instance, null);
+    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UIManager.Instance, null, VerdictReasons.LetThrough(a));
 }

@@ -31,6 +31,8 @@ public class ColliderPassMidtrigger : TriggerEvents
 
     public UIManager? UI;
 
+    private string reason = string.Empty;
+
     protected override void Start()
     {
         UI = UIManager.Instance;
@@ -76,6 +78,7 @@ public class ColliderPassMidtrigger : TriggerEvents
         if (JudgedPassenger.Carries(a, 0) || JudgedPassenger.Carries(a, 1))
         {
             bad++;
+            reason = VerdictReasons.LetThrough(a);
             Log.Write("bad choice", SceneObject);
             LifeInt--;
             StartRoutine(nameof(StartAndKillBadChoice));
@@ -92,5 +95,5 @@ public class ColliderPassMidtrigger : TriggerEvents
 
     public IEnumerator StartAndKillGoodChoice() => ChoicePopUps.Good(UI, GoodchoiceClip);
 
-    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UI, BadchoiceClip);
+    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UI, BadchoiceClip, reason);
 }
