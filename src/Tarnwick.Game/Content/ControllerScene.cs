@@ -93,6 +93,7 @@ public static class ControllerScene
         BuildStory(booth.Zone, detector);
 
         var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
+        ShiftBriefing.Build(MissionTable.Find(missions, ShiftBriefing.Level), archSpot);
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
         var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
@@ -156,6 +157,7 @@ public static class ControllerScene
         officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
         OfficerMotion.Build(officer, OfficerLook.Build(officer));
         OfficerActions.Build(officer);
+        officer.Add(new TimelineHandler { m_Character = officer.GetComponent<CharacterController>()!.m_Character });
         return (officer, archSpot.Transform, boothSpot.Transform);
     }
 
