@@ -24,11 +24,14 @@ DEFAULT_DLL = os.path.join(HERE, "..", "src", "Tarnwick.Desktop", "bin", "Releas
 XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]
 
 
+NICE = []
+
+
 def run(dll, args, window=False, env=None):
     """Runs the game once; returns (whole process milliseconds, report or None)."""
     with tempfile.TemporaryDirectory(prefix="tarnwick-budget-") as folder:
         report = os.path.join(folder, "report.json")
-        launcher = ["dotnet", dll] if dll.endswith(".dll") else [dll]
+        launcher = NICE + (["dotnet", dll] if dll.endswith(".dll") else [dll])
         # One seed for every build and run, so each plays the same game.
         command = launcher + ["--seed", "1", "--data-dir", folder, "--report", report] + args
         environment = dict(os.environ, **(env or {}))
@@ -94,9 +97,12 @@ def main():
     parser.add_argument("--runs", type=int, default=5)
     parser.add_argument("--seconds", type=float, default=60, help="game seconds of each windowed level run")
     parser.add_argument("--only", default="", help="comma-separated figures to measure (default: all)")
+    parser.add_argument("--nice", type=int, default=0, help="run the game at this niceness (negative, as root, to be less disturbed on a busy machine)")
     parser.add_argument("builds", nargs="*", help="LABEL=PATH to a tarnwick.dll")
     options = parser.parse_args()
     builds = [b.split("=", 1) for b in options.builds] or [["this", DEFAULT_DLL]]
+    if options.nice:
+        NICE.extend(["nice", "-n", str(options.nice)])
     figures = {
         "headless level 1": lambda dll: headless_level(dll),
         "headless first frame": lambda dll: first_frame(dll, window=False),
@@ -107,7 +113,7 @@ def main():
         "headless endless 10 min": lambda dll: endless(dll, 600),
     }
     chosen = [name for name in figures if not options.only or any(o.strip() in name for o in options.only.split(","))]
-    print(f"load average before: {os.getloadavg()}", flush=True)
+    print(f"load average before: {os.getloadavg()}, niceness {options.nice}", flush=True)
     results = {(name, label): [] for name in chosen for label, _ in builds}
     for name in chosen:
         for _ in range(options.runs):
