@@ -13,6 +13,7 @@ runs need xvfb-run and software OpenGL (see .ci/run). The load average is printe
 import argparse
 import json
 import os
+import resource
 import statistics
 import subprocess
 import sys
@@ -25,10 +26,17 @@ XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]
 
 
 NICE = []
+LAST_CPU = 0.0
+
+
+def children_cpu():
+    usage = resource.getrusage(resource.RUSAGE_CHILDREN)
+    return usage.ru_utime + usage.ru_stime
 
 
 def run(dll, args, window=False, env=None):
-    """Runs the game once; returns (whole process milliseconds, report or None)."""
+    """Runs the game once; returns (whole process milliseconds, report or None); LAST_CPU holds its CPU seconds."""
+    global LAST_CPU
     with tempfile.TemporaryDirectory(prefix="tarnwick-budget-") as folder:
         report = os.path.join(folder, "report.json")
         launcher = NICE + (["dotnet", dll] if dll.endswith(".dll") else [dll])
@@ -39,8 +47,10 @@ def run(dll, args, window=False, env=None):
             command = XVFB + command + ["--no-audio"]
             environment["LIBGL_ALWAYS_SOFTWARE"] = "1"
         start = time.perf_counter()
+        cpu = children_cpu()
         subprocess.run(command, env=environment, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, check=False)
         elapsed = (time.perf_counter() - start) * 1000.0
+        LAST_CPU = children_cpu() - cpu
         data = None
         if os.path.exists(report):
             with open(report, encoding="utf-8") as f:
@@ -89,7 +99,10 @@ def window_level(dll, seconds, extra=(), env=None):
     if report is None or "frameTimes" not in report:
         return {}
     times = report["frameTimes"]
-    return {"median ms": times["medianMs"], "p99 ms": times["p99Ms"], "max ms": times["maxMs"]}
+    # Processor time of every thread (the software renderer's too, and the virtual screen's), per frame: less
+    # swayed by other work on a busy machine than the wall-clock figures.
+    cpu = LAST_CPU * 1000.0 / max(report["frames"], 1)
+    return {"median ms": times["medianMs"], "p99 ms": times["p99Ms"], "max ms": times["maxMs"], "cpu ms/frame": cpu}
 
 
 def main():
