@@ -29,7 +29,8 @@ def run(dll, args, window=False, env=None):
     with tempfile.TemporaryDirectory(prefix="tarnwick-budget-") as folder:
         report = os.path.join(folder, "report.json")
         launcher = ["dotnet", dll] if dll.endswith(".dll") else [dll]
-        command = launcher + ["--data-dir", folder, "--report", report] + args
+        # One seed for every build and run, so each plays the same game.
+        command = launcher + ["--seed", "1", "--data-dir", folder, "--report", report] + args
         environment = dict(os.environ, **(env or {}))
         if window:
             command = XVFB + command + ["--no-audio"]

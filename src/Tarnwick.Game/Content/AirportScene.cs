@@ -22,12 +22,20 @@ public static class AirportScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        BuildHall();
+    }
+
+    /// <summary>The hall with its furniture, as the checkpoint and the menus' backdrop both show it.</summary>
+    public static SceneObject BuildHall()
+    {
         var hall = Empty("Hall", Vector3.Zero);
         BuildShell(hall);
+        BuildRoof(hall);
         BuildQueueLine(hall);
         BuildLanePaint(hall);
         BuildInvestigationRoom(hall);
         BuildFurniture(hall);
+        return hall;
     }
 
     private static void BuildShell(SceneObject hall)
@@ -64,8 +72,8 @@ public static class AirportScene
         Box("GateFrame", new Vector3(PassExit.X, 2.75f, HallMaxZ - 0.05f), new Vector3(2.9f, 0.3f, 0.2f), Palette.Trim, hall);
         Box("GateBeyond", new Vector3(PassExit.X, 1.3f, HallMaxZ + 0.6f), new Vector3(2.6f, 2.6f, 0.1f), Palette.Glass, hall);
 
-        // The front wall is low, so the view from above the entrance is open; passengers come in by two doors.
-        WallWithOpenings("FrontWall", HallMinZ - (t / 2), [(EntryA.X, 1.8f), (EntryB.X, 1.8f)], hall, FrontWallHeight);
+        // Passengers come in by two doors in the front wall.
+        WallWithOpenings("FrontWall", HallMinZ - (t / 2), [(EntryA.X, 1.8f), (EntryB.X, 1.8f)], hall);
         foreach (var door in new[] { EntryA, EntryB })
         {
             var frame = Empty("Door", new Vector3(door.X, 0, HallMinZ - (t / 2)), hall);
@@ -110,6 +118,39 @@ public static class AirportScene
         var mat = SolidBox("Mat", at + new Vector3(0, 0.004f, 0), new Vector3(size.X, 0.008f, size.Y), Palette.Rubber, parent);
         mat.Add(new StepSurface { Surface = StepSurfaceKind.Rubber });
     }
+
+    /// <summary>
+    /// The hall is tall and roofed: above the walls a clerestory of dark panels and glass runs up to a ceiling
+    /// with light strips, so the camera, kept inside it, sees the terminal from every angle and never the void.
+    /// None of it casts a shadow: the sun still lights the floor.
+    /// </summary>
+    private static void BuildRoof(SceneObject hall)
+    {
+        var width = HallMaxX - HallMinX;
+        var depth = HallMaxZ - HallMinZ;
+        var centerZ = (HallMinZ + HallMaxZ) * 0.5f;
+        var upper = RoofHeight - WallHeight;
+        var y = WallHeight + (upper / 2f);
+        const float t = 0.3f;
+        Unlit(Box("UpperLeft", new Vector3(HallMinX - (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.WallLow, hall));
+        Unlit(Box("UpperRight", new Vector3(HallMaxX + (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.WallLow, hall));
+        Unlit(Box("UpperFront", new Vector3(0, y, HallMinZ - (t / 2)), new Vector3(width + t, upper, t), Palette.WallLow, hall));
+        Unlit(Box("UpperBack", new Vector3(0, y, HallMaxZ + (t / 2)), new Vector3(width + t, upper, t), Palette.WallLow, hall));
+        Unlit(Box("Cornice", new Vector3(0, WallHeight + 0.1f, HallMaxZ - 0.05f), new Vector3(width, 0.2f, 0.1f), Palette.Trim, hall));
+        for (var z = HallMinZ + 3f; z < HallMaxZ - 2f; z += 6f)
+        {
+            Unlit(Box("HighWindowL", new Vector3(HallMinX + 0.02f, WallHeight + 3f, z), new Vector3(0.04f, 3f, 4f), Palette.Glass, hall));
+            Unlit(Box("HighWindowR", new Vector3(HallMaxX - 0.02f, WallHeight + 3f, z), new Vector3(0.04f, 3f, 4f), Palette.Glass, hall));
+        }
+
+        Unlit(Box("Roof", new Vector3(0, RoofHeight + 0.1f, centerZ), new Vector3(width + (2 * t), 0.2f, depth + (2 * t)), Palette.Ceiling, hall));
+        for (var x = HallMinX + 4f; x < HallMaxX - 2f; x += 6f)
+        {
+            Unlit(Box("LightStrip", new Vector3(x, RoofHeight - 0.02f, centerZ), new Vector3(0.5f, 0.04f, depth - 4f), Palette.Lamp, hall));
+        }
+    }
+
+    private static void Unlit(SceneObject obj) => obj.GetComponent<ShapeRenderer>()!.CastShadows = false;
 
     /// <summary>A wall along x at <paramref name="z"/>, with door openings (centre x, width) 2.6 m high.</summary>
     private static void WallWithOpenings(string name, float z, (float X, float Width)[] openings, SceneObject hall, float h = WallHeight)

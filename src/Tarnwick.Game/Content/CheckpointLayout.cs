@@ -41,7 +41,9 @@ public static class CheckpointLayout
     public const float HallMinZ = -15f;
     public const float HallMaxZ = 16f;
     public const float WallHeight = 6f;
-    public const float FrontWallHeight = 1.1f;
+
+    /// <summary>The hall's ceiling, above the clerestory; the camera stays below it.</summary>
+    public const float RoofHeight = 16f;
 
     // Entry doors in the front wall, and where the queue begins: it snakes back and forth twice before
     // the straight run to the arch, so a whole level's passengers fit in it.

@@ -14,6 +14,7 @@ public static class Palette
     public static readonly Material Glass = new("Glass", Color.FromHex(0xA9CFE0)) { Emission = 0.15f };
     public static readonly Material Door = new("Door", Color.FromHex(0x566573));
     public static readonly Material Ceiling = new("Ceiling", Color.FromHex(0xF4F2EC));
+    public static readonly Material Lamp = new("Lamp", Color.FromHex(0xFFF6DF)) { Emission = 0.8f };
 
     // Checkpoint furniture.
     public static readonly Material Steel = new("Steel", Color.FromHex(0x9AA4AE));

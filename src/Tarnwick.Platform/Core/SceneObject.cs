@@ -134,6 +134,7 @@ public sealed partial class SceneObject
 
     internal void MarkDestroyed()
     {
+        Engine.HierarchyChanged();
         IsDestroyed = true;
         IsDestroyPending = true;
     }

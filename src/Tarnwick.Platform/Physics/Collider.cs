@@ -29,6 +29,12 @@ public abstract partial class Collider : Behaviour
 
     internal int StaticVersion { get; set; } = -1;
 
+    /// <summary>Where and what the collider was when <see cref="Bounds"/> was last worked out.</summary>
+    internal (long World, int Shape) BoundsStamp { get; set; }
+
+    /// <summary>The shape's own values in one number, so a resized collider is noticed like a moved one.</summary>
+    internal virtual int ShapeKey => Center.GetHashCode();
+
     public int Layer => SceneObject.Layer;
 
     /// <summary>The rigid body this collider moves with: on its object or a parent.</summary>
