@@ -77,6 +77,7 @@ public partial class HumanoidRig : Behaviour
         pose = null;
         fadingPose = null;
         measured = false;
+        limp = null;
     }
 
     private void EnsureBuilt()
