@@ -4,9 +4,22 @@ using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Testing;
 
-/// <summary>Clicks and key presses through the engine's input, as a player would, one frame per step.</summary>
+/// <summary>
+/// Clicks and key presses through the engine's input, as a player would, one frame per step. Like a player, they
+/// wait for a screen fade that blocks input to end first.
+/// </summary>
 public static class UiClicks
 {
+    /// <summary>Steps while a screen fade blocks input (a scene's fade on load lasts two seconds at most).</summary>
+    public static void WaitForFades(this TestWorld world)
+    {
+        var ui = world.Engine.FindSystem<UiSystem>();
+        for (var frame = 0; frame < 180 && ui is { InputBlocked: true }; frame++)
+        {
+            world.Step();
+        }
+    }
+
     /// <summary>Presses the left pointer button at the button's centre in one frame and releases it in the next.</summary>
     public static void Click(this TestWorld world, Button button)
     {
@@ -17,6 +30,7 @@ public static class UiClicks
 
     public static void PressAt(this TestWorld world, Vector2 at)
     {
+        world.WaitForFades();
         world.Engine.Input.SetPointer(at);
         world.Engine.Input.SetPointerButton(PointerButton.Left, true);
         world.Step();
@@ -32,6 +46,7 @@ public static class UiClicks
     /// <summary>Key down in one frame, up in the next.</summary>
     public static void PressKey(this TestWorld world, Key key)
     {
+        world.WaitForFades();
         world.Engine.Input.SetKey(key, true);
         world.Step();
         world.Engine.Input.SetKey(key, false);

@@ -7,13 +7,15 @@ namespace Tarnwick.Bench.Core;
 
 /// <summary>
 /// One frame of the engine with N ticking behaviours: through their own Update, through GameManager's tick
-/// list, and as a plain loop of direct calls for comparison.
+/// list, and for comparison a plain loop of delegates over the same work (the budget: at most 1.5 times it) and a
+/// loop of direct calls (which the compiler may inline, so no dispatch can match it).
 /// </summary>
 [MemoryDiagnoser]
 public class TickDispatchBench
 {
     private HeadlessHost host = null!;
     private Counter[] direct = [];
+    private Action[] delegates = [];
 
     [Params(100, 1_000, 10_000)]
     public int Behaviours { get; set; }
@@ -27,13 +29,26 @@ public class TickDispatchBench
     [GlobalSetup(Target = nameof(PlainLoop))]
     public void SetupPlain() => direct = Enumerable.Range(0, Behaviours).Select(_ => new Counter()).ToArray();
 
+    [GlobalSetup(Target = nameof(DelegateLoop))]
+    public void SetupDelegates() => delegates = Enumerable.Range(0, Behaviours).Select(_ => (Action)new Counter().Tick).ToArray();
+
     [Benchmark(Description = "engine frame, Update each")]
     public void EngineUpdate() => host.Step();
 
     [Benchmark(Description = "engine frame, GameManager tick list")]
     public void GameManagerTickList() => host.Step();
 
-    [Benchmark(Baseline = true, Description = "plain loop of direct calls")]
+    [Benchmark(Baseline = true, Description = "plain loop of delegates")]
+    public void DelegateLoop()
+    {
+        var items = delegates;
+        for (var i = 0; i < items.Length; i++)
+        {
+            items[i]();
+        }
+    }
+
+    [Benchmark(Description = "plain loop of direct calls")]
     public void PlainLoop()
     {
         var items = direct;

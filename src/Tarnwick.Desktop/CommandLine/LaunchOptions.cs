@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>A file path, or "-" for standard output.</summary>
     public string? Report { get; init; }
 
+    /// <summary>Percent of the window's size the world is drawn at for this run (50 to 100); the setting otherwise.</summary>
+    public int? RenderScale { get; init; }
+
     /// <summary>Standing passengers added to the hall, for load tests.</summary>
     public int Crowd { get; init; }
 

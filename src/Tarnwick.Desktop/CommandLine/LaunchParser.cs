@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Desktop.CommandLine;
 
@@ -24,6 +25,7 @@ public static class LaunchParser
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a screenshot of the window to FILE and exit (windowed)" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary at exit to FILE, or - for standard output" };
+        var renderScale = new Option<int?>("--render-scale") { Description = "Draw the world at PERCENT of the window's size, 50 to 100, for this run (the interface stays sharp)" };
         var crowd = new Option<int>("--crowd") { Description = "Fill the hall with N standing passengers (a load test)" };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print the save file's record as JSON and exit (for development)" };
         var analyticsUrl = new Option<string?>("--analytics-url") { Description = "Send analytics hits to this http(s) address (none set: nothing is sent)" };
@@ -32,7 +34,7 @@ public static class LaunchParser
 
         var root = new RootCommand("Tarnwick: staff the airport's screening checkpoint.")
         {
-            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, level, endless, autoplay, maxSeconds, screenshot, frames, report, crowd, dumpSave,
+            seed, dataDir, size, fullscreen, noAudio, headless, log, scene, level, endless, autoplay, maxSeconds, screenshot, frames, report, renderScale, crowd, dumpSave,
             analyticsUrl, noAnalytics, promoUrl,
         };
 
@@ -64,6 +66,7 @@ public static class LaunchParser
             Screenshot = result.GetValue(screenshot),
             Frames = result.GetValue(frames),
             Report = result.GetValue(report),
+            RenderScale = result.GetValue(renderScale),
             Crowd = result.GetValue(crowd),
             DumpSave = result.GetValue(dumpSave),
             AnalyticsUrl = result.GetValue(analyticsUrl),
@@ -125,6 +128,11 @@ public static class LaunchParser
         if (options.Autoplay is { } policy && !Enum.GetNames<Tarnwick.Game.DevTools.AutoplayPolicy>().Contains(policy, StringComparer.OrdinalIgnoreCase))
         {
             return (null, $"--autoplay must be perfect, pass, scan or random, not '{policy}'", false);
+        }
+
+        if (options.RenderScale is { } scale && scale is < DisplaySettings.MinRenderScale or > 100)
+        {
+            return (null, $"--render-scale must be {DisplaySettings.MinRenderScale} to 100 percent, not {scale}", false);
         }
 
         if (options.Crowd is < 0 or > 10_000)

@@ -71,6 +71,11 @@ public static class GameSession
             SceneObject.DontDestroyOnLoad(SceneObject.Instantiate(player));
         }
 
+        if (options.RenderScale is { } scale)
+        {
+            engine.Display.SetRenderScale(scale);
+        }
+
         if (options.Crowd > 0)
         {
             var crowd = SceneObject.CreateTemplate("Crowd");

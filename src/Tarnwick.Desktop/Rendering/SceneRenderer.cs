@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly ShadowMap shadowMap = new(ShadowMapSize, ShadowRadius);
     private readonly Utf8Texts texts = new();
     private readonly FontSet fonts = new();
+    private readonly SurfaceTexts surfaceTexts;
     private readonly DrawList drawList;
     private readonly BlobShadows blobs = new();
     private readonly CharacterLinks characters = new();
@@ -39,6 +40,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly Dictionary<MeshRenderer, ShapeCache[]> meshCaches = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> vanishedMeshes = [];
     private readonly StaticScenery scenery;
+    private readonly ScaledTarget scaledWorld = new();
     private long frame;
     private Material litMaterial;
     private Material mergedMaterial;
@@ -50,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
     public SceneRenderer(bool shadows = true)
     {
+        surfaceTexts = new SurfaceTexts(fonts);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
         mergedMaterial = Raylib.LoadMaterialDefault();
@@ -92,7 +95,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.ClearBackground(main is null ? new RColor(40, 44, 52, 255) : ToRaylib(main.Background));
         if (main is not null && main.IsAlive())
         {
-            DrawWorld(engine, registry, main);
+            DrawWorld(registry, main, engine.Display.RenderScale);
         }
 
         for (var i = 0; i < screenLayers.Count; i++)
@@ -118,13 +121,14 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Raylib.EndDrawing();
     }
 
-    private void DrawWorld(Engine engine, RenderRegistry registry, SceneCamera main)
+    private void DrawWorld(RenderRegistry registry, SceneCamera main, int renderScale)
     {
         var view = main.Transform;
         var eye = view.Position;
         var forward = view.Forward;
         var aspect = Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
-        drawList.View = new ViewFrustum(eye, forward, view.Up, view.Right, main.FieldOfView, aspect, main.NearClip);
+        var fieldOfView = main.VerticalFieldOfView(aspect);
+        drawList.View = new ViewFrustum(eye, forward, view.Up, view.Right, fieldOfView, aspect, main.NearClip);
         Collect(registry, eye);
         lighting = Lighting.For(registry.MainLight, eye, main.Background);
 
@@ -152,12 +156,15 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             Position = Mirror(eye),
             Target = Mirror(eye + forward),
             Up = Mirror(view.Up),
-            FovY = main.FieldOfView,
+            FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
 
         shader.SetFrame(lighting);
         mergedShader.SetFrame(lighting);
+
+        // Below full scale the world goes to a smaller picture, stretched over the window afterwards.
+        var scaled = scaledWorld.Begin(renderScale, ToRaylib(main.Background));
         Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
         Raylib.BeginMode3D(camera);
         Rlgl.Scalef(-1, 1, 1);
@@ -170,6 +177,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
         DrawOpaque();
         DrawTransparent(registry, eye, view.Right, view.Up);
+        surfaceTexts.Draw(registry.Texts, eye);
 
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
@@ -177,6 +185,10 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        if (scaled)
+        {
+            scaledWorld.EndAndStretch();
+        }
 
         var worldTexts = registry.Texts;
         for (var i = 0; i < worldTexts.Count; i++)
@@ -397,7 +409,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawWorldText(WorldText text, Vector3 eye, Vector3 forward)
     {
         var position = text.Transform.Position;
-        if (Vector3.Dot(position - eye, forward) <= 0.1f || string.IsNullOrEmpty(text.Text))
+        if (text.OnSurface || Vector3.Dot(position - eye, forward) <= 0.1f || string.IsNullOrEmpty(text.Text))
         {
             return;
         }
@@ -416,6 +428,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         fonts.Dispose();
         drawList.Dispose();
         scenery.Dispose();
+        scaledWorld.Dispose();
         mergedShader.Dispose();
         shadowMap.Dispose();
         meshes.Dispose();

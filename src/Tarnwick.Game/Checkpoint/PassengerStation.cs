@@ -18,7 +18,7 @@ public abstract class PassengerStation : TriggerEvents
     /// <summary>The passenger the decision is about.</summary>
     public SceneObject? a;
 
-    public void startToNextPoint()
+    public virtual void startToNextPoint()
     {
         if (a.IsAlive())
         {

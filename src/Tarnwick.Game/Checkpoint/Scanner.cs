@@ -7,13 +7,17 @@ namespace Tarnwick.Game.Checkpoint;
 
 /// <summary>
 /// The scanner booth: a passenger is put on the stand, its item shown and named by a sound; the routing
-/// operations, bound to the decision buttons, send it on along the second-stage paths.
+/// operations, bound to the decision buttons, send it on along the second-stage paths. One passenger stands
+/// there at a time: one who arrives while the stand is taken waits at the booth and steps up when it frees.
 /// </summary>
 public class Scanner : PassengerStation
 {
     /// <summary>The stand point in the booth.</summary>
     public Transform? transormForPositionchange;
 
+    // Those who reached the booth while the stand was taken, in the order they came.
+    private readonly List<DistanceManager> waiting = [];
+    private bool standTaken;
 
     public void FromScannerPass() => GivePath(BoothPath(instantiateManager.Instance?.PassPosition));
 
@@ -32,13 +36,17 @@ public class Scanner : PassengerStation
 
         if (trigger)
         {
-            a = other.SceneObject;
-            if (transormForPositionchange.IsAlive())
+            if (standTaken && a.IsAlive() && a != other.SceneObject)
             {
-                a.GetComponent<NpcRotationAndPosition>()?.transforming(transormForPositionchange);
+                // Taking the stand now would hand the decision about the one on it to the newcomer, and the one
+                // on it would stand there for good.
+                other.SceneObject.GetComponent<WaypointMover>()?.Stop();
+                waiting.Add(passenger);
             }
-
-            CheckWeapon.Instance?.scannerCheck(passenger);
+            else
+            {
+                TakeStand(passenger);
+            }
         }
 
         if (CheckTags(other, SpecialEvent))
@@ -58,6 +66,21 @@ public class Scanner : PassengerStation
 
         base.OnTriggerExit(other);
 
+        // Gone without being sent on (a runaway breaking out): the stand is free all the same, and one who was
+        // waiting for it no longer is.
+        if (standTaken && a == other.SceneObject)
+        {
+            FreeStand();
+        }
+
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            if (waiting[i].SceneObject == other.SceneObject)
+            {
+                waiting.RemoveAt(i);
+            }
+        }
+
         // The one leaving takes its item picture with it, unless the next passenger is already on the stand.
         if (!a.IsAlive() || a == other.SceneObject)
         {
@@ -65,6 +88,45 @@ public class Scanner : PassengerStation
         }
     }
 
+    /// <summary>Starts the passenger on the stand on its way; the next one waiting steps up.</summary>
+    public override void startToNextPoint()
+    {
+        base.startToNextPoint();
+        if (standTaken)
+        {
+            FreeStand();
+        }
+    }
+
     private static WaypointPath? BoothPath(WaypointPath?[]? paths) => paths is { Length: > 1 } ? paths[1] : null;
+
+    private void TakeStand(DistanceManager passenger)
+    {
+        a = passenger.SceneObject;
+        standTaken = true;
+        if (transormForPositionchange.IsAlive())
+        {
+            a.GetComponent<NpcRotationAndPosition>()?.transforming(transormForPositionchange);
+        }
+
+        CheckWeapon.Instance?.scannerCheck(passenger);
+    }
+
+    private void FreeStand()
+    {
+        standTaken = false;
+        while (waiting.Count > 0)
+        {
+            var next = waiting[0];
+            waiting.RemoveAt(0);
+            if (next.IsAlive())
+            {
+                // The picture on show is the last one's; a clean newcomer must not stand under it.
+                CheckWeapon.Instance?.afterScannerCheck();
+                TakeStand(next);
+                return;
+            }
+        }
+    }
 
 }

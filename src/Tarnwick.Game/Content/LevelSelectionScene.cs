@@ -22,6 +22,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
+        ScreenFade.BuildForMenu();
         _ = scene;
         MenuBackdrop.Build(new Vector3(-3, 2.2f, -6), new Vector3(0, 1.4f, 2));
 

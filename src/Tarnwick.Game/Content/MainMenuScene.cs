@@ -19,6 +19,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        ScreenFade.BuildForMenu();
         _ = scene;
         SaveHolder.Build();
         MenuBackdrop.Build(new Vector3(-6, 4.5f, -8), new Vector3(0, 1.2f, 2));

@@ -19,6 +19,7 @@ public static class ModeSelectionScene
 
     public static void Build(Scene scene)
     {
+        ScreenFade.BuildForMenu();
         _ = scene;
         MenuBackdrop.Build(new Vector3(5, 3.5f, -7), new Vector3(0, 1.3f, 2));
         var modes = new SceneObject("ModeSlection").Add(new ModeSlection());

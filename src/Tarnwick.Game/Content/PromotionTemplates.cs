@@ -40,10 +40,12 @@ public static class PromotionTemplates
         root.Add(new DOYU());
 
         // Sizes are given before the layout's stretch, so the banner ends up 600 by 130.
-        var view = Panel(root, "BannerView", UiRect.At(UiKit.BottomLeft, new Vector2(40, -40) / TabletStretch, new Vector2(600, 130) / TabletStretch), UiPalette.Panel).SceneObject;
+        var frame = Panel(root, "BannerView", UiRect.At(UiKit.BottomLeft, new Vector2(40, -40) / TabletStretch, new Vector2(600, 130) / TabletStretch), UiPalette.Panel);
+        var view = frame.SceneObject;
         var list = Node(view, "MoreApps", UiRect.Stretch()).Add(new ScrollList());
         list.SceneObject.Add(new BundleIdList());
         list.SceneObject.Add(new MoreAppsHandler { itemTemplate = Entry("GP AppItem", new Vector2(600, 130), TabletStretch, 34f) });
+        view.Add(new HideWhileNoGames { list = list, frame = frame });
 
         var strip = Panel(root, "BannerStrip", UiRect.At(UiKit.BottomLeft, new Vector2(40, -40), new Vector2(600, 100)), UiPalette.Panel).SceneObject;
         Button(strip, "MoreGames", UiRect.Stretch(), "More games from Tarnwick", Key.None, AddsCalling.More_Games, UiPalette.Neutral, 32f);
@@ -69,6 +71,7 @@ public static class PromotionTemplates
         var list = Node(box, "MoreApps", UiRect.At(Centre, new Vector2(0, 20), new Vector2(900, 220))).Add(new ScrollList());
         list.SceneObject.Add(new BundleIdList());
         list.SceneObject.Add(new MoreAppsHandler { itemTemplate = Entry("Scroll AppItem", new Vector2(900, 220), Vector2.One, 44f) });
+        panel.games = list;
         Button(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(300, 90)), "Close", Key.Escape, panel.Close, UiPalette.Neutral);
         view.SetActive(false);
         return root;

@@ -37,6 +37,11 @@ public static class SettingsCatalog
         window.Choice("Window size", () => SizeNames(display), () => SizeIndex(display), i => RequestSize(engine, i));
         window.Toggle("Vertical sync", () => display.VSync, on => Request(engine, vsync: on));
         window.Choice("Frame cap", () => CapNames, () => Math.Max(0, Array.IndexOf(GameSettings.FrameCaps, display.FrameCap)), i => Request(engine, frameCap: GameSettings.FrameCaps[i]));
+        window.Choice("Render scale", () => ScaleNames, () => Math.Max(0, Array.IndexOf(GameSettings.RenderScales, display.RenderScale)), i =>
+        {
+            display.SetRenderScale(GameSettings.RenderScales[i]);
+            GameSettings.SaveDisplay(engine);
+        });
 
         var controls = screen.Page("Controls");
         controls.BindingHeader();
@@ -64,6 +69,8 @@ public static class SettingsCatalog
         page.Info("Addresses", "--analytics-url, --promo-url, or their TARNWICK_ variables");
         page.Info("Privacy policy", "Main menu, Privacy policy");
     }
+
+    private static readonly string[] ScaleNames = [.. GameSettings.RenderScales.Select(s => s.ToString(CultureInfo.InvariantCulture) + " %")];
 
     private static readonly string[] CapNames = [.. GameSettings.FrameCaps.Select(c => c == 0 ? "None" : c.ToString(CultureInfo.InvariantCulture) + " fps")];
 

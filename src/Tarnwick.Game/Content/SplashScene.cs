@@ -19,6 +19,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
+        ScreenFade.BuildForMenu();
         _ = scene;
         LaunchObjects.Build();
         SaveHolder.Build();

@@ -67,6 +67,12 @@ public class Fading : ManagerBehaviour
 
     public void DoFadingDo() => DoFading(FadingMode.FadeOut, 1f, 1f);
 
+    /// <summary>Leaving the scene: the current scene's fade, if it has one, darkens the screen in a quarter second.</summary>
+    public static void FadeOnLeave() => Instance?.DoFading(FadingMode.FadeIn, LeaveSpeed, 0f);
+
+    /// <summary>Opacity per second of the fade when a scene is left.</summary>
+    public const float LeaveSpeed = 4f;
+
     protected override void ClaimInstance() => SingleInstance.Claim(ref _Instance, this);
 
     private IEnumerator Fade(FadingMode mode, float speed, float wait)

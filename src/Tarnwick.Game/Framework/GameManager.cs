@@ -25,13 +25,16 @@ public class GameManager : Behaviour
     /// <summary>The player's input handler, found at init on the player's object.</summary>
     public ControllerInputManager? Controller;
 
+    private TickUpdate? tickSource;
+    private TickUpdate[] tickEntries = [];
+
     public static GameManager? Instance => SingleInstance.Lookup(ref _Instance);
 
     protected override void Awake() => SingleInstance.Claim(ref _Instance, this);
 
     protected override void Start() => InitAllBehavior();
 
-    protected override void Update() => InvokeEach(m_TickUpdate, static t => t());
+    protected override void Update() => Tick(m_TickUpdate);
 
     protected override void FixedUpdate() => InvokeEach(m_FixedTickUpdate, static t => t());
 
@@ -98,6 +101,38 @@ public class GameManager : Behaviour
         catch (Exception e)
         {
             Log.Write($"Analytics failed: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The per-frame fan-out, from an array of the list's entries made again only when the list changes (lists are
+    /// values: every add or remove makes a new one). A tick that throws is logged and the walk resumes after it,
+    /// without a guard around each call.
+    /// </summary>
+    private void Tick(TickUpdate? list)
+    {
+        if (!ReferenceEquals(list, tickSource))
+        {
+            tickSource = list;
+            tickEntries = list is null ? [] : Array.ConvertAll(list.GetInvocationList(), static d => (TickUpdate)d);
+        }
+
+        var entries = tickEntries;
+        var next = 0;
+        while (next < entries.Length)
+        {
+            try
+            {
+                for (; next < entries.Length; next++)
+                {
+                    entries[next]();
+                }
+            }
+            catch (Exception e)
+            {
+                ReportTickFailure(entries[next].Target, e);
+                next++;
+            }
         }
     }
 

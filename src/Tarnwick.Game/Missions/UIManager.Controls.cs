@@ -102,6 +102,7 @@ public partial class UIManager
     {
         Time.TimeScale = 1;
         Loading?.SetActive(true);
+        Fading.FadeOnLeave();
         operation = Engine.Current.Scenes.LoadSceneAsync(sceneName, LoadMode.Single);
         while (operation is { IsDone: false })
         {

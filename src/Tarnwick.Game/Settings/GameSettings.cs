@@ -19,6 +19,9 @@ public static class GameSettings
     /// <summary>The frame caps the settings offer; 0 is none.</summary>
     public static readonly int[] FrameCaps = [0, 30, 60, 120, 144, 240];
 
+    /// <summary>The render scales the settings offer, in percent of the window's size.</summary>
+    public static readonly int[] RenderScales = [100, 85, 70, 50];
+
     /// <summary>Reads every setting into the engine.</summary>
     public static void Load(Engine engine)
     {
@@ -45,6 +48,15 @@ public static class GameSettings
         }
 
         engine.Display.Request(Flag(prefs, log, SettingKeys.Fullscreen, false), width, height, Flag(prefs, log, SettingKeys.VSync, true), cap);
+
+        var scale = prefs.GetInt(SettingKeys.RenderScale, 100);
+        if (Array.IndexOf(RenderScales, scale) < 0)
+        {
+            log.Warning($"Settings: render scale {scale} % is not offered; using 100 %");
+            scale = 100;
+        }
+
+        engine.Display.SetRenderScale(scale);
         LoadBindings(engine);
     }
 
@@ -65,6 +77,7 @@ public static class GameSettings
         prefs.SetInt(SettingKeys.WindowHeight, display.Height);
         prefs.SetInt(SettingKeys.VSync, display.VSync ? 1 : 0);
         prefs.SetInt(SettingKeys.FrameCap, display.FrameCap);
+        prefs.SetInt(SettingKeys.RenderScale, display.RenderScale);
     }
 
     /// <summary>Writes the bindings that differ from their defaults and removes the keys of those that do not.</summary>
@@ -94,6 +107,7 @@ public static class GameSettings
         mixer.MasterVolume = mixer.MusicVolume = mixer.EffectsVolume = DefaultVolume / 100f;
         var display = engine.Display;
         display.Request(false, DefaultWidth, DefaultHeight, true, 0);
+        display.SetRenderScale(100);
         GameActions.EnsureDefined(engine).ResetToDefaults();
         SaveVolumes(engine);
         SaveDisplay(engine);

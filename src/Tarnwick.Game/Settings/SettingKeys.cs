@@ -23,6 +23,9 @@ public static class SettingKeys
     /// <summary>Frames per second at most, 0 for no cap.</summary>
     public const string FrameCap = "FrameCap";
 
+    /// <summary>Percent of the window's size the world is drawn at (one of the offered render scales).</summary>
+    public const string RenderScale = "RenderScale";
+
     /// <summary>Binding keys are these prefixes and the action's name, each holding a key or pad button name.</summary>
     public const string KeyPrefix = "Key.";
     public const string AlternateKeyPrefix = "Key2.";

@@ -12,9 +12,11 @@ public partial class HumanoidRig
     internal void Animate(float dt)
     {
         EnsureBuilt();
-        if (!ReferenceEquals(appliedAvatar, CurrentAvatar))
+        var source = Parameters;
+        var avatar = AvatarOf(source);
+        if (!ReferenceEquals(appliedAvatar, avatar))
         {
-            ApplyProportions(CurrentAvatar);
+            ApplyProportions(avatar);
         }
 
         if (dt <= 0f)
@@ -36,7 +38,6 @@ public partial class HumanoidRig
         fadingPose ??= new RigPose();
         var gait = new Gait(Math.Clamp(speed / scale, 0f, 1f), run, phase, clock, speed, yawRate);
 
-        var source = Parameters;
         var playing = source is not { HasPlayback: true } ? default : source.CurrentState;
         var fading = source is not { HasPlayback: true } ? default : source.PreviousState;
         Pose(pose, playing, gait);
@@ -86,12 +87,31 @@ public partial class HumanoidRig
     private void ApplyPose(RigPose source)
     {
         var hips = bones![(int)Bone.Hips];
-        hips.LocalPosition = (RigLayout.Entries[(int)Bone.Hips].Joint * appliedAvatar!.Height) + source.HipsOffset;
+        var hipsAt = (RigLayout.Entries[(int)Bone.Hips].Joint * appliedAvatar!.Height) + source.HipsOffset;
+        if (hips.LocalPosition != hipsAt)
+        {
+            hips.LocalPosition = hipsAt;
+        }
+
+        // A bone whose angles are those it was given last frame, and that nothing else (IK) turned since, keeps its
+        // rotation: no trigonometry, and the bone does not count as moved.
+        appliedRotations ??= new (Vector3, int)[BoneCount];
         for (var i = 0; i < BoneCount; i++)
         {
-            bones[i].LocalRotation = MathUtil.FromEulerDegrees(source.Angles[i]);
+            var bone = bones[i];
+            var angles = source.Angles[i];
+            ref var applied = ref appliedRotations[i];
+            if (applied.Angles == angles && applied.Version == bone.Version && applied.Version != 0)
+            {
+                continue;
+            }
+
+            bone.LocalRotation = MathUtil.FromEulerDegrees(angles);
+            applied = (angles, bone.Version);
         }
     }
+
+    private (Vector3 Angles, int Version)[]? appliedRotations;
 
     private void Pose(RigPose target, AnimStateInfo state, in Gait gait)
     {

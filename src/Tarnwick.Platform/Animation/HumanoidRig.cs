@@ -21,6 +21,11 @@ public partial class HumanoidRig : Behaviour
 
     private AnimParams? foundSource;
 
+    // The state machines on this object and above as last searched, kept until the tree changes.
+    private readonly List<AnimParams> chain = [];
+    private long chainVersion = -1;
+    private long bonesCheckedAt = -1;
+
     private Transform[]? bones;
     private HumanoidBone[]? boneInfo;
     private HumanoidAvatar? appliedAvatar;
@@ -73,6 +78,10 @@ public partial class HumanoidRig : Behaviour
 
     protected override void OnCopied()
     {
+        // The copy's chain and bones are its own: search and check them afresh.
+        chainVersion = -1;
+        bonesCheckedAt = -1;
+        appliedRotations = null;
         foundSource = null;
         pose = null;
         fadingPose = null;
@@ -82,10 +91,15 @@ public partial class HumanoidRig : Behaviour
 
     private void EnsureBuilt()
     {
-        if (bones is not null && Array.TrueForAll(bones, b => b.IsAlive()))
+        // Bones can only go when the tree changes: while it has not, what was checked still holds.
+        var version = HierarchyVersion;
+        if (bones is not null && (version == bonesCheckedAt || Array.TrueForAll(bones, static b => b.IsAlive())))
         {
+            bonesCheckedAt = version;
             return;
         }
+
+        bonesCheckedAt = -1;
 
         bones = new Transform[BoneCount];
         boneInfo = new HumanoidBone[BoneCount];
@@ -103,7 +117,12 @@ public partial class HumanoidRig : Behaviour
         ApplyProportions(CurrentAvatar);
     }
 
-    private HumanoidAvatar CurrentAvatar => Parameters?.Avatar ?? HumanoidAvatar.Default;
+    // A state machine without an avatar (a model's own, animated by a cut-scene) plays the body the rig already has.
+    private HumanoidAvatar CurrentAvatar => AvatarOf(Parameters);
+
+    private HumanoidAvatar AvatarOf(AnimParams? source) => source?.Avatar ?? appliedAvatar ?? HumanoidAvatar.Default;
+
+    private long HierarchyVersion => (Engine ?? Core.Engine.Current).HierarchyVersion;
 
     private AnimParams? Parameters
     {
@@ -120,17 +139,28 @@ public partial class HumanoidRig : Behaviour
             }
 
             foundSource = null;
-            for (var t = Transform; t is not null; t = t.Parent)
+            var version = HierarchyVersion;
+            if (version != chainVersion)
             {
-                var candidate = t.SceneObject.GetComponent<AnimParams>();
-                if (candidate is not null)
+                chainVersion = version;
+                chain.Clear();
+                for (var t = Transform; t is not null; t = t.Parent)
                 {
-                    foundSource ??= candidate;
-                    if (candidate.HasPlayback)
+                    if (t.SceneObject.GetComponent<AnimParams>() is { } candidate)
                     {
-                        foundSource = candidate;
-                        break;
+                        chain.Add(candidate);
                     }
+                }
+            }
+
+            for (var i = 0; i < chain.Count; i++)
+            {
+                var candidate = chain[i];
+                foundSource ??= candidate;
+                if (candidate.HasPlayback)
+                {
+                    foundSource = candidate;
+                    break;
                 }
             }
 

@@ -24,6 +24,15 @@ public sealed class DisplaySettings
     /// <summary>Frames per second at most; 0 for no cap.</summary>
     public int FrameCap { get; private set; }
 
+    /// <summary>The least <see cref="RenderScale"/> a window draws at.</summary>
+    public const int MinRenderScale = 50;
+
+    /// <summary>
+    /// Percent of the window's width and height the world is drawn at, then stretched to fill it: below 100 a slow
+    /// machine shades fewer pixels. The interface is always drawn at the window's full size.
+    /// </summary>
+    public int RenderScale { get; private set; } = 100;
+
     /// <summary>Grows with every change the game asks for.</summary>
     public int Version { get; private set; }
 
@@ -46,6 +55,19 @@ public sealed class DisplaySettings
         }
 
         (Fullscreen, Width, Height, VSync, FrameCap) = (fullscreen, width, height, vsync, frameCap);
+        Version++;
+    }
+
+    /// <summary>Asks for the world to be drawn at <paramref name="percent"/> of the window's size (50 to 100).</summary>
+    public void SetRenderScale(int percent)
+    {
+        percent = Math.Clamp(percent, MinRenderScale, 100);
+        if (percent == RenderScale)
+        {
+            return;
+        }
+
+        RenderScale = percent;
         Version++;
     }
 

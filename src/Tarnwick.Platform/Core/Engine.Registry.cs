@@ -17,6 +17,7 @@ public sealed partial class Engine
     internal void RegisterRunning(Behaviour behaviour)
     {
         RunningBehaviourCount++;
+        HierarchyVersion++;
         var hooks = HookInfo.For(behaviour.GetType());
         if (!behaviour.IsStarted)
         {
@@ -47,6 +48,7 @@ public sealed partial class Engine
     internal void UnregisterRunning(Behaviour behaviour)
     {
         RunningBehaviourCount--;
+        HierarchyVersion++;
         var hooks = HookInfo.For(behaviour.GetType());
         if (hooks.HasUpdate)
         {
@@ -109,44 +111,78 @@ public sealed partial class Engine
 
     private readonly List<Behaviour> startBatch = [];
 
+    /// <summary>
+    /// Calls one hook on every running, started behaviour of the list. One loop per hook and a guard around the
+    /// whole walk rather than each call: a hook that throws is reported and the walk resumes after it.
+    /// </summary>
     private static void Walk(OrderedBehaviourList list, HookKind kind)
     {
         list.BeginWalk();
         try
         {
-            var count = list.Count;
-            for (var i = 0; i < count; i++)
+            var items = list.Items;
+            var next = 0;
+            while (next < items.Length)
             {
-                var behaviour = list[i];
-                if (behaviour is null || !behaviour.IsRunning || !behaviour.IsStarted)
-                {
-                    continue;
-                }
-
                 try
                 {
                     switch (kind)
                     {
                         case HookKind.Update:
-                            behaviour.CallUpdate();
+                            WalkUpdate(items, ref next);
                             break;
                         case HookKind.LateUpdate:
-                            behaviour.CallLateUpdate();
+                            WalkLateUpdate(items, ref next);
                             break;
-                        case HookKind.FixedUpdate:
-                            behaviour.CallFixedUpdate();
+                        default:
+                            WalkFixedUpdate(items, ref next);
                             break;
                     }
                 }
                 catch (Exception e)
                 {
-                    behaviour.ReportHookFailure(e);
+                    items[next]!.ReportHookFailure(e);
+                    next++;
                 }
             }
         }
         finally
         {
             list.EndWalk();
+        }
+    }
+
+    // Each walks on from next to the end; when a hook throws, next is left at the behaviour that threw.
+    private static void WalkUpdate(ReadOnlySpan<Behaviour?> items, ref int next)
+    {
+        for (; next < items.Length; next++)
+        {
+            if (items[next] is { IsRunning: true, IsStarted: true } behaviour)
+            {
+                behaviour.CallUpdate();
+            }
+        }
+    }
+
+    private static void WalkLateUpdate(ReadOnlySpan<Behaviour?> items, ref int next)
+    {
+        for (; next < items.Length; next++)
+        {
+            if (items[next] is { IsRunning: true, IsStarted: true } behaviour)
+            {
+                behaviour.CallLateUpdate();
+            }
+        }
+    }
+
+    private static void WalkFixedUpdate(ReadOnlySpan<Behaviour?> items, ref int next)
+    {
+        for (; next < items.Length; next++)
+        {
+            if (items[next] is { IsRunning: true, IsStarted: true } behaviour)
+            {
+                behaviour.CallFixedUpdate();
+            }
         }
     }
 

@@ -15,6 +15,9 @@ internal sealed class OrderedBehaviourList
 
     public Behaviour? this[int index] => items[index];
 
+    /// <summary>The behaviours in order, for a walk (between BeginWalk and EndWalk the list keeps its shape; removals leave holes).</summary>
+    public ReadOnlySpan<Behaviour?> Items => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+
     public void Add(Behaviour behaviour)
     {
         if (walking > 0)

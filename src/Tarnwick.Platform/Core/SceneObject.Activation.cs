@@ -12,6 +12,7 @@ public sealed partial class SceneObject
 
         var was = ActiveInHierarchy;
         activeSelf = value;
+        Engine.HierarchyChanged();
         OnHierarchyActivityMayHaveChanged(was);
     }
 

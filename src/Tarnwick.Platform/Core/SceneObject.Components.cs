@@ -13,6 +13,7 @@ public sealed partial class SceneObject
 
         behaviour.Attach(this);
         components.Add(behaviour);
+        Engine.HierarchyChanged();
         if (IsLive && ActiveInHierarchy)
         {
             behaviour.EnsureAwake();
@@ -118,5 +119,9 @@ public sealed partial class SceneObject
         return null;
     }
 
-    internal void RemoveComponentRaw(Behaviour behaviour) => components.Remove(behaviour);
+    internal void RemoveComponentRaw(Behaviour behaviour)
+    {
+        components.Remove(behaviour);
+        Engine.HierarchyChanged();
+    }
 }

@@ -16,6 +16,7 @@ public sealed partial class Transform
 
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Engine.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -112,6 +113,7 @@ public sealed partial class Transform
         }
 
         Version++;
+        Engine.HierarchyChanged();
         SceneObject.OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -119,9 +121,14 @@ public sealed partial class Transform
     {
         child.Parent = this;
         children.Add(child);
+        Engine.HierarchyChanged();
     }
 
-    internal void RemoveChildRaw(Transform child) => children.Remove(child);
+    internal void RemoveChildRaw(Transform child)
+    {
+        children.Remove(child);
+        Engine.HierarchyChanged();
+    }
 }
 
 public sealed partial class Transform
@@ -131,6 +138,7 @@ public sealed partial class Transform
     {
         Parent = parent;
         parent.children.Add(this);
+        Engine.HierarchyChanged();
         SceneObject.MoveToScene(parent.SceneObject.Scene);
         if (parent.SceneObject.IsTemplate)
         {

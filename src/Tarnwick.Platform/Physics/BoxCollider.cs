@@ -20,6 +20,8 @@ public sealed class BoxCollider : Collider
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
 
+    internal override int ShapeKey => HashCode.Combine(Center, Size);
+
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 
     public override bool Overlaps(Collider other) => other.OverlapsBox(WorldShape);

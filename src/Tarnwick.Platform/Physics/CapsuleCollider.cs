@@ -35,6 +35,8 @@ public sealed class CapsuleCollider : Collider
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
 
+    internal override int ShapeKey => HashCode.Combine(Center, Radius, Height, Direction);
+
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 
     public override bool Overlaps(Collider other) => other.OverlapsCapsule(WorldShape);

@@ -12,6 +12,12 @@ public abstract partial class Collider : Behaviour
     /// <summary>Part of the environment (floors, walls): never moves, never reports trigger contacts with zones.</summary>
     public bool Static;
 
+    /// <summary>
+    /// A trigger that also reports the environment's static colliders (a foot that touches the floor); other
+    /// triggers see only what moves.
+    /// </summary>
+    public bool ContactsStatic;
+
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center;
 
@@ -22,6 +28,12 @@ public abstract partial class Collider : Behaviour
     internal Aabb Bounds { get; set; }
 
     internal int StaticVersion { get; set; } = -1;
+
+    /// <summary>Where and what the collider was when <see cref="Bounds"/> was last worked out.</summary>
+    internal (long World, int Shape) BoundsStamp { get; set; }
+
+    /// <summary>The shape's own values in one number, so a resized collider is noticed like a moved one.</summary>
+    internal virtual int ShapeKey => Center.GetHashCode();
 
     public int Layer => SceneObject.Layer;
 

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         collider.ColliderId = nextColliderId++;
         collider.Bounds = collider.ComputeBounds();
+        collider.BoundsStamp = (collider.Transform.WorldVersion, collider.ShapeKey);
         collider.StaticVersion = collider.Transform.Version;
         collider.Handle = broadphase.Insert(collider.Bounds);
         if (collider.Handle >= byHandle.Length)
@@ -108,12 +109,22 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
     }
 
-    /// <summary>Brings every moving collider's bounds up to date (also called before queries made between steps).</summary>
+    /// <summary>
+    /// Brings the bounds of every moving collider that moved or changed shape up to date (also called before
+    /// queries made between steps); one that stood still keeps what it has.
+    /// </summary>
     internal void RefreshBounds()
     {
         for (var i = 0; i < moving.Count; i++)
         {
             var collider = moving[i];
+            var stamp = (collider.Transform.WorldVersion, collider.ShapeKey);
+            if (stamp == collider.BoundsStamp)
+            {
+                continue;
+            }
+
+            collider.BoundsStamp = stamp;
             var bounds = collider.ComputeBounds();
             collider.Bounds = bounds;
             broadphase.Update(collider.Handle, bounds);

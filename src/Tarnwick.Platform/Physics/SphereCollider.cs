@@ -9,6 +9,8 @@ public sealed class SphereCollider : Collider
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
 
+    internal override int ShapeKey => HashCode.Combine(Center, Radius);
+
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 
     public override bool Overlaps(Collider other) => other.OverlapsSphere(WorldShape);

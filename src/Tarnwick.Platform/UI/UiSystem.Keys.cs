@@ -38,6 +38,11 @@ public sealed partial class UiSystem
         var input = Engine.Input;
         Array.Clear(keysUsed);
         Array.Clear(padUsed);
+        if (InputBlocked)
+        {
+            return;
+        }
+
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             if (drawOrder[i] is not Button button || !TryTakePress(input, button, take: false))

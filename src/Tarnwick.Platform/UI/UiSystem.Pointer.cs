@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Platform.UI;
 
@@ -47,10 +48,10 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>A press at the button's centre would reach this button (nothing covers it and it catches the pointer).</summary>
+    /// <summary>A press at the button's centre would reach this button (nothing covers it, no fade blocks it, and it catches the pointer).</summary>
     public bool IsReachable(Button button)
     {
-        if (!button.IsActiveAndEnabled)
+        if (!button.IsActiveAndEnabled || InputBlocked)
         {
             return false;
         }
@@ -80,14 +81,20 @@ public sealed partial class UiSystem
         return null;
     }
 
+    /// <summary>A full-window overlay (a screen fade) blocks the pointer and the keys from every widget.</summary>
+    public bool InputBlocked => Engine.FindSystem<RenderRegistry>()?.PointerBlocked ?? false;
+
     private void HandlePointer()
     {
         var input = Engine.Input;
-        var hit = HitTest(input.PointerPosition);
+        var blocked = InputBlocked;
+        var hit = blocked ? null : HitTest(input.PointerPosition);
         var button = hit is null ? null : HandlerOf<Button>(hit);
         HitWidget = hit;
         HoveredButton = button;
-        IsPointerOverUi = hit is not null;
+
+        // Under a blocking overlay the pointer is caught by it: a drag does not orbit the camera either.
+        IsPointerOverUi = blocked || hit is not null;
 
         if (input.Scroll != 0f && hit is not null)
         {
@@ -103,7 +110,7 @@ public sealed partial class UiSystem
 
         if (input.GetPointerDown(PointerButton.Left))
         {
-            PressStartedOverUi = hit is not null;
+            PressStartedOverUi = IsPointerOverUi;
             if (button is { EffectiveInteractable: true })
             {
                 pressed = button;

@@ -11,6 +11,9 @@ public sealed partial class UiSystem : EngineSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> sortedCanvases = [];
     private readonly List<Widget> drawOrder = [];
+    private bool built;
+    private long builtVersion;
+    private long builtOrders;
 
     /// <summary>The UI system of the current engine.</summary>
     public static UiSystem Current => Engine.Current.GetSystem<UiSystem>();
@@ -36,13 +39,22 @@ public sealed partial class UiSystem : EngineSystem
         canvases.Clear();
         sortedCanvases.Clear();
         drawOrder.Clear();
+        built = false;
         pressed = null;
         keyboardOwner = null;
     }
 
-    /// <summary>Rebuilds <see cref="DrawOrder"/> from the canvases as they are now.</summary>
+    /// <summary>Rebuilds <see cref="DrawOrder"/> from the canvases as they are now, if anything it is made of has changed.</summary>
     public void RefreshDrawOrder()
     {
+        var version = Engine.HierarchyVersion;
+        var orders = SortingSignature();
+        if (built && version == builtVersion && orders == builtOrders)
+        {
+            return;
+        }
+
+        (built, builtVersion, builtOrders) = (true, version, orders);
         sortedCanvases.Clear();
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -69,10 +81,23 @@ public sealed partial class UiSystem : EngineSystem
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+            built = false;
         }
     }
 
-    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas) => built &= !canvases.Remove(canvas);
+
+    /// <summary>The canvases' sorting orders in one number: a designer may change them at any time.</summary>
+    private long SortingSignature()
+    {
+        long signature = canvases.Count;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            signature = (signature * 31) + canvases[i].SortingOrder;
+        }
+
+        return signature;
+    }
 
     private void Collect(SceneObject obj, bool isCanvasRoot)
     {

@@ -119,7 +119,7 @@ public class CheckpointRoadTests
         // Meanwhile the spawner has sent the level's passengers, from both doors, never the same look twice in a row, and
         // no queued passenger ever walked into another.
         run.StepSeconds(5f);
-        Assert.Equal(MissionTable.Rows[2].Passengers, run.Passengers.Count);
+        Assert.Equal(MissionTable.Rows[ShiftBriefing.Level].Passengers, run.Passengers.Count);
         var doors = new[] { CheckpointRun.Find("EntryA").Transform.Position, CheckpointRun.Find("EntryB").Transform.Position };
         Assert.All(run.Arrivals, a => Assert.Contains(a, doors));
         Assert.Contains(doors[0], run.Arrivals);
@@ -128,6 +128,46 @@ public class CheckpointRoadTests
         Assert.All(looks.Zip(looks.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         Assert.Subset(PassengerLooks.All.ToHashSet(), looks.ToHashSet());
         Assert.True(run.ClosestQueued > 0.56f, $"two queued passengers came {run.ClosestQueued:F2} m apart: {run.ClosestWhere}");
+    }
+
+    /// <summary>The booth holds one passenger at a time; the next to arrive waits its turn and is never stranded.</summary>
+    [Fact]
+    public void A_passenger_reaching_the_taken_booth_waits_and_steps_up_when_it_frees()
+    {
+        using var run = new CheckpointRun(seed: 11);
+        DistanceManager first = null!;
+        run.StepUntil(() => (first = run.Passengers.Find(AtRest)!) is not null, 60f, "a passenger at the arch");
+        var second = first.BehindGameObject!.GetComponent<DistanceManager>()!;
+        Carry(first, weapon: true, iron: false);
+        Carry(second, weapon: false, iron: false);
+
+        // Scanned, the first goes to the booth; the second walks up at once, as when nobody stood close
+        // behind at the arch, and is scanned too while the first still waits for its decision.
+        run.Arch.GivingInvesPosition();
+        run.Arch.startToNextPoint();
+        run.StepUntil(() => run.Booth.a == first.SceneObject, 20f, "first passenger on the stand");
+        second.StopBehindNpc = false;
+        run.StepUntil(() => AtRest(second) && run.Arch.a == second.SceneObject, 20f, "second passenger at the arch");
+        run.Arch.GivingInvesPosition();
+        run.Arch.startToNextPoint();
+        run.StepSeconds(8f);
+
+        Assert.Same(first.SceneObject, run.Booth.a);
+        Assert.Equal(run.Stand.Position, first.Transform.Position);
+        Assert.False(second.splinemove!.IsMoving);
+        Assert.NotEqual(run.Stand.Position, second.Transform.Position);
+
+        // The first is let through; the second steps onto the stand, under no picture of the first one's weapon.
+        run.Booth.FromScannerPass();
+        run.Booth.startToNextPoint();
+        run.Step();
+        Assert.Same(second.SceneObject, run.Booth.a);
+        Assert.Equal(run.Stand.Position, second.Transform.Position);
+        Assert.False(first.weapon[0]!.Transform.GetChild(0).SceneObject.ActiveSelf);
+
+        run.Booth.FromScannerInvest();
+        run.Booth.startToNextPoint();
+        run.StepUntil(() => first.SceneObject.IsDestroyed && second.SceneObject.IsDestroyed, 60f, "both passengers through their lanes");
     }
 
     private static void Carry(DistanceManager p, bool weapon, bool iron)

@@ -132,6 +132,9 @@ public class DialogueTests
     {
         var run = new GameRun(1, policy: null);
         run.World.Step(3);
+
+        // As in play, the conversation comes after the scene's fade on load: presses go through at once.
+        run.World.WaitForFades();
         box = DialogueManager.Instance!;
         trigger = CheckWeapon.Instance!.Dialogue!;
         trigger.TriggerDialogue();

@@ -24,7 +24,7 @@ public class GameWalkTests
         world.Step();
         world.Click(Button("PlayButton"));
         Assert.True(StepUntilScene(world, SceneNames.ModeSelection, 2f));
-        world.ClosePromotion();
+        Assert.Null(PromotionSteps.OpenPromotion);
         world.Click(Button("LevelsButton"));
         Assert.True(StepUntilScene(world, SceneNames.LevelSelection, 2f));
         var levels = SceneObject.FindFirst<LevelSelection>()!.levelButttons;

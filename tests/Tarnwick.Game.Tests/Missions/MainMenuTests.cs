@@ -26,7 +26,7 @@ public class MainMenuTests
 
             menus.World.Click(menus.ButtonNamed("PlayButton"));
             Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
-            menus.World.ClosePromotion();
+            Assert.Null(PromotionSteps.OpenPromotion);
             menus.World.PressKey(Key.Escape);
             Assert.True(menus.StepUntilScene(SceneNames.MainMenu));
             Assert.Equal(0f, AudioListener.Volume);
@@ -153,4 +153,24 @@ internal sealed class RecordingClipboard : Platform.Services.IClipboard
     public List<string> Texts { get; } = [];
 
     public void SetText(string text) => Texts.Add(text);
+}
+
+/// <summary>The menus stand in the game's own hall, with its people in their looks.</summary>
+public class MenuBackdropTests
+{
+    [Theory]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.ModeSelection)]
+    [InlineData(SceneNames.LevelSelection)]
+    public void EveryMenuShowsTheCheckpointHallWithRiggedPeople(string scene)
+    {
+        using var menus = new MenuWorld();
+        menus.Open(scene);
+
+        Assert.NotNull(Platform.Core.SceneObject.Find("Hall"));
+        Assert.NotNull(Platform.Core.SceneObject.Find("Arch"));
+        var people = menus.Engine.Scenes.ActiveScene!.RootObjects.Count(o => o.GetComponentInChildren<Platform.Animation.HumanoidRig>() is not null);
+        Assert.True(people >= 6, $"{people} rigged people in {scene}");
+    }
 }

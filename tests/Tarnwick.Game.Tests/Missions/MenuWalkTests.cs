@@ -28,7 +28,7 @@ public class MenuWalkTests
         Assert.Equal(["Main Menu"], menus.Analytics.Screens);
         world.Click(menus.ButtonNamed("PlayButton"));
         Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
-        world.ClosePromotion();
+        Assert.Null(PromotionSteps.OpenPromotion);
 
         world.Click(menus.ButtonNamed("LevelsButton"));
         Assert.True(menus.StepUntilScene(SceneNames.LevelSelection));

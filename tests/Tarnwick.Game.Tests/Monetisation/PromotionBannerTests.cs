@@ -74,6 +74,7 @@ public class PromotionBannerTests
         Prefs.SetInt("banner", 1);
         menus.Open(SceneNames.MainMenu);
         menus.World.Step();
+        PromotionSteps.OfferAGame();
 
         menus.World.PressKey(Key.Enter);
         Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
@@ -93,6 +94,25 @@ public class PromotionBannerTests
         menus.Open(SceneNames.ModeSelection);
         menus.World.Step();
         Assert.True(Banner.Transform.GetChild(0).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNoGameToOfferNeitherThePromotionNorAnEmptyBannerFrameShows()
+    {
+        using var menus = new MenuWorld();
+        Prefs.SetInt("banner", 1);
+        menus.Open(SceneNames.MainMenu);
+        menus.World.Step(2);
+        var frame = Banner.GetComponentInChildren<HideWhileNoGames>()!;
+        Assert.False(frame.frame!.Enabled);
+
+        menus.World.PressKey(Key.Enter);
+        Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
+        Assert.Null(PromotionSteps.OpenPromotion);
+
+        _ = new SceneObject(PromotionNames.BannerEntry, frame.list!.SceneObject);
+        menus.World.Step();
+        Assert.True(frame.frame.Enabled);
     }
 
     [Fact]

@@ -274,6 +274,50 @@ public class HumanoidRigTests
         Assert.Equal(0f, rig.MeasuredSpeed, 0.05f);
     }
 
+    [Fact]
+    public void ABoneTurnedByAnythingElseIsPosedAgainAndAStillPoseLeavesBonesUnmoved()
+    {
+        using var world = new TestWorld();
+        var c = Build(world);
+        world.Step(30);
+        var foot = c.Rig.GetBone(Bone.LeftFoot);
+        var posed = foot.LocalRotation;
+        var version = foot.Version;
+
+        world.Step(5);
+        Assert.Equal(version, foot.Version); // the standing pose keeps the foot as it was: it did not move
+
+        // As IK does after the animation: the next frame's pose puts the bone back where the pose wants it.
+        foot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+        world.Step();
+        Assert.True(Quaternion.Dot(posed, foot.LocalRotation) > 0.9999f);
+    }
+
+    [Fact]
+    public void ABoneDestroyedIsBuiltAgainAndAStateMachineAddedAboveIsFound()
+    {
+        using var world = new TestWorld();
+        HumanoidRig rig = null!;
+        SceneObject body = null!;
+        world.Load(_ =>
+        {
+            body = new SceneObject("body");
+            rig = new SceneObject("Model", body).Add(new HumanoidRig());
+        });
+        world.Step(3);
+        var hand = rig.GetBone(Bone.RightHand);
+
+        SceneObject.Destroy(hand.SceneObject);
+        world.Step(2);
+        var tall = new HumanoidAvatar("Tall", height: 2.1f, build: 1f, shoulderWidth: 1f);
+        body.Add(new AnimParams { Controller = HumanoidController.Create(), Avatar = tall });
+        world.Step(2);
+
+        Assert.NotSame(hand, rig.GetBone(Bone.RightHand));
+        Assert.True(rig.GetBone(Bone.RightHand).IsAlive());
+        Assert.Equal(2.1f, rig.GetBoneInfo(Bone.Head).Tip.Y, 0.07f);
+    }
+
     private static int CountBones(Transform t)
     {
         var count = t.SceneObject.GetComponent<HumanoidBone>() is null ? 0 : 1;

@@ -49,6 +49,47 @@ public class PhysicsWorldTests
     }
 
     [Theory]
+    [InlineData("parent moved")]
+    [InlineData("grown")]
+    [InlineData("centre moved")]
+    [InlineData("box grown")]
+    public void AColliderReachingATriggerAnyWayIsSeenAfterStandingStill(string how)
+    {
+        using var world = new TestWorld();
+        ContactLog zone = null!;
+        SceneObject carrier = null!;
+        SphereCollider sphere = null!;
+        BoxCollider box = null!;
+        world.Load(_ =>
+        {
+            var zoneObject = new SceneObject("Zone");
+            zoneObject.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2, 2, 2) });
+            zone = zoneObject.Add(new ContactLog());
+            carrier = new SceneObject("Carrier");
+            var visitor = new SceneObject("Visitor", carrier);
+            visitor.Transform.LocalPosition = new Vector3(4, 0, 0);
+            sphere = visitor.Add(new SphereCollider { Radius = 0.3f });
+            var crate = new SceneObject("Crate");
+            crate.Transform.Position = new Vector3(0, 0, -4);
+            box = crate.Add(new BoxCollider { Size = new Vector3(0.5f) });
+        });
+
+        // Long enough still that nothing is refreshed for them any more.
+        world.Step(30);
+        Assert.Empty(zone.Events);
+        switch (how)
+        {
+            case "parent moved": carrier.Transform.Position = new Vector3(-4, 0, 0); break;
+            case "grown": sphere.Radius = 3.5f; break;
+            case "centre moved": sphere.Center = new Vector3(-4, 0, 0); break;
+            case "box grown": box.Size = new Vector3(0.5f, 0.5f, 7f); break;
+        }
+
+        world.Step(3);
+        Assert.Equal(how == "box grown" ? "enter Crate" : "enter Visitor", Assert.Single(zone.Events).Split('@')[0]);
+    }
+
+    [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
     [InlineData("disable collider")]

@@ -45,6 +45,7 @@ public class Loading : Behaviour
     {
         Time.TimeScale = 1;
         loading?.SetActive(true);
+        Fading.FadeOnLeave();
         operation = Engine.Current.Scenes.LoadSceneAsync(sceneName, LoadMode.Single);
         if (operation is null)
         {
