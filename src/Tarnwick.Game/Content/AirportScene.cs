@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game.Ambience;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
@@ -42,7 +43,7 @@ public static class AirportScene
         var width = HallMaxX - HallMinX;
         var depth = HallMaxZ - HallMinZ;
         var centerZ = (HallMinZ + HallMaxZ) * 0.5f;
-        SolidBox("Floor", new Vector3(0, -0.1f, centerZ), new Vector3(width, 0.2f, depth), Palette.Floor, hall);
+        BuildFloor(hall);
         for (var x = (int)HallMinX + 2; x < HallMaxX; x += 2)
         {
             Box("FloorJoint", new Vector3(x, 0.003f, centerZ), new Vector3(0.04f, 0.005f, depth), Palette.FloorTile, hall);
@@ -80,8 +81,42 @@ public static class AirportScene
             Box("PostR", new Vector3(0.95f, 1.3f, 0), new Vector3(0.12f, 2.6f, 0.36f), Palette.Trim, frame);
             Box("Header", new Vector3(0, 2.66f, 0), new Vector3(2.02f, 0.16f, 0.36f), Palette.Trim, frame);
             Box("ExitSign", new Vector3(0, 2.92f, 0), new Vector3(0.8f, 0.3f, 0.08f), Palette.PassLane, frame);
-            Box("Mat", new Vector3(0, 0.008f, 0.9f), new Vector3(1.8f, 0.01f, 1.2f), Palette.Rubber, frame);
+            Mat(new Vector3(0, 0, 0.9f), new Vector2(1.8f, 1.2f), frame);
         }
+    }
+
+    /// <summary>
+    /// The tiled floor as slabs round the puddle's hole, the puddle filling it on the water layer (its surface a
+    /// hair under the tiles), and the rubber mats the officer stands on at his spots.
+    /// </summary>
+    private static void BuildFloor(SceneObject hall)
+    {
+        var hole = Puddle;
+        var half = PuddleSize * 0.5f;
+        var (left, right) = (hole.X - half.X, hole.X + half.X);
+        var (near, far) = (hole.Z - half.Z, hole.Z + half.Z);
+        Slab("Floor", HallMinX, left, HallMinZ, HallMaxZ);
+        Slab("Floor", right, HallMaxX, HallMinZ, HallMaxZ);
+        Slab("Floor", left, right, HallMinZ, near);
+        Slab("Floor", left, right, far, HallMaxZ);
+        var water = SolidBox("Puddle", new Vector3(hole.X, -0.103f, hole.Z), new Vector3(PuddleSize.X, 0.2f, PuddleSize.Z), Palette.Puddle, hall);
+        water.Layer = WaterLayer;
+        Box("WetFloorSign", new Vector3(hole.X + half.X + 0.3f, 0.32f, hole.Z), new Vector3(0.32f, 0.64f, 0.05f), Palette.Sign, hall).Yaw(-30f);
+
+        foreach (var spot in new[] { OfficerArchSpot, OfficerBoothSpot })
+        {
+            Mat(spot, new Vector2(1.1f, 0.9f), hall);
+        }
+
+        void Slab(string name, float minX, float maxX, float minZ, float maxZ) =>
+            SolidBox(name, new Vector3((minX + maxX) * 0.5f, -0.1f, (minZ + maxZ) * 0.5f), new Vector3(maxX - minX, 0.2f, maxZ - minZ), Palette.Floor, hall);
+    }
+
+    /// <summary>A rubber mat flat on the floor, a surface of its own underfoot.</summary>
+    private static void Mat(Vector3 at, Vector2 size, SceneObject parent)
+    {
+        var mat = SolidBox("Mat", at + new Vector3(0, 0.004f, 0), new Vector3(size.X, 0.008f, size.Y), Palette.Rubber, parent);
+        mat.Add(new StepSurface { Surface = StepSurfaceKind.Rubber });
     }
 
     /// <summary>
@@ -204,7 +239,8 @@ public static class AirportScene
         SolidBox("RoomWallFrontL", new Vector3((left + door - 0.8f) / 2, h / 2, front), new Vector3(door - 0.8f - left, h, 0.2f), Palette.RoomWall, room);
         SolidBox("RoomWallFrontR", new Vector3((door + 0.8f + right) / 2, h / 2, front), new Vector3(right - door - 0.8f, h, 0.2f), Palette.RoomWall, room);
         Box("RoomDoorHead", new Vector3(door, h - 0.25f, front), new Vector3(1.6f, 0.5f, 0.2f), Palette.RoomWall, room);
-        Box("RoomFloor", new Vector3((left + right) / 2, 0.004f, (front + back) / 2), new Vector3(right - left, 0.004f, back - front), Palette.WallLow, room);
+        var floor = SolidBox("RoomFloor", new Vector3((left + right) / 2, 0.003f, (front + back) / 2), new Vector3(right - left, 0.006f, back - front), Palette.WallLow, room);
+        floor.Add(new StepSurface { Surface = StepSurfaceKind.Vinyl });
         SolidBox("InterviewTable", new Vector3(12.3f, 0.4f, 12.6f), new Vector3(1.4f, 0.8f, 0.8f), Palette.Wood, room);
         Box("Lamp", new Vector3(12.3f, 2.5f, 12.6f), new Vector3(0.5f, 0.05f, 0.5f), Palette.LampSymbol, room);
         Props.HangingSign("INVESTIGATION", new Vector3(door, 3.6f, front - 0.1f), 3.2f, room);
@@ -213,7 +249,7 @@ public static class AirportScene
     private static void BuildFurniture(SceneObject hall)
     {
         var props = Empty("Props", Vector3.Zero, hall);
-        Props.ConveyorWithXRay(new Vector3(-2.1f, 0, -5.5f), 7.2f, props);
+        Props.ConveyorWithXRay(CheckpointLayout.Conveyor, CheckpointLayout.ConveyorLength, props);
 
         // Waiting area on the left with benches, luggage and plants.
         for (var row = 0; row < 3; row++)

@@ -106,6 +106,7 @@ public static class ControllerScene
         var brain = BuildCameraRig(camera, sceneCamera, officer);
         RunawayScene.Build(queue, arch.Zone, booth.Zone, officer, brain, hud);
         OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
+        OfficerActions.BuildTrayStackCheck(officer);
     }
 
     /// <summary>The dialogue box and the cut-scene machinery, and the booth's look at each passenger with its iron-item conversation.</summary>
@@ -155,8 +156,10 @@ public static class ControllerScene
         officer.Tag = PlayerTag;
         officer.Add(new AnimParams());
         officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
-        OfficerMotion.Build(officer, OfficerLook.Build(officer));
+        var model = OfficerLook.Build(officer);
+        OfficerMotion.Build(officer, model);
         OfficerActions.Build(officer);
+        OfficerSteps.Build(officer, model.GetComponent<HumanoidRig>()!);
         officer.Add(new TimelineHandler { m_Character = officer.GetComponent<CharacterController>()!.m_Character });
         return (officer, archSpot.Transform, boothSpot.Transform);
     }

@@ -23,6 +23,7 @@ public static class Palette
     public static readonly Material Stanchion = new("Stanchion", Color.FromHex(0x2F3A45));
     public static readonly Material Belt = new("Belt", Color.FromHex(0xB22D3A));
     public static readonly Material Rubber = new("Rubber", Color.FromHex(0x2B2B2E));
+    public static readonly Material Puddle = new("Puddle", Color.FromHex(0x7FA9BF)) { Emission = 0.2f };
     public static readonly Material Tray = new("Tray", Color.FromHex(0x7A8C99));
     public static readonly Material XRayBody = new("XRayBody", Color.FromHex(0xDCE3E8));
     public static readonly Material BoothFrame = new("BoothFrame", Color.FromHex(0x35506B));

@@ -81,6 +81,11 @@ public static class Props
         return suitcase;
     }
 
+    public const int TrayStackCount = 5;
+
+    /// <summary>The top of the belt's stack of empty trays, from the belt's start.</summary>
+    public static readonly Vector3 TrayStackTop = new(-0.85f, 0.82f + (TrayStackCount * 0.04f), 0.2f);
+
     /// <summary>The belt that carries the trays, with an X-ray tunnel over its middle; runs along +Z.</summary>
     public static SceneObject ConveyorWithXRay(Vector3 at, float length, SceneObject parent)
     {
@@ -123,7 +128,7 @@ public static class Props
         }
 
         // A stack of empty trays at the start of the belt.
-        for (var s = 0; s < 5; s++)
+        for (var s = 0; s < TrayStackCount; s++)
         {
             Box("TrayStack", new Vector3(-0.85f, 0.82f + (s * 0.04f), 0.2f), new Vector3(0.6f, 0.035f, 0.45f), Palette.Tray, conveyor);
         }
