@@ -5,9 +5,9 @@ using System.Text;
 namespace Tarnwick.Desktop.Replays;
 
 /// <summary>
-/// Which game this is: the version players see, and a build number made from the exact code of the engine, the
-/// game and this host (a deterministic build gives the same number for the same code), so that a replay is only
-/// played by the code that recorded it.
+/// Which game this is: the version players see, and a build number made from the exact code of the engine and the
+/// game (a deterministic build gives the same number for the same code), so that a replay is only played by the
+/// code that recorded it. The host is left out: how it draws or reads the devices does not change a recorded run.
 /// </summary>
 public static class BuildIdentity
 {
@@ -26,7 +26,7 @@ public static class BuildIdentity
     private static string ReadBuild()
     {
         var ids = new StringBuilder();
-        foreach (var type in new[] { typeof(Platform.Core.Engine), typeof(Game.Content.GameContent), typeof(BuildIdentity) })
+        foreach (var type in new[] { typeof(Platform.Core.Engine), typeof(Game.Content.GameContent) })
         {
             ids.Append(type.Module.ModuleVersionId.ToString("N")).Append(';');
         }
