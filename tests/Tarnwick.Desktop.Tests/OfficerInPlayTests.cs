@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tarnwick.Game.Ambience;
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Content;
+using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using static Tarnwick.Desktop.Tests.OfficerInPlay;
@@ -120,5 +122,32 @@ public sealed class OfficerInPlayTests
         play.Hold(Key.W);
         play.Seconds(1f);
         Assert.True(Horizontal(play.Position, booth.Position) > 1f, "the keys do not move him after the walk");
+    }
+
+    [Fact]
+    public void His_steps_leave_prints_and_sound_of_the_mat_then_the_tiles_and_stop_when_he_stands()
+    {
+        using var play = new OfficerInPlay();
+        var steps = play.Officer.GetComponent<StepsManager>()!;
+        var mixer = play.World.Engine.GetSystem<AudioMixer>();
+        mixer.History.Clear();
+        var standing = steps.StepsTaken; // his feet met the floor when the scene came up
+
+        play.Hold(Key.W);
+        play.Seconds(3f);
+        play.Hold(Key.W, false);
+
+        var walked = steps.StepsTaken - standing;
+        Assert.True(walked >= 5, $"{walked} steps in 3 s of walking");
+        var clips = mixer.History.Where(p => p.Source.SceneObject.Name == "StepSensor").Select(p => p.Clip.Name).ToList();
+        Assert.Equal(walked, clips.Count);
+        Assert.StartsWith("StepRubber", clips[0]);
+        Assert.Contains(clips, c => c.StartsWith("Footstep", StringComparison.Ordinal));
+        Assert.True(steps.Tracks!.ParticleCount >= 4, "no footprints behind him");
+
+        play.Seconds(0.5f);
+        var taken = steps.StepsTaken;
+        play.Seconds(2f);
+        Assert.Equal(taken, steps.StepsTaken);
     }
 }

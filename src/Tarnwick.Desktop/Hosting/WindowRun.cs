@@ -7,6 +7,7 @@ using Tarnwick.Desktop.Rendering;
 using Tarnwick.Desktop.Replays;
 using Tarnwick.Desktop.Reporting;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Desktop.Hosting;
@@ -102,6 +103,8 @@ public static class WindowRun
         using var audio = new AudioOutput(enabled: !options.NoAudio);
         renderer.AddScreenLayer(new UiDrawer(renderer.Fonts, renderer.Texts));
         renderer.AddScreenLayer(new OverlayDrawer());
+        var notice = new NoticeDrawer(renderer.Fonts, renderer.Texts);
+        renderer.AddScreenLayer(notice);
         var viewer = replay is null ? null : new ReplayViewer(replay, renderer.Fonts, renderer.Texts);
         if (viewer is not null)
         {
@@ -117,6 +120,12 @@ public static class WindowRun
         engine.Services.Set<Tarnwick.Platform.Services.IClipboard>(new WindowClipboard());
 
         var device = new DeviceSnapshot();
+        var sticky = StickyMouseButtons.TryOpen(out var noSticky);
+        if (sticky is null)
+        {
+            engine.Log.Write($"Clicks between two frames are not caught here ({noSticky})");
+        }
+
         var mapper = new InputMapper { FeedPointer = options.Autoplay is null };
         var report = new ReportBuilder();
         var timer = new FrameTimer();
@@ -134,7 +143,8 @@ public static class WindowRun
             var dt = timer.Lap();
             frame++;
             var frameTime = frame == 1 ? 1f / 60f : dt;
-            HandleWindowKeys(engine, renderer, display, shotFolder);
+            DeviceReader.Read(device, sticky);
+            var shot = HandleWindowKeys(device, renderer, display, engine, shotFolder);
             if (frame == screenshotFrame)
             {
                 renderer.PendingScreenshot = Path.GetFullPath(options.Screenshot!);
@@ -142,15 +152,21 @@ public static class WindowRun
 
             if (viewer is null)
             {
-                DeviceReader.Read(device);
                 mapper.Apply(device, engine.Input, frameTime, engine.FindSystem<UiSystem>()?.IsPointerOverUi ?? false);
                 engine.Tick(frameTime);
                 report.AfterFrame(engine);
             }
             else
             {
-                viewer.ReadKeys();
+                // The watcher's devices steer the replay; the game reads only the recorded frames.
+                viewer.ReadKeys(device);
                 viewer.Advance(engine, renderer, frameTime, report.AfterFrame);
+            }
+
+            if (shot is not null)
+            {
+                // The picture is taken as the frame is drawn: only now is it known whether it was written.
+                AnnounceScreenshot(engine, notice, shot, renderer.LastScreenshotSaved);
             }
 
             audio.Update(engine);
@@ -192,23 +208,41 @@ public static class WindowRun
     private static string? PlayersFolder(LaunchOptions options) =>
         Platform.Storage.DataFolder.TryPrepare(options.DataDir, out var folder, out _) ? folder : null;
 
-    private static void HandleWindowKeys(Engine engine, SceneRenderer renderer, WindowDisplay display, string shotFolder)
+    /// <summary>The window's own keys; returns where F12 asked for a screenshot this frame, if it did.</summary>
+    private static string? HandleWindowKeys(DeviceSnapshot device, SceneRenderer renderer, WindowDisplay display, Engine engine, string shotFolder)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        string? shot = null;
+        if (device.WentDown(Key.F11))
         {
             display.ToggleFullscreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (device.WentDown(Key.F3))
         {
             renderer.ShowDebugOverlays = !renderer.ShowDebugOverlays;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (device.WentDown(Key.F12) && renderer.PendingScreenshot is null)
         {
             var name = $"screenshot-{engine.Clock.FrameCount:D6}.png";
-            renderer.PendingScreenshot = Path.Combine(shotFolder, name);
-            engine.Log.Write($"Screenshot saved to {renderer.PendingScreenshot}");
+            shot = Path.Combine(shotFolder, name);
+            renderer.PendingScreenshot = shot;
+        }
+
+        return shot;
+    }
+
+    internal static void AnnounceScreenshot(Engine engine, NoticeDrawer notice, string path, bool saved)
+    {
+        if (saved)
+        {
+            engine.Log.Write($"Screenshot saved to {path}");
+            notice.Show($"Screenshot saved: {Path.GetFileName(path)}", isFailure: false);
+        }
+        else
+        {
+            engine.Log.Error($"Screenshot could not be saved to {path}");
+            notice.Show("The screenshot could not be saved", isFailure: true);
         }
     }
 }

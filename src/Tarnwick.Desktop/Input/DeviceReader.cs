@@ -30,8 +30,11 @@ internal static class DeviceReader
 
     private static readonly bool[] Tapped = new bool[512];
 
-    public static void Read(DeviceSnapshot device)
+    /// <summary>Reads one frame; <paramref name="sticky"/>, where there is one, keeps clicks made between frames.</summary>
+    public static void Read(DeviceSnapshot device, StickyMouseButtons? sticky = null)
     {
+        Array.Copy(device.Keys, device.PreviousKeys, device.Keys.Length);
+
         // A tap pressed and released between two frames leaves no key state, only an entry in the press queue.
         Array.Clear(Tapped);
         for (var code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
@@ -49,9 +52,9 @@ internal static class DeviceReader
 
         device.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         device.Pointer = Raylib.GetMousePosition();
-        device.LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
-        device.RightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
-        device.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        device.LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left) | (sticky?.WasDown(MouseButton.Left) ?? false);
+        device.RightButton = Raylib.IsMouseButtonDown(MouseButton.Right) | (sticky?.WasDown(MouseButton.Right) ?? false);
+        device.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle) | (sticky?.WasDown(MouseButton.Middle) ?? false);
         device.Wheel = Raylib.GetMouseWheelMove();
 
         device.PadConnected = Raylib.IsGamepadAvailable(Pad);

@@ -8,6 +8,9 @@ internal sealed class DeviceSnapshot
 {
     public bool[] Keys { get; } = new bool[(int)Key.Count];
 
+    /// <summary>The keys as the frame before read them.</summary>
+    public bool[] PreviousKeys { get; } = new bool[(int)Key.Count];
+
     public Vector2 Pointer { get; set; }
 
     public bool LeftButton { get; set; }
@@ -32,6 +35,9 @@ internal sealed class DeviceSnapshot
     public bool[] Pad { get; } = new bool[(int)PadButton.Count];
 
     public bool IsDown(Key key) => key is > Key.None and < Key.Count && Keys[(int)key];
+
+    /// <summary>Down now and not the frame before: a press, taps between frames included.</summary>
+    public bool WentDown(Key key) => IsDown(key) && !PreviousKeys[(int)key];
 
     public bool IsDown(PadButton button) => PadConnected && button is > PadButton.None and < PadButton.Count && Pad[(int)button];
 

@@ -17,7 +17,7 @@ internal static class EffectsDrawer
         }
     }
 
-    /// <summary>Draws every particle as a square facing the camera.</summary>
+    /// <summary>Draws every particle as a quad facing the camera, or lying as its rotation says.</summary>
     public static void DrawParticles(List<ParticleEmitter> emitters, Vector3 right, Vector3 up)
     {
         for (var e = 0; e < emitters.Count; e++)
@@ -43,8 +43,11 @@ internal static class EffectsDrawer
 
                 Rlgl.CheckRenderBatchLimit(4);
                 SetColor(color);
-                var r = right * half;
-                var u = up * half;
+                var (r, u) = emitter.Alignment == ParticleAlignment.Local && p.Rotation != default
+                    ? (Vector3.Transform(Vector3.UnitX, p.Rotation), Vector3.Transform(Vector3.UnitY, p.Rotation))
+                    : (right, up);
+                r *= half * emitter.Aspect.X;
+                u *= half * emitter.Aspect.Y;
                 Vertex(p.Position - r - u);
                 Vertex(p.Position + r - u);
                 Vertex(p.Position + r + u);

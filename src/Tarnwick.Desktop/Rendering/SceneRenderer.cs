@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly ShadowMap shadowMap = new(ShadowMapSize, ShadowRadius);
     private readonly Utf8Texts texts = new();
     private readonly FontSet fonts = new();
+    private readonly SurfaceTexts surfaceTexts;
     private readonly DrawList drawList;
     private readonly BlobShadows blobs = new();
     private readonly CharacterLinks characters = new();
@@ -49,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
     public SceneRenderer(bool shadows = true)
     {
+        surfaceTexts = new SurfaceTexts(fonts);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
         mergedMaterial = Raylib.LoadMaterialDefault();
@@ -123,7 +125,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         var eye = view.Position;
         var forward = view.Forward;
         var aspect = Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
-        drawList.View = new ViewFrustum(eye, forward, view.Up, view.Right, main.FieldOfView, aspect, main.NearClip);
+        var fieldOfView = main.VerticalFieldOfView(aspect);
+        drawList.View = new ViewFrustum(eye, forward, view.Up, view.Right, fieldOfView, aspect, main.NearClip);
         Collect(registry, eye);
         lighting = Lighting.For(registry.MainLight, eye, main.Background);
 
@@ -151,7 +154,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             Position = Mirror(eye),
             Target = Mirror(eye + forward),
             Up = Mirror(view.Up),
-            FovY = main.FieldOfView,
+            FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
 
@@ -172,6 +175,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
         DrawOpaque();
         DrawTransparent(registry, eye, view.Right, view.Up);
+        surfaceTexts.Draw(registry.Texts, eye);
 
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
@@ -352,7 +356,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private void DrawWorldText(WorldText text, Vector3 eye, Vector3 forward)
     {
         var position = text.Transform.Position;
-        if (Vector3.Dot(position - eye, forward) <= 0.1f || string.IsNullOrEmpty(text.Text))
+        if (text.OnSurface || Vector3.Dot(position - eye, forward) <= 0.1f || string.IsNullOrEmpty(text.Text))
         {
             return;
         }

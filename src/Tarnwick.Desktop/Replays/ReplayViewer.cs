@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Tarnwick.Desktop.Input;
 using Tarnwick.Desktop.Rendering;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
@@ -39,38 +40,34 @@ internal sealed class ReplayViewer(Replay replay, FontSet fonts, Utf8Texts texts
 
     public bool CloseRequested { get; private set; }
 
-    /// <summary>
-    /// The watcher's keys, read straight from the window's queue of presses (a tap shorter than a frame is one
-    /// too); the game never sees them.
-    /// </summary>
-    public void ReadKeys()
+    /// <summary>The watcher's keys, as the window read them this frame; the game never sees them.</summary>
+    public void ReadKeys(DeviceSnapshot device)
     {
-        for (var code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        Paused ^= device.WentDown(Key.Space);
+        CloseRequested |= device.WentDown(Key.Escape);
+        if (device.WentDown(Key.Digit1))
         {
-            switch ((KeyboardKey)code)
-            {
-                case KeyboardKey.Space:
-                    Paused = !Paused;
-                    break;
-                case KeyboardKey.Escape:
-                    CloseRequested = true;
-                    break;
-                case KeyboardKey.One or KeyboardKey.Kp1:
-                    SetSpeed(1);
-                    break;
-                case KeyboardKey.Two or KeyboardKey.Kp2:
-                    SetSpeed(2);
-                    break;
-                case KeyboardKey.Four or KeyboardKey.Kp4:
-                    SetSpeed(4);
-                    break;
-                case KeyboardKey.Right:
-                    speedIndex = Math.Min(speedIndex + 1, Speeds.Length - 1);
-                    break;
-                case KeyboardKey.Left:
-                    speedIndex = Math.Max(speedIndex - 1, 0);
-                    break;
-            }
+            SetSpeed(1);
+        }
+
+        if (device.WentDown(Key.Digit2))
+        {
+            SetSpeed(2);
+        }
+
+        if (device.WentDown(Key.Digit4))
+        {
+            SetSpeed(4);
+        }
+
+        if (device.WentDown(Key.Right))
+        {
+            speedIndex = Math.Min(speedIndex + 1, Speeds.Length - 1);
+        }
+
+        if (device.WentDown(Key.Left))
+        {
+            speedIndex = Math.Max(speedIndex - 1, 0);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Ambience;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
@@ -67,7 +68,17 @@ public class RunawayChase : Behaviour
             Phase = ChasePhase.CutScene;
             UIManager.Instance?.Focus(true);
             Director.Stopped += CutSceneOver;
-            Director.Play();
+
+            // Through the timeline manager, so it is a cut-scene like the others: skippable, and counted.
+            if (TimelineManager.Instance is { } timelines)
+            {
+                timelines.PlayFromTimelines(Director);
+            }
+            else
+            {
+                Director.Play();
+            }
+
             return;
         }
 

@@ -16,7 +16,7 @@ public class Scanner : PassengerStation
     public Transform? transormForPositionchange;
 
     // Those who reached the booth while the stand was taken, in the order they came.
-    private readonly Queue<DistanceManager> waiting = new();
+    private readonly List<DistanceManager> waiting = [];
     private bool standTaken;
 
     public void FromScannerPass() => GivePath(BoothPath(instantiateManager.Instance?.PassPosition));
@@ -41,7 +41,7 @@ public class Scanner : PassengerStation
                 // Taking the stand now would hand the decision about the one on it to the newcomer, and the one
                 // on it would stand there for good.
                 other.SceneObject.GetComponent<WaypointMover>()?.Stop();
-                waiting.Enqueue(passenger);
+                waiting.Add(passenger);
             }
             else
             {
@@ -66,10 +66,19 @@ public class Scanner : PassengerStation
 
         base.OnTriggerExit(other);
 
-        // Gone without being sent on (a runaway breaking out): the stand is free all the same.
+        // Gone without being sent on (a runaway breaking out): the stand is free all the same, and one who was
+        // waiting for it no longer is.
         if (standTaken && a == other.SceneObject)
         {
             FreeStand();
+        }
+
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            if (waiting[i].SceneObject == other.SceneObject)
+            {
+                waiting.RemoveAt(i);
+            }
         }
 
         // The one leaving takes its item picture with it, unless the next passenger is already on the stand.
@@ -106,8 +115,10 @@ public class Scanner : PassengerStation
     private void FreeStand()
     {
         standTaken = false;
-        while (waiting.TryDequeue(out var next))
+        while (waiting.Count > 0)
         {
+            var next = waiting[0];
+            waiting.RemoveAt(0);
             if (next.IsAlive())
             {
                 // The picture on show is the last one's; a clean newcomer must not stand under it.

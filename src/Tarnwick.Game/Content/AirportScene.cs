@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game.Ambience;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
@@ -21,12 +22,20 @@ public static class AirportScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        BuildHall();
+    }
+
+    /// <summary>The hall with its furniture, as the checkpoint and the menus' backdrop both show it.</summary>
+    public static SceneObject BuildHall()
+    {
         var hall = Empty("Hall", Vector3.Zero);
         BuildShell(hall);
+        BuildRoof(hall);
         BuildQueueLine(hall);
         BuildLanePaint(hall);
         BuildInvestigationRoom(hall);
         BuildFurniture(hall);
+        return hall;
     }
 
     private static void BuildShell(SceneObject hall)
@@ -34,7 +43,7 @@ public static class AirportScene
         var width = HallMaxX - HallMinX;
         var depth = HallMaxZ - HallMinZ;
         var centerZ = (HallMinZ + HallMaxZ) * 0.5f;
-        SolidBox("Floor", new Vector3(0, -0.1f, centerZ), new Vector3(width, 0.2f, depth), Palette.Floor, hall);
+        BuildFloor(hall);
         for (var x = (int)HallMinX + 2; x < HallMaxX; x += 2)
         {
             Box("FloorJoint", new Vector3(x, 0.003f, centerZ), new Vector3(0.04f, 0.005f, depth), Palette.FloorTile, hall);
@@ -63,8 +72,8 @@ public static class AirportScene
         Box("GateFrame", new Vector3(PassExit.X, 2.75f, HallMaxZ - 0.05f), new Vector3(2.9f, 0.3f, 0.2f), Palette.Trim, hall);
         Box("GateBeyond", new Vector3(PassExit.X, 1.3f, HallMaxZ + 0.6f), new Vector3(2.6f, 2.6f, 0.1f), Palette.Glass, hall);
 
-        // The front wall is low, so the view from above the entrance is open; passengers come in by two doors.
-        WallWithOpenings("FrontWall", HallMinZ - (t / 2), [(EntryA.X, 1.8f), (EntryB.X, 1.8f)], hall, FrontWallHeight);
+        // Passengers come in by two doors in the front wall.
+        WallWithOpenings("FrontWall", HallMinZ - (t / 2), [(EntryA.X, 1.8f), (EntryB.X, 1.8f)], hall);
         foreach (var door in new[] { EntryA, EntryB })
         {
             var frame = Empty("Door", new Vector3(door.X, 0, HallMinZ - (t / 2)), hall);
@@ -72,9 +81,76 @@ public static class AirportScene
             Box("PostR", new Vector3(0.95f, 1.3f, 0), new Vector3(0.12f, 2.6f, 0.36f), Palette.Trim, frame);
             Box("Header", new Vector3(0, 2.66f, 0), new Vector3(2.02f, 0.16f, 0.36f), Palette.Trim, frame);
             Box("ExitSign", new Vector3(0, 2.92f, 0), new Vector3(0.8f, 0.3f, 0.08f), Palette.PassLane, frame);
-            Box("Mat", new Vector3(0, 0.008f, 0.9f), new Vector3(1.8f, 0.01f, 1.2f), Palette.Rubber, frame);
+            Mat(new Vector3(0, 0, 0.9f), new Vector2(1.8f, 1.2f), frame);
         }
     }
+
+    /// <summary>
+    /// The tiled floor as slabs round the puddle's hole, the puddle filling it on the water layer (its surface a
+    /// hair under the tiles), and the rubber mats the officer stands on at his spots.
+    /// </summary>
+    private static void BuildFloor(SceneObject hall)
+    {
+        var hole = Puddle;
+        var half = PuddleSize * 0.5f;
+        var (left, right) = (hole.X - half.X, hole.X + half.X);
+        var (near, far) = (hole.Z - half.Z, hole.Z + half.Z);
+        Slab("Floor", HallMinX, left, HallMinZ, HallMaxZ);
+        Slab("Floor", right, HallMaxX, HallMinZ, HallMaxZ);
+        Slab("Floor", left, right, HallMinZ, near);
+        Slab("Floor", left, right, far, HallMaxZ);
+        var water = SolidBox("Puddle", new Vector3(hole.X, -0.103f, hole.Z), new Vector3(PuddleSize.X, 0.2f, PuddleSize.Z), Palette.Puddle, hall);
+        water.Layer = WaterLayer;
+        Box("WetFloorSign", new Vector3(hole.X + half.X + 0.3f, 0.32f, hole.Z), new Vector3(0.32f, 0.64f, 0.05f), Palette.Sign, hall).Yaw(-30f);
+
+        foreach (var spot in new[] { OfficerArchSpot, OfficerBoothSpot })
+        {
+            Mat(spot, new Vector2(1.1f, 0.9f), hall);
+        }
+
+        void Slab(string name, float minX, float maxX, float minZ, float maxZ) =>
+            SolidBox(name, new Vector3((minX + maxX) * 0.5f, -0.1f, (minZ + maxZ) * 0.5f), new Vector3(maxX - minX, 0.2f, maxZ - minZ), Palette.Floor, hall);
+    }
+
+    /// <summary>A rubber mat flat on the floor, a surface of its own underfoot.</summary>
+    private static void Mat(Vector3 at, Vector2 size, SceneObject parent)
+    {
+        var mat = SolidBox("Mat", at + new Vector3(0, 0.004f, 0), new Vector3(size.X, 0.008f, size.Y), Palette.Rubber, parent);
+        mat.Add(new StepSurface { Surface = StepSurfaceKind.Rubber });
+    }
+
+    /// <summary>
+    /// The hall is tall and roofed: above the walls a clerestory of dark panels and glass runs up to a ceiling
+    /// with light strips, so the camera, kept inside it, sees the terminal from every angle and never the void.
+    /// None of it casts a shadow: the sun still lights the floor.
+    /// </summary>
+    private static void BuildRoof(SceneObject hall)
+    {
+        var width = HallMaxX - HallMinX;
+        var depth = HallMaxZ - HallMinZ;
+        var centerZ = (HallMinZ + HallMaxZ) * 0.5f;
+        var upper = RoofHeight - WallHeight;
+        var y = WallHeight + (upper / 2f);
+        const float t = 0.3f;
+        Unlit(Box("UpperLeft", new Vector3(HallMinX - (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.WallLow, hall));
+        Unlit(Box("UpperRight", new Vector3(HallMaxX + (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.WallLow, hall));
+        Unlit(Box("UpperFront", new Vector3(0, y, HallMinZ - (t / 2)), new Vector3(width + t, upper, t), Palette.WallLow, hall));
+        Unlit(Box("UpperBack", new Vector3(0, y, HallMaxZ + (t / 2)), new Vector3(width + t, upper, t), Palette.WallLow, hall));
+        Unlit(Box("Cornice", new Vector3(0, WallHeight + 0.1f, HallMaxZ - 0.05f), new Vector3(width, 0.2f, 0.1f), Palette.Trim, hall));
+        for (var z = HallMinZ + 3f; z < HallMaxZ - 2f; z += 6f)
+        {
+            Unlit(Box("HighWindowL", new Vector3(HallMinX + 0.02f, WallHeight + 3f, z), new Vector3(0.04f, 3f, 4f), Palette.Glass, hall));
+            Unlit(Box("HighWindowR", new Vector3(HallMaxX - 0.02f, WallHeight + 3f, z), new Vector3(0.04f, 3f, 4f), Palette.Glass, hall));
+        }
+
+        Unlit(Box("Roof", new Vector3(0, RoofHeight + 0.1f, centerZ), new Vector3(width + (2 * t), 0.2f, depth + (2 * t)), Palette.Ceiling, hall));
+        for (var x = HallMinX + 4f; x < HallMaxX - 2f; x += 6f)
+        {
+            Unlit(Box("LightStrip", new Vector3(x, RoofHeight - 0.02f, centerZ), new Vector3(0.5f, 0.04f, depth - 4f), Palette.Lamp, hall));
+        }
+    }
+
+    private static void Unlit(SceneObject obj) => obj.GetComponent<ShapeRenderer>()!.CastShadows = false;
 
     /// <summary>A wall along x at <paramref name="z"/>, with door openings (centre x, width) 2.6 m high.</summary>
     private static void WallWithOpenings(string name, float z, (float X, float Width)[] openings, SceneObject hall, float h = WallHeight)
@@ -163,7 +239,8 @@ public static class AirportScene
         SolidBox("RoomWallFrontL", new Vector3((left + door - 0.8f) / 2, h / 2, front), new Vector3(door - 0.8f - left, h, 0.2f), Palette.RoomWall, room);
         SolidBox("RoomWallFrontR", new Vector3((door + 0.8f + right) / 2, h / 2, front), new Vector3(right - door - 0.8f, h, 0.2f), Palette.RoomWall, room);
         Box("RoomDoorHead", new Vector3(door, h - 0.25f, front), new Vector3(1.6f, 0.5f, 0.2f), Palette.RoomWall, room);
-        Box("RoomFloor", new Vector3((left + right) / 2, 0.004f, (front + back) / 2), new Vector3(right - left, 0.004f, back - front), Palette.WallLow, room);
+        var floor = SolidBox("RoomFloor", new Vector3((left + right) / 2, 0.003f, (front + back) / 2), new Vector3(right - left, 0.006f, back - front), Palette.WallLow, room);
+        floor.Add(new StepSurface { Surface = StepSurfaceKind.Vinyl });
         SolidBox("InterviewTable", new Vector3(12.3f, 0.4f, 12.6f), new Vector3(1.4f, 0.8f, 0.8f), Palette.Wood, room);
         Box("Lamp", new Vector3(12.3f, 2.5f, 12.6f), new Vector3(0.5f, 0.05f, 0.5f), Palette.LampSymbol, room);
         Props.HangingSign("INVESTIGATION", new Vector3(door, 3.6f, front - 0.1f), 3.2f, room);
@@ -172,7 +249,7 @@ public static class AirportScene
     private static void BuildFurniture(SceneObject hall)
     {
         var props = Empty("Props", Vector3.Zero, hall);
-        Props.ConveyorWithXRay(new Vector3(-2.1f, 0, -5.5f), 7.2f, props);
+        Props.ConveyorWithXRay(CheckpointLayout.Conveyor, CheckpointLayout.ConveyorLength, props);
 
         // Waiting area on the left with benches, luggage and plants.
         for (var row = 0; row < 3; row++)

@@ -22,9 +22,9 @@ public static class BoothConversation
 
     public static readonly string[] Lines =
     [
-        "The arch beeped, but the scanner shows no weapon.",
-        "Is that your keys or a tool? Into the tray, please.",
-        "Thank you. Nothing else on the screen: letting you pass is the right call.",
+        "The arch beeped, but the scanner\nshows no weapon.",
+        "Is that your keys or a tool?\nInto the tray, please.",
+        "Thank you. Nothing else on the screen:\nletting you pass is the right call.",
     ];
 
     public static (CameraFocus Focus, DialogueTrigger Dialogue) Build(Scanner booth, CheckWeapon detector)

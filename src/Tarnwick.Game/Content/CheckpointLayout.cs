@@ -25,7 +25,12 @@ public static class CheckpointLayout
     /// <summary>The officer's own layer, kept out of his ground and way-ahead rays.</summary>
     public const int OfficerLayer = 10;
 
+    /// <summary>Standing water: feet splash in it.</summary>
+    public const int WaterLayer = 11;
+
     public const int PassengerMask = 1 << PassengerLayer;
+
+    public const int WaterMask = 1 << WaterLayer;
 
     /// <summary>Floors and walls: the default layer.</summary>
     public const int EnvironmentMask = 1 << 0;
@@ -36,7 +41,9 @@ public static class CheckpointLayout
     public const float HallMinZ = -15f;
     public const float HallMaxZ = 16f;
     public const float WallHeight = 6f;
-    public const float FrontWallHeight = 1.1f;
+
+    /// <summary>The hall's ceiling, above the clerestory; the camera stays below it.</summary>
+    public const float RoofHeight = 16f;
 
     // Entry doors in the front wall, and where the queue begins: it snakes back and forth twice before
     // the straight run to the arch, so a whole level's passengers fit in it.
@@ -61,6 +68,14 @@ public static class CheckpointLayout
     public static readonly Vector3 PassExit = new(0, 0, 15.2f);
     public static readonly Vector3 InvestigationEnd = new(11.3f, 0, 10.4f);
     public static readonly Vector3 InvestigationExit = new(11.3f, 0, 12.4f);
+
+    // The belt with the X-ray unit, along +Z from here, 7.2 m long; its empty trays stack at its start.
+    public static readonly Vector3 Conveyor = new(-2.1f, 0, -5.5f);
+    public const float ConveyorLength = 7.2f;
+
+    // A puddle by the staff desk, mopped and not yet dry: the hall's floor has a hole there that it fills.
+    public static readonly Vector3 Puddle = new(4.6f, 0, -3.4f);
+    public static readonly Vector3 PuddleSize = new(1.3f, 0f, 0.9f);
 
     // The officer's spots.
     public static readonly Vector3 OfficerArchSpot = new(1.5f, 0, 1.3f);

@@ -21,6 +21,18 @@ public static class CheckpointStations
     /// </summary>
     public static ArchParts BuildArch()
     {
+        var (arch, red, green) = ArchModel();
+        var zoneObject = Empty("ArchZone", new Vector3(0, 1f, 0), arch);
+        zoneObject.Layer = ZoneLayer;
+        zoneObject.Add(new BoxCollider { Size = new Vector3(0.9f, 2f, 0.7f), IsTrigger = true });
+        // The runaway answers to its own tag, and must be offered the buttons like anyone else.
+        var zone = zoneObject.Add(new WeaponChecker { TriggerTags = [PassengerTag, LaneZones.RunawayTag] });
+        return new ArchParts(arch, red, green, zone);
+    }
+
+    /// <summary>The arch as it looks, with both lamps off and no zone (the menus' hall shows it too).</summary>
+    public static (SceneObject Root, SceneObject RedLight, SceneObject GreenLight) ArchModel()
+    {
         var arch = Empty("Arch", Arch);
         SolidBox("PillarLeft", new Vector3(-0.62f, 1.1f, 0), new Vector3(0.26f, 2.2f, 0.55f), Palette.ArchBody, arch);
         SolidBox("PillarRight", new Vector3(0.62f, 1.1f, 0), new Vector3(0.26f, 2.2f, 0.55f), Palette.ArchBody, arch);
@@ -44,13 +56,7 @@ public static class CheckpointStations
         var green = Lamp("GreenLight", new Vector3(0.28f, 0, 0), Palette.LampGreen, lights);
         Box("TickShort", new Vector3(-0.05f, -0.03f, -0.19f), new Vector3(0.1f, 0.05f, 0.02f), Palette.LampSymbol, green).Turn(0, 0, -45f);
         Box("TickLong", new Vector3(0.04f, 0.01f, -0.19f), new Vector3(0.2f, 0.05f, 0.02f), Palette.LampSymbol, green).Turn(0, 0, 50f);
-
-        var zoneObject = Empty("ArchZone", new Vector3(0, 1f, 0), arch);
-        zoneObject.Layer = ZoneLayer;
-        zoneObject.Add(new BoxCollider { Size = new Vector3(0.9f, 2f, 0.7f), IsTrigger = true });
-        // The runaway answers to its own tag, and must be offered the buttons like anyone else.
-        var zone = zoneObject.Add(new WeaponChecker { TriggerTags = [PassengerTag, LaneZones.RunawayTag] });
-        return new ArchParts(arch, red, green, zone);
+        return (arch, red, green);
     }
 
     /// <summary>
@@ -58,6 +64,17 @@ public static class CheckpointStations
     /// a screen on a stand beside it and the zone over the stand point.
     /// </summary>
     public static BoothParts BuildBooth()
+    {
+        var (booth, stand, screenMaterial) = BoothModel();
+        var zoneObject = Empty("BoothZone", new Vector3(0, 1f, 0), booth);
+        zoneObject.Layer = ZoneLayer;
+        zoneObject.Add(new BoxCollider { Size = new Vector3(0.5f, 2f, 0.5f), IsTrigger = true });
+        var zone = zoneObject.Add(new Scanner { TriggerTags = [PassengerTag], transormForPositionchange = stand });
+        return new BoothParts(booth, stand, screenMaterial, zone);
+    }
+
+    /// <summary>The booth as it looks, with its screen, and no zone.</summary>
+    public static (SceneObject Root, Transform StandPoint, Material ScreenMaterial) BoothModel()
     {
         var booth = Empty("ScannerBooth", Booth);
         Cylinder("FloorPlate", new Vector3(0, 0.03f, 0), new Vector3(1.7f, 0.06f, 1.7f), Palette.BoothFloor, booth);
@@ -87,12 +104,7 @@ public static class CheckpointStations
         Box("Bezel", new Vector3(0, 1.55f, 0), new Vector3(0.8f, 0.55f, 0.06f), Palette.LampHousing, monitor);
         var screen = Box("Screen", new Vector3(0, 1.55f, 0.035f), new Vector3(0.72f, 0.47f, 0.01f), screenMaterial, monitor);
         screen.Add(new ScreenGlow { Screen = screenMaterial });
-
-        var zoneObject = Empty("BoothZone", new Vector3(0, 1f, 0), booth);
-        zoneObject.Layer = ZoneLayer;
-        zoneObject.Add(new BoxCollider { Size = new Vector3(0.5f, 2f, 0.5f), IsTrigger = true });
-        var zone = zoneObject.Add(new Scanner { TriggerTags = [PassengerTag], transormForPositionchange = stand.Transform });
-        return new BoothParts(booth, stand.Transform, screenMaterial, zone);
+        return (booth, stand.Transform, screenMaterial);
     }
 
     private static SceneObject Lamp(string name, Vector3 at, Material material, SceneObject parent)

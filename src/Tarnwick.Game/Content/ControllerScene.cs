@@ -93,6 +93,7 @@ public static class ControllerScene
         BuildStory(booth.Zone, detector);
 
         var missions = MissionTable.Build(archSpot, hud.GetComponent<MissionResults>());
+        ShiftBriefing.Build(MissionTable.Find(missions, ShiftBriefing.Level), archSpot);
         GuideLine.Build();
         var tutorial = TrainingTutorial.Build(hud, queue, detector, missions.Activity[0].m_Activity!, archSpot, boothSpot);
         var boothPickUp = OfficerActions.BuildBoothPickUp(officer, boothSpot);
@@ -101,10 +102,11 @@ public static class ControllerScene
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
-        var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC) });
+        var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC), WidestNarrowAspect = 16f / 9f });
         var brain = BuildCameraRig(camera, sceneCamera, officer);
         RunawayScene.Build(queue, arch.Zone, booth.Zone, officer, brain, hud);
         OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
+        OfficerActions.BuildTrayStackCheck(officer);
     }
 
     /// <summary>The dialogue box and the cut-scene machinery, and the booth's look at each passenger with its iron-item conversation.</summary>
@@ -129,6 +131,10 @@ public static class ControllerScene
             TopRig = new OrbitRig(14f, 10f),
             MiddleRig = new OrbitRig(9f, 15.7f),
             BottomRig = new OrbitRig(3f, 12f),
+
+            // Inside the hall whichever way the player turns it: walls and roof are what lies behind the view.
+            ConfineMin = new Vector3(HallMinX + 0.8f, 0.6f, HallMinZ + 0.8f),
+            ConfineMax = new Vector3(HallMaxX - 0.8f, RoofHeight - 0.8f, HallMaxZ - 0.8f),
         });
         freeLook.XAxis.Value = -28.5f;
         // A bad choice shakes the view.
@@ -150,8 +156,11 @@ public static class ControllerScene
         officer.Tag = PlayerTag;
         officer.Add(new AnimParams());
         officer.Add(new HumanoidBehavior { CharacterName = BoothConversation.SpeakerName });
-        OfficerMotion.Build(officer, OfficerLook.Build(officer));
+        var model = OfficerLook.Build(officer);
+        OfficerMotion.Build(officer, model);
         OfficerActions.Build(officer);
+        OfficerSteps.Build(officer, model.GetComponent<HumanoidRig>()!);
+        officer.Add(new TimelineHandler { m_Character = officer.GetComponent<CharacterController>()!.m_Character });
         return (officer, archSpot.Transform, boothSpot.Transform);
     }
 

@@ -72,6 +72,7 @@ public static class HudBuilder
         var strip = Panel(controls, "DecisionPlaceStrip", UiRect.At(BottomRight, new Vector2(-40, -200), new Vector2(690, 64)), UiPalette.Panel).SceneObject;
         strip.GetComponent<Image>()!.RaycastTarget = false;
         var where = Label(strip, "DecisionPlace", UiRect.Stretch(), string.Empty, 36, UiPalette.Accent);
+        strip.SetActive(false);
         canvas.Add(new DecisionCue { Caption = where, Strip = strip });
         Pulse(ui.PassButton.SceneObject, PassTweenId);
         Pulse(ui.InvestigateBtn.SceneObject, ScanTweenId);

@@ -19,6 +19,10 @@ public static class MissionTable
         (EndlessIndex, "Endless shift", 4, 3),
     ];
 
+    /// <summary>The mission of the table with that level index.</summary>
+    public static Activity Find(ActivityManager missions, int level) =>
+        Array.Find(missions.Activity, row => row.LevelIndex == level)?.m_Activity ?? throw new ArgumentOutOfRangeException(nameof(level), level, "no such level");
+
     /// <summary>The missions in which one passenger may break out and run: the later levels and the endless shift.</summary>
     public static readonly int[] WithRunaways = [3, 4, EndlessIndex];
 

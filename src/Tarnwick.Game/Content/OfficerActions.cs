@@ -4,6 +4,7 @@ using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.IK;
+using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using static Tarnwick.Game.Content.CheckpointLayout;
 using static Tarnwick.Game.Content.SceneKit;
@@ -22,7 +23,7 @@ public static class OfficerActions
     {
         officer.Add(new FullBodyBipedIK());
         officer.Add(new HandPoser { hand = Bone.RightHand }).Enabled = false;
-        officer.Add(new FootGrounder { layers = EnvironmentMask });
+        officer.Add(new FootGrounder { layers = EnvironmentMask | WaterMask });
 
         var target = Empty("OfficerLookTarget", Vector3.Zero);
         target.Add(new TransformPositionLerp { BoneToFollow = Bone.Head, PositionOffset = new Vector3(0f, 0.1f, 0f) });
@@ -60,13 +61,7 @@ public static class OfficerActions
         Box("Tray", new Vector3(0, 0.55f, 0), new Vector3(0.42f, 0.05f, 0.32f), Palette.Tray, stand);
         var grip = Empty("TrayGrip", new Vector3(0f, 0.58f, -0.14f), stand).Turn(90f, 0f, 0f);
 
-        var ik = stand.Add(new StateIK
-        {
-            IsPlayer = true,
-            RightHand = grip.Transform,
-            RightHandPoser = officer.GetComponent<HandPoser>(),
-            RightHandPoseTransfrom = grip.Transform,
-        });
+        var ik = RightHandOn(stand, officer, grip.Transform);
         var action = stand.Add(new ActionTrigger
         {
             IsPlayer = true,
@@ -76,4 +71,44 @@ public static class OfficerActions
         });
         return action;
     }
+
+    /// <summary>
+    /// Beside the belt's stack of empty trays, a zone that offers the context button while the officer stands in
+    /// it: pressed, he steps up to the stack and squares it with his right hand.
+    /// </summary>
+    public static ButtonEventsAssign BuildTrayStackCheck(SceneObject officer)
+    {
+        var top = Conveyor + Props.TrayStackTop;
+        var spot = Empty("TrayStackSpot", new Vector3(top.X - 0.35f, 0f, top.Z)).Yaw(90f);
+        var grip = Empty("TrayStackGrip", top + new Vector3(0.05f, 0.01f, 0f)).Turn(90f, 90f, 0f);
+        var ik = RightHandOn(spot, officer, grip.Transform);
+        var action = spot.Add(new ActionTrigger
+        {
+            IsPlayer = true,
+            ActionToPerform = PickUpAction,
+            TeleportPosition = spot.Transform,
+            Lerp = true,
+            PositionLerpTimer = 1f,
+            LerpSpeed = 4f,
+            Ik = ik,
+        });
+
+        var zone = Empty("TrayStackZone", spot.Transform.Position + new Vector3(-0.2f, 1f, 0f));
+        zone.Layer = ZoneLayer;
+        zone.Add(new BoxCollider { Size = new Vector3(1.4f, 2f, 1.6f), IsTrigger = true });
+        var events = zone.Add(new TriggerEvents { TriggerTags = [PlayerTag] });
+        var offer = zone.Add(new ButtonEventsAssign { spriteOfButton = Sprites.scan, Label = "Trays" });
+        offer.OnButtonClick!.Add(action.SetAction);
+        events.OnTriggerEnterEvent!.Add(offer.AssignEvents);
+        return offer;
+    }
+
+    /// <summary>Hand IK for an action: the officer's right hand on <paramref name="grip"/>, in its grip.</summary>
+    private static StateIK RightHandOn(SceneObject host, SceneObject officer, Transform grip) => host.Add(new StateIK
+    {
+        IsPlayer = true,
+        RightHand = grip,
+        RightHandPoser = officer.GetComponent<HandPoser>(),
+        RightHandPoseTransfrom = grip,
+    });
 }

@@ -47,7 +47,7 @@ public static class OfficerMotion
             m_RunMovementSpeed = new MinMax(WalkSpeed, RunSpeed),
             m_JumpPower = JumpPower,
             m_Grounder = new Grounder { GroundCheckOffset = [Vector3.Zero] },
-            GroundMask = EnvironmentMask,
+            GroundMask = EnvironmentMask | WaterMask,
             ForwardMask = EnvironmentMask,
             ForwarCastHeight = 0.5f,
             ForwarCastDistance = 0.6f,

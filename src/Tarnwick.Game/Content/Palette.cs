@@ -14,6 +14,7 @@ public static class Palette
     public static readonly Material Glass = new("Glass", Color.FromHex(0xA9CFE0)) { Emission = 0.15f };
     public static readonly Material Door = new("Door", Color.FromHex(0x566573));
     public static readonly Material Ceiling = new("Ceiling", Color.FromHex(0xF4F2EC));
+    public static readonly Material Lamp = new("Lamp", Color.FromHex(0xFFF6DF)) { Emission = 0.8f };
 
     // Checkpoint furniture.
     public static readonly Material Steel = new("Steel", Color.FromHex(0x9AA4AE));
@@ -22,6 +23,7 @@ public static class Palette
     public static readonly Material Stanchion = new("Stanchion", Color.FromHex(0x2F3A45));
     public static readonly Material Belt = new("Belt", Color.FromHex(0xB22D3A));
     public static readonly Material Rubber = new("Rubber", Color.FromHex(0x2B2B2E));
+    public static readonly Material Puddle = new("Puddle", Color.FromHex(0x7FA9BF)) { Emission = 0.2f };
     public static readonly Material Tray = new("Tray", Color.FromHex(0x7A8C99));
     public static readonly Material XRayBody = new("XRayBody", Color.FromHex(0xDCE3E8));
     public static readonly Material BoothFrame = new("BoothFrame", Color.FromHex(0x35506B));

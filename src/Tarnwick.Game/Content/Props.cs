@@ -81,6 +81,11 @@ public static class Props
         return suitcase;
     }
 
+    public const int TrayStackCount = 5;
+
+    /// <summary>The top of the belt's stack of empty trays, from the belt's start.</summary>
+    public static readonly Vector3 TrayStackTop = new(-0.85f, 0.82f + (TrayStackCount * 0.04f), 0.2f);
+
     /// <summary>The belt that carries the trays, with an X-ray tunnel over its middle; runs along +Z.</summary>
     public static SceneObject ConveyorWithXRay(Vector3 at, float length, SceneObject parent)
     {
@@ -123,7 +128,7 @@ public static class Props
         }
 
         // A stack of empty trays at the start of the belt.
-        for (var s = 0; s < 5; s++)
+        for (var s = 0; s < TrayStackCount; s++)
         {
             Box("TrayStack", new Vector3(-0.85f, 0.82f + (s * 0.04f), 0.2f), new Vector3(0.6f, 0.035f, 0.45f), Palette.Tray, conveyor);
         }
@@ -138,7 +143,7 @@ public static class Props
         var board = Empty("DeparturesBoard", at, parent);
         Box("Panel", Vector3.Zero, new Vector3(5.2f, 2.6f, 0.15f), Palette.BoardBody, board);
         Box("Header", new Vector3(0, 1.0f, -0.08f), new Vector3(5.0f, 0.45f, 0.02f), Palette.SignPanel, board);
-        Text("Title", new Vector3(0, 1.0f, -0.2f), "DEPARTURES", 0.32f, Palette.Sign.Color, board);
+        Lettering("Title", new Vector3(0, 1.0f, -0.1f), "DEPARTURES", 0.32f, Palette.Sign.Color, board);
         string[] flights =
         [
             "TW 204   LISBON      09:40   BOARDING",
@@ -151,7 +156,7 @@ public static class Props
         {
             var y = 0.5f - (r * 0.38f);
             Box("Row", new Vector3(0, y, -0.08f), new Vector3(5.0f, 0.3f, 0.02f), Palette.BoardRow, board);
-            Text("Flight", new Vector3(0, y, -0.2f), flights[r], 0.2f, r == 3 ? Palette.Belt.Color : Color.White, board);
+            Lettering("Flight", new Vector3(0, y, -0.1f), flights[r], 0.2f, r == 3 ? Palette.Belt.Color : Color.White, board);
         }
 
         return board;
@@ -165,7 +170,7 @@ public static class Props
         Box("Stripe", new Vector3(0, -0.27f, -0.045f), new Vector3(width, 0.06f, 0.01f), Palette.Sign, sign);
         Cylinder("WireL", new Vector3(-width * 0.4f, 0.9f, 0), new Vector3(0.02f, 1.2f, 0.02f), Palette.Steel, sign);
         Cylinder("WireR", new Vector3(width * 0.4f, 0.9f, 0), new Vector3(0.02f, 1.2f, 0.02f), Palette.Steel, sign);
-        Text("Legend", new Vector3(0, 0, -0.15f), legend, 0.3f, Palette.Sign.Color, sign);
+        Lettering("Legend", new Vector3(0, 0.03f, -0.05f), legend, 0.3f, Palette.Sign.Color, sign);
         return sign;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Animation;
@@ -130,8 +131,16 @@ public static class RunawayScene
         asset.Add(new AnimationTrack(ForAIPlayAble.TrackName)).Walk(0.4, Booth, RunnerStart, RunnerSpeed * 0.8f, run);
         asset.Add(new CameraTrack("Camera")).Shot(0, 2.6, shot, blendIn: 0.4);
         var holder = Empty("RunawayCutscene", Vector3.Zero, root);
+
+        // The bracket puts the game in cut-scene mode for the length of the break-out, with its skip button.
+        var bracket = Empty("Bracket", Vector3.Zero, holder);
+        bracket.SetActive(false);
+        bracket.Add(new TimelineEvents { SkipAble = true });
+        var mode = asset.Add(new ActivationTrack("Bracket") { PostPlayback = PostPlaybackState.Inactive });
+        mode.Active(0, asset.Duration);
         var director = holder.Add(new PlayableDirector { Asset = asset });
         director.SetGenericBinding(asset.FindTrack("Camera")!, brain);
+        director.SetGenericBinding(mode, bracket);
         holder.Add(new ForAIPlayAble { PD = director, NPCs = [.. npcs] });
         return director;
     }

@@ -59,6 +59,14 @@ public static class SceneKit
         return obj;
     }
 
+    /// <summary>Lettering on a board: flat in the parent's plane, read from its -Z side.</summary>
+    public static SceneObject Lettering(string name, Vector3 position, string text, float size, Color color, SceneObject parent)
+    {
+        var obj = Empty(name, position, parent);
+        obj.Add(new WorldText { Text = text, Size = size, Color = color, OnSurface = true });
+        return obj;
+    }
+
     public static SceneObject Text(string name, Vector3 position, string text, float size, Color color, SceneObject? parent = null)
     {
         var obj = Empty(name, position, parent);

@@ -16,18 +16,19 @@ public static class StoryHud
 {
     public const float SlideSeconds = 0.35f;
 
-    public static readonly Vector2 BoxOpen = new(0, -200);
-    public static readonly Vector2 BoxClosed = new(0, 320);
+    // Left of centre and above the decision buttons, clear of the lesson cards over them.
+    public static readonly Vector2 BoxOpen = new(-300, -200);
+    public static readonly Vector2 BoxClosed = new(-300, 320);
 
     /// <summary>Seconds of the opening and closing slides; the box is off screen below the bottom edge when closed.</summary>
     public static DialogueManager BuildDialogueBox(SceneObject canvas)
     {
-        var box = Node(canvas, "DialogueBox", UiRect.At(BottomCentre, BoxClosed, new Vector2(1100, 260)));
+        var box = Node(canvas, "DialogueBox", UiRect.At(BottomCentre, BoxClosed, new Vector2(1000, 260)));
         box.Add(new Image { Color = UiPalette.Panel });
         var controls = box.Add(new WidgetGroup { Interactable = false, BlocksRaycasts = false });
         Panel(box, "Stripe", UiRect.At(TopLeft, Vector2.Zero, new Vector2(12, 260)), UiPalette.Accent);
         var name = Label(box, "Name", UiRect.At(TopLeft, new Vector2(40, 20), new Vector2(700, 52)), string.Empty, 36, UiPalette.Accent, TextAlignment.MiddleLeft);
-        var line = Label(box, "Line", UiRect.At(TopLeft, new Vector2(40, 84), new Vector2(1020, 100)), string.Empty, 34, UiPalette.Text, TextAlignment.UpperLeft);
+        var line = Label(box, "Line", UiRect.At(TopLeft, new Vector2(40, 84), new Vector2(930, 110)), string.Empty, 34, UiPalette.Text, TextAlignment.UpperLeft);
         var open = Slide(box, BoxOpen, DialogueManager.OpenTweenId, Ease.OutCubic);
         Slide(box, BoxClosed, DialogueManager.CloseTweenId, Ease.InCubic);
 

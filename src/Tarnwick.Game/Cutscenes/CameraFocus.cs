@@ -63,11 +63,7 @@ public class CameraFocus : Behaviour
         CameraTurnOffforDialogIron();
     }
 
-    public void CameraTurnOffforDialogIron()
-    {
-        UIManager.Instance?.Focus(OnControls);
-        GameManager.Instance?.SetControlls(true);
-    }
+    public void CameraTurnOffforDialogIron() => SetControls(OnControls, true);
 
     public IEnumerator FocusNumerator()
     {
@@ -92,8 +88,7 @@ public class CameraFocus : Behaviour
             }
         }
 
-        UIManager.Instance?.Focus(OffControls);
-        GameManager.Instance?.SetControlls(!OffControls);
+        SetControls(OffControls, !OffControls);
         yield return new WaitSeconds(StartEventDelay);
 
         On_VirtualCameraFocus_Start.InvokeIfAny();
@@ -139,7 +134,18 @@ public class CameraFocus : Behaviour
     private void FinishFocus()
     {
         On_VirtualCameraFocus_End.InvokeIfAny();
-        UIManager.Instance?.Focus(!OnControls);
-        GameManager.Instance?.SetControlls(OnControls);
+        SetControls(!OnControls, OnControls);
+    }
+
+    /// <summary>The HUD's focus flag and the joystick; while a cut-scene plays they are the cut-scene's, so left alone.</summary>
+    private static void SetControls(bool hudFocus, bool joystick)
+    {
+        if (TimelineManager.Instance is { IsTimelinePlaying: true })
+        {
+            return;
+        }
+
+        UIManager.Instance?.Focus(hudFocus);
+        GameManager.Instance?.SetControlls(joystick);
     }
 }

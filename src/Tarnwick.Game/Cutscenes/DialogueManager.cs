@@ -155,6 +155,23 @@ public class DialogueManager : ManagerBehaviour
         DisplayNextSentence();
     }
 
+    /// <summary>
+    /// Ends an open conversation as going on past its last line would (a skipped cut-scene does this): the lines
+    /// left are dropped, the speaker goes back to its default action if asked, and the end event fires.
+    /// </summary>
+    public void FinishDialogue()
+    {
+        if (!isDialoging)
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        typing = null;
+        AllDialogues?.Clear();
+        DisplayNextSentence();
+    }
+
     public void EndDialogue()
     {
         CameraManager.Instance?.BlendModeChange(BlendModeEnd);

@@ -64,6 +64,12 @@ public class TimelineHandler : Behaviour
             return;
         }
 
+        // The body last followed the model a frame ago: bring it onto the model first, so the model sits home.
+        if (!timeline && model.Parent is null)
+        {
+            ASMethods.Align(Transform, model);
+        }
+
         model.SetParent(Transform, worldPositionStays: true);
     }
 

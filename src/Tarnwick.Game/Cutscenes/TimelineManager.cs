@@ -2,6 +2,7 @@ using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Cameras;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.IK;
 using Tarnwick.Platform.Timeline;
 using Tarnwick.Platform.UI;
 
@@ -9,7 +10,8 @@ namespace Tarnwick.Game.Cutscenes;
 
 /// <summary>
 /// Starts cut-scenes, offers their skip button, and switches the game between gameplay mode and cut-scene mode:
-/// controls and HUD locked, the officer's look-at off, the brain updating per target while a cut-scene plays.
+/// controls and HUD locked, the officer's look-at and foot grounding off, the brain updating per target while a
+/// cut-scene plays.
 /// </summary>
 public class TimelineManager : ManagerBehaviour
 {
@@ -22,6 +24,9 @@ public class TimelineManager : ManagerBehaviour
     public Button? SkipButton;
 
     public TimelineHandler? Player;
+
+    /// <summary>The officer's look-at solver, off while a cut-scene plays.</summary>
+    public LookAtIK? LIK;
 
     private PlayableDirector? skippedDirector;
     private BrainUpdateMethod gameplayUpdate = BrainUpdateMethod.LateUpdate;
@@ -39,6 +44,7 @@ public class TimelineManager : ManagerBehaviour
     {
         var player = GameManager.Instance?.Player;
         Player = player.IsAlive() ? player.GetComponent<TimelineHandler>() : null;
+        LIK = FindLookAt();
         SkipButtonHandler(false);
     }
 
@@ -92,6 +98,12 @@ public class TimelineManager : ManagerBehaviour
             playableDirector.SceneObject.SetActive(status);
         }
 
+        LIK = FindLookAt();
+        if (LIK is not null)
+        {
+            LIK.Enabled = !status;
+        }
+
         Player?.IsTimeLine(status);
         UIManager.Instance?.Focus(status);
         var brain = CameraManager.Instance?.CameraBrain;
@@ -108,4 +120,6 @@ public class TimelineManager : ManagerBehaviour
     }
 
     protected override void ClaimInstance() => SingleInstance.Claim(ref _Instance, this);
+
+    private LookAtIK? FindLookAt() => Player.IsAlive() ? Player.GetComponentInChildren<LookAtIK>(includeInactive: true) : null;
 }

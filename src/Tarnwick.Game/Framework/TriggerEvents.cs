@@ -46,7 +46,10 @@ public class TriggerEvents : Behaviour
         }
     }
 
-    /// <summary>The exit step: once per listed tag the collider has.</summary>
+    /// <summary>
+    /// The exit step: once per listed tag the collider has; a context button this zone offers is hidden after
+    /// the exit list has run.
+    /// </summary>
     protected override void OnTriggerExit(Collider other)
     {
         if (TriggerTags is null)
@@ -59,6 +62,7 @@ public class TriggerEvents : Behaviour
             if (other.SceneObject.CompareTag(tag))
             {
                 OnTriggerExitEvent.InvokeIfAny();
+                GetComponent<ButtonEventsAssign>()?.Withdraw();
             }
         }
     }

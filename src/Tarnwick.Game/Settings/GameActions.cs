@@ -44,7 +44,7 @@ public static class GameActions
     public const string SkipScene = "SkipScene";
 
     /// <summary>Keys the window itself answers to; no action may take them.</summary>
-    public static readonly (Key Key, string Use)[] Reserved = [(Key.F11, "fullscreen"), (Key.F12, "screenshots")];
+    public static readonly (Key Key, string Use)[] Reserved = [(Key.F3, "the test buttons"), (Key.F11, "fullscreen"), (Key.F12, "screenshots")];
 
     /// <summary>Name, label, situation, key, second key, pad button; in the order the controls page lists them.</summary>
     public static readonly (string Name, string Label, int Contexts, Key Key, Key Alternate, PadButton Pad)[] Table =

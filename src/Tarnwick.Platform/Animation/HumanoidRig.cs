@@ -116,9 +116,10 @@ public partial class HumanoidRig : Behaviour
         ApplyProportions(CurrentAvatar);
     }
 
+    // A state machine without an avatar (a model's own, animated by a cut-scene) plays the body the rig already has.
     private HumanoidAvatar CurrentAvatar => AvatarOf(Parameters);
 
-    private static HumanoidAvatar AvatarOf(AnimParams? source) => source?.Avatar ?? HumanoidAvatar.Default;
+    private HumanoidAvatar AvatarOf(AnimParams? source) => source?.Avatar ?? appliedAvatar ?? HumanoidAvatar.Default;
 
     private long HierarchyVersion => (Engine ?? Core.Engine.Current).HierarchyVersion;
 

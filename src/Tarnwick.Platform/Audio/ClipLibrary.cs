@@ -16,6 +16,12 @@ public sealed class ClipLibrary
     public const string Footstep2 = "Footstep2";
     public const string Footstep3 = "Footstep3";
     public const string Footstep4 = "Footstep4";
+    public const string StepRubber1 = "StepRubber1";
+    public const string StepRubber2 = "StepRubber2";
+    public const string StepVinyl1 = "StepVinyl1";
+    public const string StepVinyl2 = "StepVinyl2";
+    public const string StepWater1 = "StepWater1";
+    public const string StepWater2 = "StepWater2";
     public const string ScannerBeep = "ScannerBeep";
     public const string WeaponAlert = "WeaponAlert";
     public const string IronBeep = "IronBeep";
@@ -36,6 +42,12 @@ public sealed class ClipLibrary
         [Footstep2] = (EffectRate, () => FootstepSounds.Footstep(1)),
         [Footstep3] = (EffectRate, () => FootstepSounds.Footstep(2)),
         [Footstep4] = (EffectRate, () => FootstepSounds.Footstep(3)),
+        [StepRubber1] = (EffectRate, () => FootstepSounds.Rubber(0)),
+        [StepRubber2] = (EffectRate, () => FootstepSounds.Rubber(1)),
+        [StepVinyl1] = (EffectRate, () => FootstepSounds.Vinyl(0)),
+        [StepVinyl2] = (EffectRate, () => FootstepSounds.Vinyl(1)),
+        [StepWater1] = (EffectRate, () => FootstepSounds.Water(0)),
+        [StepWater2] = (EffectRate, () => FootstepSounds.Water(1)),
         [ScannerBeep] = (EffectRate, DetectorSounds.ScannerBeep),
         [WeaponAlert] = (EffectRate, DetectorSounds.WeaponAlert),
         [IronBeep] = (EffectRate, DetectorSounds.IronBeep),
@@ -61,6 +73,7 @@ public sealed class ClipLibrary
     [
         MetalDetect, NotDetect, GoodChoice, BadChoice, Click,
         Footstep1, Footstep2, Footstep3, Footstep4,
+        StepRubber1, StepRubber2, StepVinyl1, StepVinyl2, StepWater1, StepWater2,
         ScannerBeep, WeaponAlert, IronBeep, MissionComplete, MissionFailed, MusicLoop,
     ];
 

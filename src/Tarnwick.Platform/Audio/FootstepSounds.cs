@@ -27,4 +27,37 @@ internal static class FootstepSounds
         Voices.NoiseBurst(canvas, step.ToeDelay, ref noise, 600f, 3500f, 0.045f, 0.08f, attack: 0.01f);
         return OneShot.Finish(canvas, 0.7f);
     }
+
+    /// <summary>A shoe on a rubber mat: a soft low thud, the sole's slap swallowed. Variant 0 or 1.</summary>
+    public static float[] Rubber(int variant)
+    {
+        var canvas = OneShot.Canvas(0.2f);
+        var noise = new NoiseSource(0x5EED11 + (ulong)variant);
+        var thump = variant == 0 ? 80f : 72f;
+        Voices.Thump(canvas, 0f, thump * 1.4f, thump, 0.03f, 0.6f);
+        Voices.NoiseBurst(canvas, 0f, ref noise, 120f, 700f, 0.02f, 0.9f);
+        return OneShot.Finish(canvas, 0.55f);
+    }
+
+    /// <summary>A shoe on vinyl: a lighter tap and a brief squeak of the sole as it turns. Variant 0 or 1.</summary>
+    public static float[] Vinyl(int variant)
+    {
+        var canvas = OneShot.Canvas(0.24f);
+        var noise = new NoiseSource(0x5EED21 + (ulong)variant);
+        Voices.Thump(canvas, 0f, 170f, 130f, 0.015f, 0.4f);
+        Voices.NoiseBurst(canvas, 0f, ref noise, 400f, 3200f, 0.012f, 1.2f);
+        Voices.Beep(canvas, 0.05f, variant == 0 ? 1850f : 2100f, 0.045f, Waveform.Triangle, 0.06f, lowPass: 4000f);
+        return OneShot.Finish(canvas, 0.6f);
+    }
+
+    /// <summary>A step into water: a wet slap and a splash that hisses away. Variant 0 or 1.</summary>
+    public static float[] Water(int variant)
+    {
+        var canvas = OneShot.Canvas(0.45f);
+        var noise = new NoiseSource(0x5EED31 + (ulong)variant);
+        Voices.Thump(canvas, 0f, 120f, 90f, 0.02f, 0.35f);
+        Voices.NoiseBurst(canvas, 0f, ref noise, 900f, 5200f, 0.05f, 1.4f, attack: 0.004f);
+        Voices.NoiseBurst(canvas, 0.03f + (0.02f * variant), ref noise, 1800f, 7000f, 0.09f, 0.5f, attack: 0.01f);
+        return OneShot.Finish(canvas, 0.65f);
+    }
 }

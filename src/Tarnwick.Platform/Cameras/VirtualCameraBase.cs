@@ -28,6 +28,11 @@ public abstract class VirtualCameraBase : Behaviour
     /// <summary>Seconds over which the camera catches up with a moving follow target; 0 follows rigidly.</summary>
     public float Damping;
 
+    /// <summary>The box the camera stays inside (a room's walls and ceiling), when both corners are set.</summary>
+    public Vector3? ConfineMin;
+
+    public Vector3? ConfineMax;
+
     private CameraState state;
     private bool hasState;
     private long updatedPass;
@@ -75,6 +80,11 @@ public abstract class VirtualCameraBase : Behaviour
 
         updatedPass = pass;
         var wished = DesiredPosition(deltaTime);
+        if (ConfineMin is { } min && ConfineMax is { } max)
+        {
+            wished = Vector3.Clamp(wished, Vector3.Min(min, max), Vector3.Max(min, max));
+        }
+
         var position = wished;
         if (hasState && Damping > 0f && Follow.IsAlive())
         {

@@ -14,12 +14,15 @@ public sealed partial class Engine : IDisposable
     [ThreadStatic]
     private static Engine? current;
 
+    private const int EffectsSeedMix = 0x5EFFEC7;
+
     public Engine(EngineOptions options)
     {
         Options = options;
         Clock = new FrameClock();
         Log = new LogBook(this, options.DataFolder, options.LogToStandardError, options.LogToFile);
         Random = new GameRandom(options.Seed);
+        EffectsRandom = new GameRandom(options.Seed ^ EffectsSeedMix);
         Input = new InputState();
         if (AtomicFile.RemoveStaleTemporaries(options.DataFolder) is var removed and > 0)
         {
@@ -47,6 +50,12 @@ public sealed partial class Engine : IDisposable
     public LogBook Log { get; }
 
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// A second seeded source for what only looks or sounds different (particles, which step sound plays), so
+    /// effects never change how a run plays out.
+    /// </summary>
+    public GameRandom EffectsRandom { get; }
 
     public InputState Input { get; }
 

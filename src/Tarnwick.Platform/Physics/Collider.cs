@@ -12,6 +12,12 @@ public abstract partial class Collider : Behaviour
     /// <summary>Part of the environment (floors, walls): never moves, never reports trigger contacts with zones.</summary>
     public bool Static;
 
+    /// <summary>
+    /// A trigger that also reports the environment's static colliders (a foot that touches the floor); other
+    /// triggers see only what moves.
+    /// </summary>
+    public bool ContactsStatic;
+
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center;
 

@@ -25,8 +25,8 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < queryBuffer.Count; i++)
             {
                 var other = byHandle[queryBuffer[i]];
-                if (other is null || other == trigger || other.IsTrigger || other.Static || !Usable(other)
-                    || other.SceneObject == trigger.SceneObject || !trigger.Overlaps(other))
+                if (other is null || other == trigger || other.IsTrigger || (other.Static && !trigger.ContactsStatic) || !Usable(other)
+                    || other.SceneObject == trigger.SceneObject || !trigger.Overlaps(other) || SameBody(trigger, other))
                 {
                     continue;
                 }
@@ -67,6 +67,13 @@ public sealed partial class PhysicsWorld
         {
             Deliver(trigger, other, enter: true);
         }
+    }
+
+    /// <summary>A body's trigger never touches the body's own colliders (a foot inside its own capsule).</summary>
+    private static bool SameBody(Collider trigger, Collider other)
+    {
+        var body = trigger.AttachedRigidbody;
+        return body is not null && ReferenceEquals(body, other.AttachedRigidbody);
     }
 
     private static void Deliver(Collider trigger, Collider other, bool enter)

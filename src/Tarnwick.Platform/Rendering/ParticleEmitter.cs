@@ -40,6 +40,12 @@ public sealed class ParticleEmitter : Behaviour
 
     public int MaxParticles = 256;
 
+    /// <summary>Facing the camera, or lying as each particle's own rotation says (footprints on a floor).</summary>
+    public ParticleAlignment Alignment = ParticleAlignment.Billboard;
+
+    /// <summary>Width and height of a particle's quad as multiples of its size.</summary>
+    public Vector2 Aspect = Vector2.One;
+
     public bool PlayOnAwake = true;
 
     public bool IsPlaying { get; private set; }
@@ -64,7 +70,10 @@ public sealed class ParticleEmitter : Behaviour
     public void Emit(int count) => EmitAt(Transform.Position, count);
 
     /// <summary>Emits <paramref name="count"/> particles at once from <paramref name="position"/>.</summary>
-    public void EmitAt(Vector3 position, int count)
+    public void EmitAt(Vector3 position, int count) => EmitAt(position, Quaternion.Identity, count);
+
+    /// <summary>Emits <paramref name="count"/> particles at once from <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
+    public void EmitAt(Vector3 position, Quaternion rotation, int count)
     {
         if (Engine is null)
         {
@@ -72,7 +81,7 @@ public sealed class ParticleEmitter : Behaviour
         }
 
         EnsureCapacity();
-        var random = Engine.Random;
+        var random = Engine.EffectsRandom;
         var axis = Transform.TransformDirection(Direction.LengthSquared() > 0 ? Vector3.Normalize(Direction) : Vector3.UnitY);
         for (var i = 0; i < count; i++)
         {
@@ -88,6 +97,7 @@ public sealed class ParticleEmitter : Behaviour
                 Position = position,
                 Velocity = ConeDirection(axis, Spread, random) * Speed,
                 Lifetime = MathF.Max(Lifetime, 1e-3f),
+                Rotation = rotation,
             };
         }
     }
@@ -166,4 +176,14 @@ public sealed class ParticleEmitter : Behaviour
         Engine!.GetSystem<RenderRegistry>().Emitters.Remove(this);
         ParticleCount = 0;
     }
+}
+
+/// <summary>How a particle's quad is turned.</summary>
+public enum ParticleAlignment
+{
+    /// <summary>Square to the view.</summary>
+    Billboard,
+
+    /// <summary>As the particle's own rotation says.</summary>
+    Local,
 }

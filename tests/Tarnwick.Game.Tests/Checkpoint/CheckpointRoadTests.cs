@@ -119,7 +119,7 @@ public class CheckpointRoadTests
         // Meanwhile the spawner has sent the level's passengers, from both doors, never the same look twice in a row, and
         // no queued passenger ever walked into another.
         run.StepSeconds(5f);
-        Assert.Equal(MissionTable.Rows[2].Passengers, run.Passengers.Count);
+        Assert.Equal(MissionTable.Rows[ShiftBriefing.Level].Passengers, run.Passengers.Count);
         var doors = new[] { CheckpointRun.Find("EntryA").Transform.Position, CheckpointRun.Find("EntryB").Transform.Position };
         Assert.All(run.Arrivals, a => Assert.Contains(a, doors));
         Assert.Contains(doors[0], run.Arrivals);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Content;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
@@ -23,10 +24,13 @@ internal sealed class CheckpointRun : IDisposable
         World = new TestWorld(seed);
         GameContent.Install(World.Engine);
 
-        // A busy level without runaways, so every passenger walks the whole road.
-        Prefs.SetInt(PrefKeys.Activity, 2);
+        // A busy level without runaways, so every passenger walks the whole road; its opening is skipped.
+        Prefs.SetInt(PrefKeys.Activity, ShiftBriefing.Level);
         World.Engine.Scenes.LoadScene(ControllerScene.Name);
         Assert.True(World.Host.StepUntil(() => World.Engine.Scenes.GetLoaded(AirportScene.Name) is not null, 120), "the hall never loaded");
+        Assert.True(World.Host.StepUntil(() => TimelineManager.Instance is { IsTimelinePlaying: true }, 120), "the opening never began");
+        TimelineManager.Instance!.SkipCutscene();
+        Assert.True(World.Host.StepUntil(() => !TimelineManager.Instance.IsTimelinePlaying, 60), "the opening never ended");
         Arch = Find("ArchZone").GetComponent<WeaponChecker>()!;
         Booth = Find("BoothZone").GetComponent<Scanner>()!;
         Stand = Find("StandPoint").Transform;

@@ -45,9 +45,8 @@ public class ReadableDecisionTests
     [InlineData(8)]
     public void TheBoothNamesWhatItFoundAndABadCallSaysWhatWasWrong(int seed)
     {
-        using var run = new GameRun(2, policy: null, seed: seed);
+        using var run = new GameRun(2, policy: null, seed: seed).PastTheOpening();
         var world = run.World;
-        world.Step();
         var cue = SceneObject.FindFirst<DecisionCue>()!;
         var readout = SceneObject.FindFirst<BoothReadout>()!;
         var seen = new HashSet<string>();

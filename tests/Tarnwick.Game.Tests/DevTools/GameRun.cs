@@ -1,7 +1,9 @@
 using Tarnwick.Game.Content;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Testing;
 
@@ -30,6 +32,19 @@ internal sealed class GameRun : IDisposable
     public GameRun Started()
     {
         Assert.True(World.Host.StepUntil(() => ActivityManager.Instance?.currentActivity is not null && UIManager.Instance is not null, 600), "the mission never started");
+        return this;
+    }
+
+    /// <summary>Starts the mission and, if it opens with a cut-scene, skips it as a player would, with its key.</summary>
+    public GameRun PastTheOpening()
+    {
+        Started();
+        if (World.Host.StepUntil(() => TimelineManager.Instance is { IsTimelinePlaying: true }, 60))
+        {
+            World.PressKey(Key.Escape);
+            Assert.True(World.Host.StepUntil(() => TimelineManager.Instance is { IsTimelinePlaying: false }, 60), "the opening was not skipped");
+        }
+
         return this;
     }
 

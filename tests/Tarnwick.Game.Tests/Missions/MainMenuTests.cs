@@ -154,3 +154,23 @@ internal sealed class RecordingClipboard : Platform.Services.IClipboard
 
     public void SetText(string text) => Texts.Add(text);
 }
+
+/// <summary>The menus stand in the game's own hall, with its people in their looks.</summary>
+public class MenuBackdropTests
+{
+    [Theory]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.ModeSelection)]
+    [InlineData(SceneNames.LevelSelection)]
+    public void EveryMenuShowsTheCheckpointHallWithRiggedPeople(string scene)
+    {
+        using var menus = new MenuWorld();
+        menus.Open(scene);
+
+        Assert.NotNull(Platform.Core.SceneObject.Find("Hall"));
+        Assert.NotNull(Platform.Core.SceneObject.Find("Arch"));
+        var people = menus.Engine.Scenes.ActiveScene!.RootObjects.Count(o => o.GetComponentInChildren<Platform.Animation.HumanoidRig>() is not null);
+        Assert.True(people >= 6, $"{people} rigged people in {scene}");
+    }
+}

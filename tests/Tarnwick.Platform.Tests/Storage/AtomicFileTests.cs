@@ -69,6 +69,21 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_write_after_a_crash_between_backup_and_rename_leaves_no_stray_name()
+    {
+        // The crash left the backup as a second name of the current file.
+        AtomicFile.Write(path, [1]);
+        File.Delete(AtomicFile.BackupPath(path));
+        Assert.True(NativeFiles.TryHardLink(path, AtomicFile.BackupPath(path)));
+
+        AtomicFile.Write(path, [2]);
+
+        Assert.Equal([2], File.ReadAllBytes(path));
+        Assert.Equal([1], File.ReadAllBytes(AtomicFile.BackupPath(path)));
+        Assert.Equal(["record.bin", "record.bin.bak"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void A_link_planted_at_a_guessable_temporary_name_is_not_followed()
     {
         File.WriteAllText(outside, "mine");

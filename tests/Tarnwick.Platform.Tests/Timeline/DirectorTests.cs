@@ -119,6 +119,24 @@ public class DirectorTests
     }
 
     [Fact]
+    public void ASkipPassesOverASignalThatIsNotRetroactiveAndALongFrameDoesNot()
+    {
+        using var world = new TestWorld();
+        TimelineStage stage = null!;
+        world.Load(_ => stage = TimelineStage.Build());
+        stage.Director.Play();
+        world.Engine.Tick(3.2f);
+        Assert.Equal(1, stage.FiredCount("watched"));
+
+        stage.Director.Time = 0;
+        world.Step();
+        stage.Director.JumpToEnd();
+        world.Step(2);
+        Assert.Equal(1, stage.FiredCount("watched"));
+        Assert.Equal(1, stage.FiredCount("late"));
+    }
+
+    [Fact]
     public void AStreamNobodyBindsIsLoggedOnceAndTheOtherTracksPlay()
     {
         using var world = new TestWorld();

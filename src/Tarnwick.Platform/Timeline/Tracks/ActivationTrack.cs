@@ -45,11 +45,15 @@ public sealed class ActivationTrack : ClipTrack<ActivationClip>
             return;
         }
 
+        // A stretch that runs to the end of the timeline is on in its last frame too: the play's stop switches it
+        // off after every track has shown that frame.
         var on = false;
         var clips = Clips;
+        var last = frame.Director.Duration;
         for (var i = 0; i < clips.Count && !on; i++)
         {
-            on = frame.Time >= clips[i].Start && frame.Time < clips[i].End;
+            var clip = clips[i];
+            on = frame.Time >= clip.Start && (frame.Time < clip.End || (clip.End >= last && frame.Time >= last));
         }
 
         obj.SetActive(on);

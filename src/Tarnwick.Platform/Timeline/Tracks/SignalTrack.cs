@@ -2,12 +2,16 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Timeline;
 
-/// <summary>A named moment of a signal track.</summary>
-public readonly record struct SignalMarker(double Time, string Signal);
+/// <summary>
+/// A named moment of a signal track. A retroactive marker also fires when the time is set past it (a seek or a
+/// skip); one that is not fires only when played through, so a skip can leave out what only a watcher needs.
+/// </summary>
+public readonly record struct SignalMarker(double Time, string Signal, bool Retroactive = true);
 
 /// <summary>
 /// Fires its markers at the bound <see cref="SignalReceiver"/> as the time passes them going forward: each once
-/// per pass, also when one frame (or a skip) jumps right over it. Going back re-arms what lies ahead.
+/// per pass, also when one long frame jumps right over it, and when a seek or skip does if it is retroactive.
+/// Going back re-arms what lies ahead.
 /// </summary>
 public sealed class SignalTrack : TrackAsset
 {
@@ -25,7 +29,7 @@ public sealed class SignalTrack : TrackAsset
     public override double End => markers.Count == 0 ? 0 : markers[^1].Time;
 
     /// <summary>Adds a marker in its place by time (after any at the same time).</summary>
-    public SignalTrack Emit(double time, string signal)
+    public SignalTrack Emit(double time, string signal, bool retroactive = true)
     {
         var index = markers.Count;
         while (index > 0 && markers[index - 1].Time > time)
@@ -33,7 +37,7 @@ public sealed class SignalTrack : TrackAsset
             index--;
         }
 
-        markers.Insert(index, new SignalMarker(time, signal));
+        markers.Insert(index, new SignalMarker(time, signal, retroactive));
         return this;
     }
 
@@ -47,7 +51,7 @@ public sealed class SignalTrack : TrackAsset
         for (var i = 0; i < markers.Count; i++)
         {
             var marker = markers[i];
-            if (marker.Time > frame.PreviousTime && marker.Time <= frame.Time && receiver.IsAlive())
+            if (marker.Time > frame.PreviousTime && marker.Time <= frame.Time && (marker.Retroactive || !frame.Jumped) && receiver.IsAlive())
             {
                 receiver.Receive(marker.Signal);
             }
