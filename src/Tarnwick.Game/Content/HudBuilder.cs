@@ -265,7 +265,8 @@ public static class HudBuilder
             Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140 + (i * 50)), new Vector2(760, 50)), lines[i], 32, UiPalette.Text);
         }
 
-        Label(box, "SlowNote", UiRect.At(TopCentre, new Vector2(0, 310), new Vector2(760, 40)), "The hall runs slowly while you read this.", 26, UiPalette.Muted);
+        Label(box, "SlowNote", UiRect.At(TopCentre, new Vector2(0, 310), new Vector2(760, 40)), "The hall runs slowly while you read this.", 26, UiPalette.Muted)
+            .SceneObject.Add(new MotionNote { Moving = "The hall runs slowly while you read this.", Calm = "Put this away when you are ready: the hall keeps going." });
         ActionButton(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", GameActions.Continue, ui.tutorial, UiPalette.Go);
         return panel;
     }
