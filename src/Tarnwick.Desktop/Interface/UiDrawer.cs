@@ -76,12 +76,41 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             }
         }
 
+        if (ui.FocusedButton is { } focused && focused.IsActiveAndEnabled && focused.EffectiveAlpha > 0.003f)
+        {
+            var clip = focused.ClipRect;
+            if (clip != scissor)
+            {
+                SetScissor(clip);
+                scissor = clip;
+            }
+
+            DrawFocusRing(focused);
+        }
+
         if (scissor is not null)
         {
             Raylib.EndScissorMode();
         }
 
         pictures.EndFrame();
+    }
+
+    /// <summary>
+    /// Where the keyboard's or the pad's focus is: a white ring with a dark edge just outside the button, seen on
+    /// any face and any background, thicker for a larger text size.
+    /// </summary>
+    private void DrawFocusRing(Button button)
+    {
+        var unit = UiLayout.UnitOf(button.Transform);
+        var thick = MathF.Max(3f, 5f * unit * MathF.Sqrt(textScale));
+        var gap = MathF.Max(2f, 5f * unit);
+        var rect = button.ScreenRect;
+        var outer = new Rectangle(rect.X - gap - thick, rect.Y - gap - thick, rect.Width + (2 * (gap + thick)), rect.Height + (2 * (gap + thick)));
+        var ring = new Rectangle(rect.X - gap - (thick * 0.5f), rect.Y - gap - (thick * 0.5f), rect.Width + (2 * gap) + thick, rect.Height + (2 * gap) + thick);
+        var roundness = Math.Clamp(2f * (Radius(rect) + gap) / MathF.Max(MathF.Min(outer.Width, outer.Height), 1f), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, CornerSegments, MathF.Max(1.5f, thick * 0.35f), new RColor(10, 14, 20, 230));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, CornerSegments, thick, new RColor(255, 255, 255, 255));
     }
 
     /// <summary>A button's own image is drawn with the button, under its label, whatever the component order.</summary>

@@ -43,7 +43,11 @@ public sealed partial class UiSystem : EngineSystem
     {
         RefreshDrawOrder();
         HandlePointer();
+        Array.Clear(keysUsed);
+        Array.Clear(padUsed);
+        HandleFocus();
         HandleKeyHints();
+        ConfirmWithoutFocus();
     }
 
     // Update and LateUpdate may have shown, hidden or moved widgets since: draw what is there now.
@@ -57,6 +61,8 @@ public sealed partial class UiSystem : EngineSystem
         built = false;
         pressed = null;
         keyboardOwner = null;
+        focused = null;
+        candidates.Clear();
     }
 
     /// <summary>Rebuilds <see cref="DrawOrder"/> from the canvases as they are now, if anything it is made of has changed.</summary>
