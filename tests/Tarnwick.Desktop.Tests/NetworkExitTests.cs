@@ -6,6 +6,7 @@ using Tarnwick.Testing;
 
 namespace Tarnwick.Desktop.Tests;
 
+[Collection(NetworkTimingCollection.Name)]
 public sealed class NetworkExitTests
 {
     [Fact]

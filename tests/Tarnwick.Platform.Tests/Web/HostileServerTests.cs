@@ -5,6 +5,7 @@ using Tarnwick.Testing;
 
 namespace Tarnwick.Platform.Tests.Web;
 
+[Collection(NetworkTimingCollection.Name)]
 public class HostileServerTests
 {
     private static readonly WebLimits Limits = new(256 * 1024, TimeSpan.FromSeconds(2));
