@@ -120,8 +120,8 @@ public static class AirportScene
     }
 
     /// <summary>
-    /// The hall is tall and roofed: above the walls a clerestory of dark panels and glass runs up to a ceiling
-    /// with light strips, so the camera, kept inside it, sees the terminal from every angle and never the void.
+    /// The hall is tall and roofed: above the walls a plain clerestory with ribs runs up to a ceiling with light
+    /// strips, so the camera, kept inside it, sees the terminal from every angle and never the void.
     /// None of it casts a shadow: the sun still lights the floor.
     /// </summary>
     private static void BuildRoof(SceneObject hall)
@@ -132,15 +132,20 @@ public static class AirportScene
         var upper = RoofHeight - WallHeight;
         var y = WallHeight + (upper / 2f);
         const float t = 0.3f;
-        Unlit(Box("UpperLeft", new Vector3(HallMinX - (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.WallLow, hall));
-        Unlit(Box("UpperRight", new Vector3(HallMaxX + (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.WallLow, hall));
-        Unlit(Box("UpperFront", new Vector3(0, y, HallMinZ - (t / 2)), new Vector3(width + t, upper, t), Palette.WallLow, hall));
-        Unlit(Box("UpperBack", new Vector3(0, y, HallMaxZ + (t / 2)), new Vector3(width + t, upper, t), Palette.WallLow, hall));
-        Unlit(Box("Cornice", new Vector3(0, WallHeight + 0.1f, HallMaxZ - 0.05f), new Vector3(width, 0.2f, 0.1f), Palette.Trim, hall));
-        for (var z = HallMinZ + 3f; z < HallMaxZ - 2f; z += 6f)
+        Unlit(Box("UpperLeft", new Vector3(HallMinX - (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.Wall, hall));
+        Unlit(Box("UpperRight", new Vector3(HallMaxX + (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.Wall, hall));
+        Unlit(Box("UpperFront", new Vector3(0, y, HallMinZ - (t / 2)), new Vector3(width + t, upper, t), Palette.Wall, hall));
+        Unlit(Box("UpperBack", new Vector3(0, y, HallMaxZ + (t / 2)), new Vector3(width + t, upper, t), Palette.Wall, hall));
+
+        // A dark band where the walls meet the clerestory, and its ribs, so the tall wall reads as the hall's own.
+        Unlit(Box("CorniceL", new Vector3(HallMinX + 0.05f, WallHeight, centerZ), new Vector3(0.1f, 0.25f, depth), Palette.Trim, hall));
+        Unlit(Box("CorniceR", new Vector3(HallMaxX - 0.05f, WallHeight, centerZ), new Vector3(0.1f, 0.25f, depth), Palette.Trim, hall));
+        Unlit(Box("CorniceF", new Vector3(0, WallHeight, HallMinZ + 0.05f), new Vector3(width, 0.25f, 0.1f), Palette.Trim, hall));
+        Unlit(Box("CorniceB", new Vector3(0, WallHeight, HallMaxZ - 0.05f), new Vector3(width, 0.25f, 0.1f), Palette.Trim, hall));
+        for (var z = HallMinZ + 4f; z < HallMaxZ - 1f; z += 6f)
         {
-            Unlit(Box("HighWindowL", new Vector3(HallMinX + 0.02f, WallHeight + 3f, z), new Vector3(0.04f, 3f, 4f), Palette.Glass, hall));
-            Unlit(Box("HighWindowR", new Vector3(HallMaxX - 0.02f, WallHeight + 3f, z), new Vector3(0.04f, 3f, 4f), Palette.Glass, hall));
+            Unlit(Box("RibL", new Vector3(HallMinX + 0.08f, y, z), new Vector3(0.16f, upper, 0.3f), Palette.WallLow, hall));
+            Unlit(Box("RibR", new Vector3(HallMaxX - 0.08f, y, z), new Vector3(0.16f, upper, 0.3f), Palette.WallLow, hall));
         }
 
         Unlit(Box("Roof", new Vector3(0, RoofHeight + 0.1f, centerZ), new Vector3(width + (2 * t), 0.2f, depth + (2 * t)), Palette.Ceiling, hall));
