@@ -40,8 +40,11 @@ public sealed class LoopbackServer : IDisposable
 
     public static LoopbackServer Answering(string text) => Answering(200, Encoding.UTF8.GetBytes(text), "application/json");
 
-    /// <summary>Waits until <paramref name="count"/> requests came, for at most <paramref name="milliseconds"/>.</summary>
-    public bool WaitForRequests(int count, int milliseconds = 5000)
+    /// <summary>
+    /// Waits until <paramref name="count"/> requests came, for at most <paramref name="milliseconds"/>: generous,
+    /// since the first connection of a run on a loaded machine can take seconds, and it ends on arrival.
+    /// </summary>
+    public bool WaitForRequests(int count, int milliseconds = 20000)
     {
         var until = Environment.TickCount64 + milliseconds;
         while (Targets.Count < count && Environment.TickCount64 < until)

@@ -14,26 +14,20 @@ public partial class MoreAppsHandler
     /// <summary>The descriptor kept by an earlier run, so the list has something to show before (or without) a download.</summary>
     private static MoreAppsDescriptor? LoadCache()
     {
-        try
+        // Through the file layer: a link, a pipe or a huge file in the cache's place is refused unopened.
+        var read = AtomicFile.Read(CachePath, PromoLimits.Descriptor.MaxBytes);
+        switch (read.Status)
         {
-            var info = new FileInfo(CachePath);
-            if (!info.Exists)
-            {
+            case FileReadStatus.Missing:
                 return null;
-            }
-
-            if (info.Length > PromoLimits.Descriptor.MaxBytes)
-            {
-                Log.Error($"Cross-promotion: cached descriptor of {info.Length} bytes is over the limit; not used");
+            case FileReadStatus.Loaded:
+                return parseResponse(Encoding.UTF8.GetString(read.Bytes!));
+            case FileReadStatus.TooLarge:
+                Log.Error($"Cross-promotion: cached descriptor is over the limit ({read.Problem}); not used");
                 return null;
-            }
-
-            return parseResponse(File.ReadAllText(CachePath, Encoding.UTF8));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Cross-promotion: cached descriptor not read ({e.Message})");
-            return null;
+            default:
+                Log.Error($"Cross-promotion: cached descriptor not read ({read.Problem})");
+                return null;
         }
     }
 
@@ -84,26 +78,19 @@ public partial class MoreAppsHandler
     private static string? ReadIcon(string path, out Picture? picture)
     {
         picture = null;
-        try
+        var read = AtomicFile.Read(path, PromoLimits.Icon.MaxBytes);
+        if (read.Status == FileReadStatus.Missing)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return null;
-            }
-
-            if (info.Length > PromoLimits.Icon.MaxBytes)
-            {
-                return $"file of {info.Length} bytes";
-            }
-
-            picture = PictureDecoding.DecodeNow(File.ReadAllBytes(path), PromoLimits.IconSide, out var error);
-            return error;
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (!read.Loaded)
         {
-            return e.Message;
+            return read.Problem;
         }
+
+        picture = PictureDecoding.DecodeNow(read.Bytes!, PromoLimits.IconSide, out var error);
+        return error;
     }
 
     private static string? TryWrite(string path, byte[] bytes)

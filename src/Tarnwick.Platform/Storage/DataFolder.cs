@@ -76,7 +76,8 @@ public static class DataFolder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The system's reason ("Read-only file system", "No space left on device"), not the probe's name.
-            throw new IOException($"it cannot be written ({e.InnerException?.Message ?? e.Message})", e);
+            var reason = (e.InnerException?.Message ?? e.Message).Split(" : '", 2)[0];
+            throw new IOException($"it cannot be written ({reason})", e);
         }
         finally
         {

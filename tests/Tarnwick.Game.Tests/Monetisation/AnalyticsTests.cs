@@ -138,7 +138,7 @@ public class AnalyticsTests
         sender.LogEvent("a", "b");
         game.World.Step(5);
 
-        Assert.Equal(expectSent, server.WaitForRequests(2, expectSent ? 5000 : 500));
+        Assert.Equal(expectSent, server.WaitForRequests(2, expectSent ? 20000 : 500));
         Assert.Equal(expectSent ? 2 : 0, game.Engine.Services.Get<HitCounter>()!.Sent);
         Assert.Equal(expectSent ? 0 : 1, game.World.Log.Messages.Count(m => m.StartsWith("Analytics", StringComparison.Ordinal) && m.Contains("nothing is sent", StringComparison.Ordinal) || m.Contains("no hit is sent", StringComparison.Ordinal) || m.Contains("address ignored", StringComparison.Ordinal)));
     }

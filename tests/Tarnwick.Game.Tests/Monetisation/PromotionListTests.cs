@@ -64,6 +64,38 @@ public class PromotionListTests
         Directory.Delete(folder, true);
     }
 
+    public static TheoryData<Hostile, string> HostileCache() =>
+        HostileFiles.InPlaceOf(PromoLimits.CacheFile, PromoLimits.IconFile(0));
+
+    [Theory]
+    [MemberData(nameof(HostileCache))]
+    public async Task AnythingInPlaceOfACacheFileIsRefusedUnopenedAndTheListStillShows(Hostile kind, string name)
+    {
+        using var server = new PromoServer(Descriptor(1, ("Runway Rush", "com.maker.runway")));
+        var folder = TempFolder();
+        Directory.CreateDirectory(folder);
+        var outside = folder + "-outside";
+        HostileFiles.Make(kind, Path.Combine(folder, name), outside);
+        try
+        {
+            // A pipe in the cache's place would hold the frame for ever.
+            var title = await Task.Run(() =>
+            {
+                using var promo = new PromoWorld(server.Url, folder);
+                promo.OpenMenuAndWait();
+                return promo.Title;
+            }).WaitAsync(TimeSpan.FromSeconds(30));
+
+            Assert.Equal("Runway Rush", title);
+            Assert.True(HostileFiles.OutsideUntouched(kind, outside));
+        }
+        finally
+        {
+            HostileFiles.RemoveOutside(outside);
+            Directory.Delete(folder, true);
+        }
+    }
+
     public static TheoryData<string, byte[]?> BadIcons => new()
     {
         { "broken", PngBytes.Broken(16, 16) },
