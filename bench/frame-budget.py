@@ -13,6 +13,7 @@ runs need xvfb-run and software OpenGL (see .ci/run). The load average is printe
 import argparse
 import json
 import os
+import resource
 import statistics
 import subprocess
 import sys
@@ -24,11 +25,21 @@ DEFAULT_DLL = os.path.join(HERE, "..", "src", "Tarnwick.Desktop", "bin", "Releas
 XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]
 
 
+NICE = []
+LAST_CPU = 0.0
+
+
+def children_cpu():
+    usage = resource.getrusage(resource.RUSAGE_CHILDREN)
+    return usage.ru_utime + usage.ru_stime
+
+
 def run(dll, args, window=False, env=None):
-    """Runs the game once; returns (whole process milliseconds, report or None)."""
+    """Runs the game once; returns (whole process milliseconds, report or None); LAST_CPU holds its CPU seconds."""
+    global LAST_CPU
     with tempfile.TemporaryDirectory(prefix="tarnwick-budget-") as folder:
         report = os.path.join(folder, "report.json")
-        launcher = ["dotnet", dll] if dll.endswith(".dll") else [dll]
+        launcher = NICE + (["dotnet", dll] if dll.endswith(".dll") else [dll])
         # One seed for every build and run, so each plays the same game.
         command = launcher + ["--seed", "1", "--data-dir", folder, "--report", report] + args
         environment = dict(os.environ, **(env or {}))
@@ -36,8 +47,10 @@ def run(dll, args, window=False, env=None):
             command = XVFB + command + ["--no-audio"]
             environment["LIBGL_ALWAYS_SOFTWARE"] = "1"
         start = time.perf_counter()
+        cpu = children_cpu()
         subprocess.run(command, env=environment, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, check=False)
         elapsed = (time.perf_counter() - start) * 1000.0
+        LAST_CPU = children_cpu() - cpu
         data = None
         if os.path.exists(report):
             with open(report, encoding="utf-8") as f:
@@ -86,7 +99,10 @@ def window_level(dll, seconds, extra=(), env=None):
     if report is None or "frameTimes" not in report:
         return {}
     times = report["frameTimes"]
-    return {"median ms": times["medianMs"], "p99 ms": times["p99Ms"], "max ms": times["maxMs"]}
+    # Processor time of every thread (the software renderer's too, and the virtual screen's), per frame: less
+    # swayed by other work on a busy machine than the wall-clock figures.
+    cpu = LAST_CPU * 1000.0 / max(report["frames"], 1)
+    return {"median ms": times["medianMs"], "p99 ms": times["p99Ms"], "max ms": times["maxMs"], "cpu ms/frame": cpu}
 
 
 def main():
@@ -94,9 +110,12 @@ def main():
     parser.add_argument("--runs", type=int, default=5)
     parser.add_argument("--seconds", type=float, default=60, help="game seconds of each windowed level run")
     parser.add_argument("--only", default="", help="comma-separated figures to measure (default: all)")
+    parser.add_argument("--nice", type=int, default=0, help="run the game at this niceness (negative, as root, to be less disturbed on a busy machine)")
     parser.add_argument("builds", nargs="*", help="LABEL=PATH to a tarnwick.dll")
     options = parser.parse_args()
     builds = [b.split("=", 1) for b in options.builds] or [["this", DEFAULT_DLL]]
+    if options.nice:
+        NICE.extend(["nice", "-n", str(options.nice)])
     figures = {
         "headless level 1": lambda dll: headless_level(dll),
         "headless first frame": lambda dll: first_frame(dll, window=False),
@@ -107,7 +126,7 @@ def main():
         "headless endless 10 min": lambda dll: endless(dll, 600),
     }
     chosen = [name for name in figures if not options.only or any(o.strip() in name for o in options.only.split(","))]
-    print(f"load average before: {os.getloadavg()}", flush=True)
+    print(f"load average before: {os.getloadavg()}, niceness {options.nice}", flush=True)
     results = {(name, label): [] for name in chosen for label, _ in builds}
     for name in chosen:
         for _ in range(options.runs):

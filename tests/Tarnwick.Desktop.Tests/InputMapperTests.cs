@@ -33,6 +33,7 @@ public sealed class InputMapperTests : IDisposable
         }
 
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
 
         Assert.Equal(h, Input.GetAxisRaw(TouchAxes.Horizontal), 3);
         Assert.Equal(v, Input.GetAxisRaw(TouchAxes.Vertical), 3);
@@ -49,6 +50,7 @@ public sealed class InputMapperTests : IDisposable
         device.LeftStick = new Vector2(x, y);
 
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
 
         Assert.Equal(h, Input.GetAxisRaw(TouchAxes.Horizontal), 3);
         Assert.Equal(v, Input.GetAxisRaw(TouchAxes.Vertical), 3);
@@ -78,10 +80,12 @@ public sealed class InputMapperTests : IDisposable
         Assert.True(Input.Bindings.TryBind("MoveForward", BindingSlot.Key, Key.T, out _));
         device.Keys[(int)Key.W] = true;
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
         Assert.Equal(0f, Input.GetAxisRaw(TouchAxes.Vertical), 3);
 
         device.Keys[(int)Key.T] = true;
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
         Assert.Equal(1f, Input.GetAxisRaw(TouchAxes.Vertical), 3);
     }
 

@@ -23,6 +23,11 @@ public sealed class LaunchErrorTests
     [InlineData("--analytics-url", "not a url")]
     [InlineData("--promo-url", "ftp://example.com/list.json")]
     [InlineData("--analytics-url", "http://127.0.0.1/", "--no-analytics")]
+    [InlineData("--record", "")]
+    [InlineData("--replay", "run.replay", "--seed", "3")]
+    [InlineData("--replay", "run.replay", "--autoplay", "perfect")]
+    [InlineData("--replay", "run.replay", "--level", "2")]
+    [InlineData("--replay", "run.replay", "--record", "again.replay")]
     public void A_bad_command_line_is_one_line_and_exit_code_2(params string[] args)
     {
         using var output = new StringWriter();

@@ -88,9 +88,9 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
         foreach (var member in members)
         {
             var cell = CellOf(member.Centre);
-            foreach (var (mesh, _) in member.Pieces)
+            foreach (var (mesh, world) in member.Pieces)
             {
-                cell.Count(cell.Vertices + meshes.Unit(mesh).Positions.Length);
+                cell.Count(cell.Vertices + meshes.Unit(Sized(mesh, world)).Positions.Length);
             }
         }
 
@@ -105,7 +105,7 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
             var color = DrawList.Surface(member.Material);
             foreach (var (mesh, world) in member.Pieces)
             {
-                cell.Add(meshes.Unit(mesh), world, color);
+                cell.Add(meshes.Unit(Sized(mesh, world)), world, color);
                 if (member.CastsShadows && !DrawList.LiesOnTheFloor(world))
                 {
                     if (casterCount == casterPieces.Length)
@@ -123,6 +123,20 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
             cell.Geometry.Upload();
         }
     }
+
+    /// <summary>
+    /// Round pieces a hand's breadth across (post tops, knobs, thin poles) are merged with fewer sides: seen from
+    /// anywhere in the hall they cover a few pixels, and their vertices are most of a software renderer's work.
+    /// </summary>
+    private static MeshKind Sized(MeshKind mesh, in Matrix4x4 world)
+    {
+        // Across the round way: a pole is thin however tall it stands.
+        var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+        var along = mesh is MeshKind.Sphere or MeshKind.Hemisphere ? new Vector3(world.M21, world.M22, world.M23).LengthSquared() : 0f;
+        return MathF.Max(across, along) < SmallPiece * SmallPiece ? ShapeMeshes.Coarse(mesh) : mesh;
+    }
+
+    private const float SmallPiece = 0.3f;
 
     private Cell CellOf(Vector3 centre)
     {

@@ -120,8 +120,8 @@ public static class AirportScene
     }
 
     /// <summary>
-    /// The hall is tall and roofed: above the walls a clerestory of dark panels and glass runs up to a ceiling
-    /// with light strips, so the camera, kept inside it, sees the terminal from every angle and never the void.
+    /// The hall is tall and roofed: above the walls a plain clerestory with ribs runs up to a ceiling with light
+    /// strips, so the camera, kept inside it, sees the terminal from every angle and never the void.
     /// None of it casts a shadow: the sun still lights the floor.
     /// </summary>
     private static void BuildRoof(SceneObject hall)
@@ -132,15 +132,20 @@ public static class AirportScene
         var upper = RoofHeight - WallHeight;
         var y = WallHeight + (upper / 2f);
         const float t = 0.3f;
-        Unlit(Box("UpperLeft", new Vector3(HallMinX - (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.WallLow, hall));
-        Unlit(Box("UpperRight", new Vector3(HallMaxX + (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.WallLow, hall));
-        Unlit(Box("UpperFront", new Vector3(0, y, HallMinZ - (t / 2)), new Vector3(width + t, upper, t), Palette.WallLow, hall));
-        Unlit(Box("UpperBack", new Vector3(0, y, HallMaxZ + (t / 2)), new Vector3(width + t, upper, t), Palette.WallLow, hall));
-        Unlit(Box("Cornice", new Vector3(0, WallHeight + 0.1f, HallMaxZ - 0.05f), new Vector3(width, 0.2f, 0.1f), Palette.Trim, hall));
-        for (var z = HallMinZ + 3f; z < HallMaxZ - 2f; z += 6f)
+        Unlit(Box("UpperLeft", new Vector3(HallMinX - (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.Wall, hall));
+        Unlit(Box("UpperRight", new Vector3(HallMaxX + (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.Wall, hall));
+        Unlit(Box("UpperFront", new Vector3(0, y, HallMinZ - (t / 2)), new Vector3(width + t, upper, t), Palette.Wall, hall));
+        Unlit(Box("UpperBack", new Vector3(0, y, HallMaxZ + (t / 2)), new Vector3(width + t, upper, t), Palette.Wall, hall));
+
+        // A dark band where the walls meet the clerestory, and its ribs, so the tall wall reads as the hall's own.
+        Unlit(Box("CorniceL", new Vector3(HallMinX + 0.05f, WallHeight, centerZ), new Vector3(0.1f, 0.25f, depth), Palette.Trim, hall));
+        Unlit(Box("CorniceR", new Vector3(HallMaxX - 0.05f, WallHeight, centerZ), new Vector3(0.1f, 0.25f, depth), Palette.Trim, hall));
+        Unlit(Box("CorniceF", new Vector3(0, WallHeight, HallMinZ + 0.05f), new Vector3(width, 0.25f, 0.1f), Palette.Trim, hall));
+        Unlit(Box("CorniceB", new Vector3(0, WallHeight, HallMaxZ - 0.05f), new Vector3(width, 0.25f, 0.1f), Palette.Trim, hall));
+        for (var z = HallMinZ + 4f; z < HallMaxZ - 1f; z += 6f)
         {
-            Unlit(Box("HighWindowL", new Vector3(HallMinX + 0.02f, WallHeight + 3f, z), new Vector3(0.04f, 3f, 4f), Palette.Glass, hall));
-            Unlit(Box("HighWindowR", new Vector3(HallMaxX - 0.02f, WallHeight + 3f, z), new Vector3(0.04f, 3f, 4f), Palette.Glass, hall));
+            Unlit(Box("RibL", new Vector3(HallMinX + 0.08f, y, z), new Vector3(0.16f, upper, 0.3f), Palette.WallLow, hall));
+            Unlit(Box("RibR", new Vector3(HallMaxX - 0.08f, y, z), new Vector3(0.16f, upper, 0.3f), Palette.WallLow, hall));
         }
 
         Unlit(Box("Roof", new Vector3(0, RoofHeight + 0.1f, centerZ), new Vector3(width + (2 * t), 0.2f, depth + (2 * t)), Palette.Ceiling, hall));
@@ -252,11 +257,12 @@ public static class AirportScene
         Props.ConveyorWithXRay(CheckpointLayout.Conveyor, CheckpointLayout.ConveyorLength, props);
 
         // Waiting area on the left with benches, luggage and plants.
+        var benches = new List<SceneObject>();
         for (var row = 0; row < 3; row++)
         {
             var z = -7f + (row * 4.5f);
-            Props.Bench(new Vector3(-9.5f, 0, z), 90f, props);
-            Props.Bench(new Vector3(-7.4f, 0, z), -90f, props);
+            benches.Add(Props.Bench(new Vector3(-9.5f, 0, z), 90f, props));
+            benches.Add(Props.Bench(new Vector3(-7.4f, 0, z), -90f, props));
         }
 
         Props.Suitcase(new Vector3(-8.6f, 0, -5.6f), 20f, Palette.Suitcase, props);
@@ -274,28 +280,11 @@ public static class AirportScene
         Props.StaffDesk(new Vector3(6.4f, 0, -5.8f), -90f, props);
         Props.Trolleys(new Vector3(12.6f, 0, -13.2f), 0f, 4, props);
         Props.Trolleys(new Vector3(-12.6f, 0, 8.5f), 180f, 3, props);
-        BuildIdleTravellers(props);
+        HallLife.Build(benches, props);
 
         Props.DeparturesBoard(new Vector3(-6.5f, 3.8f, HallMaxZ - 0.1f), props);
         Props.HangingSign("SECURITY CHECK", new Vector3(0, 3.6f, -1.5f), 3.6f, props);
         Props.HangingSign("GATES  >", new Vector3(0, 3.6f, HallMaxZ - 1.5f), 2.6f, props);
         Props.HangingSign("SCANNER", new Vector3(CheckpointLayout.Booth.X, 3.7f, CheckpointLayout.Booth.Z - 0.2f), 2.2f, props);
-    }
-
-    /// <summary>People who are not in the queue: waiting, reading the board, looking out of the window.</summary>
-    private static void BuildIdleTravellers(SceneObject props)
-    {
-        (string Look, Vector3 At, float Yaw)[] idle =
-        [
-            (PassengerLooks.Tourist, new Vector3(-6.2f, 0, 13.4f), 180f),
-            (PassengerLooks.Businessman, new Vector3(-10.6f, 0, -2.5f), 40f),
-            (PassengerLooks.Grandma, new Vector3(-12.9f, 0, 4.5f), -90f),
-            (PassengerLooks.Student, new Vector3(12.9f, 0, -10.6f), -150f),
-        ];
-        foreach (var (look, at, yaw) in idle)
-        {
-            var traveller = Empty("IdleTraveller", at, props).Yaw(yaw);
-            PassengerLooks.Build(look, traveller);
-        }
     }
 }

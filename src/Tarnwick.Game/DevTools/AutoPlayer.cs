@@ -36,6 +36,7 @@ public sealed class AutoPlayer : Behaviour
     public float ReadingTime = 0.6f;
 
     private Button? pressing;
+    private GameRandom? coin;
     private float shownFor;
     private float readFor;
 
@@ -202,7 +203,10 @@ public sealed class AutoPlayer : Behaviour
             case AutoplayPolicy.Scan:
                 return true;
             case AutoplayPolicy.Random:
-                return Rng.Value < 0.5f;
+                // Its own coin, seeded from the run's: the game's draws stay the same with or without this player,
+                // so a recorded run replays without it.
+                coin ??= new GameRandom(Engine.Current.Random.Seed ^ 0x5EED);
+                return coin.Value < 0.5f;
             default:
                 var passenger = PassengerAtDecision(atBooth);
                 if (passenger is null)

@@ -85,7 +85,7 @@ public sealed partial class Engine
 
     private static void TearDownDestroy(SceneObject obj)
     {
-        foreach (var behaviour in obj.Components)
+        foreach (var behaviour in obj.ComponentList)
         {
             behaviour.RunDestroy();
         }

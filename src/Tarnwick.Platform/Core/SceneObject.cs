@@ -85,6 +85,9 @@ public sealed partial class SceneObject
 
     public IReadOnlyList<Behaviour> Components => components;
 
+    /// <summary>The behaviours as a list, for the engine's own walks (a foreach over it needs no enumerator object).</summary>
+    internal List<Behaviour> ComponentList => components;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Takes part in frames: in a loaded scene that is not being built, not a template, not destroyed.</summary>
