@@ -78,4 +78,40 @@ public sealed class ShapeCacheTests
 
         Assert.False(cache.IsSettled);
     }
+
+    [Fact]
+    public void A_part_of_a_plain_mesh_is_placed_by_its_renderer_and_settles_like_a_shape()
+    {
+        using var world = new TestWorld();
+        var cloth = new Material("cloth", Color.Red);
+        var mesh = new Mesh();
+        mesh.Add(new MeshPart(PrimitiveShape.Box, Vector3.One, Matrix4x4.CreateTranslation(0, 1, 0), 0));
+        mesh.Add(new MeshPart(PrimitiveShape.Sphere, new Vector3(0.5f), Matrix4x4.CreateTranslation(0.3f, 1.6f, 0), 1));
+        MeshRenderer renderer = null!;
+        world.Load(_ =>
+        {
+            var obj = new SceneObject("frozen");
+            obj.Transform.Position = new Vector3(4, 0, -1);
+            renderer = obj.Add(new MeshRenderer { Materials = [cloth] });
+            obj.Add(new MeshFilter { Mesh = mesh });
+        });
+        var body = new ShapeCache(renderer, 0);
+        var head = new ShapeCache(renderer, 1);
+
+        Assert.True(body.Refresh() && head.Refresh());
+        Assert.Same(cloth, body.Material);
+        Assert.Same(ShapeRenderer.DefaultMaterial, head.Material);
+        Assert.True(Vector3.Distance(new Vector3(4, 1, -1), body.Centre) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(4.3f, 1.6f, -1), head.Centre) < 1e-4f);
+        for (var i = 0; i < ShapeCache.FramesToSettle; i++)
+        {
+            Assert.False(body.Refresh());
+        }
+
+        Assert.True(body.IsSettled);
+        mesh.Clear();
+        mesh.Add(new MeshPart(PrimitiveShape.Box, Vector3.One, Matrix4x4.CreateTranslation(0, 2, 0), 0));
+        Assert.True(body.Refresh());
+        Assert.True(Vector3.Distance(new Vector3(4, 2, -1), body.Centre) < 1e-4f);
+    }
 }

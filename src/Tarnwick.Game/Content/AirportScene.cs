@@ -257,11 +257,12 @@ public static class AirportScene
         Props.ConveyorWithXRay(CheckpointLayout.Conveyor, CheckpointLayout.ConveyorLength, props);
 
         // Waiting area on the left with benches, luggage and plants.
+        var benches = new List<SceneObject>();
         for (var row = 0; row < 3; row++)
         {
             var z = -7f + (row * 4.5f);
-            Props.Bench(new Vector3(-9.5f, 0, z), 90f, props);
-            Props.Bench(new Vector3(-7.4f, 0, z), -90f, props);
+            benches.Add(Props.Bench(new Vector3(-9.5f, 0, z), 90f, props));
+            benches.Add(Props.Bench(new Vector3(-7.4f, 0, z), -90f, props));
         }
 
         Props.Suitcase(new Vector3(-8.6f, 0, -5.6f), 20f, Palette.Suitcase, props);
@@ -279,28 +280,11 @@ public static class AirportScene
         Props.StaffDesk(new Vector3(6.4f, 0, -5.8f), -90f, props);
         Props.Trolleys(new Vector3(12.6f, 0, -13.2f), 0f, 4, props);
         Props.Trolleys(new Vector3(-12.6f, 0, 8.5f), 180f, 3, props);
-        BuildIdleTravellers(props);
+        HallLife.Build(benches, props);
 
         Props.DeparturesBoard(new Vector3(-6.5f, 3.8f, HallMaxZ - 0.1f), props);
         Props.HangingSign("SECURITY CHECK", new Vector3(0, 3.6f, -1.5f), 3.6f, props);
         Props.HangingSign("GATES  >", new Vector3(0, 3.6f, HallMaxZ - 1.5f), 2.6f, props);
         Props.HangingSign("SCANNER", new Vector3(CheckpointLayout.Booth.X, 3.7f, CheckpointLayout.Booth.Z - 0.2f), 2.2f, props);
-    }
-
-    /// <summary>People who are not in the queue: waiting, reading the board, looking out of the window.</summary>
-    private static void BuildIdleTravellers(SceneObject props)
-    {
-        (string Look, Vector3 At, float Yaw)[] idle =
-        [
-            (PassengerLooks.Tourist, new Vector3(-6.2f, 0, 13.4f), 180f),
-            (PassengerLooks.Businessman, new Vector3(-10.6f, 0, -2.5f), 40f),
-            (PassengerLooks.Grandma, new Vector3(-12.9f, 0, 4.5f), -90f),
-            (PassengerLooks.Student, new Vector3(12.9f, 0, -10.6f), -150f),
-        ];
-        foreach (var (look, at, yaw) in idle)
-        {
-            var traveller = Empty("IdleTraveller", at, props).Yaw(yaw);
-            PassengerLooks.Build(look, traveller);
-        }
     }
 }

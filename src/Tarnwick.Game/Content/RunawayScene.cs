@@ -32,6 +32,15 @@ public static class RunawayScene
     /// <summary>Flat out, a little slower than the officer running with a tap or two on the run-speed button.</summary>
     public const float RunnerSpeed = 4.1f;
 
+    /// <summary>Length of the break-out cut-scene, seconds.</summary>
+    public const double BreakOutSeconds = 2.6;
+
+    /// <summary>At the very end of the cut-scene the runner appears where its figure stopped.</summary>
+    public const double HandOverSeconds = 0.05;
+
+    public const string BracketStream = "Bracket";
+    public const string RunnerStream = "Runner";
+
     public static RunawayChase Build(instantiateManager queue, WeaponChecker arch, Scanner booth, SceneObject officer, CameraBrain brain, UIManager hud)
     {
         var root = Empty("Runaway", Vector3.Zero);
@@ -46,15 +55,14 @@ public static class RunawayScene
             route[i] = Empty($"EscapeMark{i}", EscapeRoute[i], root).Transform;
         }
 
-        var director = BuildCutScene(root, brain);
         var chase = root.Add(new RunawayChase
         {
             Runner = runner,
-            Director = director,
             Arch = arch,
             EscapeRoute = route,
             ChaseCard = ChaseCard(hud),
         });
+        chase.Cutscene = BuildCutScene(root, brain, runner.SceneObject, chase);
         booth.SpecialEventNpc ??= new CallbackList();
         booth.SpecialEventNpc.Add(chase.BreakOut);
 
@@ -107,8 +115,12 @@ public static class RunawayScene
         return controller;
     }
 
-    /// <summary>Three seconds from the booth: the figure bolts for the hall while the camera watches.</summary>
-    private static PlayableDirector BuildCutScene(SceneObject root, CameraBrain brain)
+    /// <summary>
+    /// A few seconds from the booth, played like every other cut-scene (its bracket locks the controls and offers
+    /// the skip): the figure bolts for the hall while the camera watches, and the runner stands in for it where it
+    /// stops, so the hall never shows the runaway twice. Watched or skipped, its end starts the chase.
+    /// </summary>
+    private static TimelineController BuildCutScene(SceneObject root, CameraBrain brain, SceneObject runner, RunawayChase chase)
     {
         var figures = Empty("CutsceneFigures", Vector3.Zero, root);
         var npcs = new List<SceneObject?>();
@@ -119,30 +131,33 @@ public static class RunawayScene
             npcs.Add(figure);
         }
 
-        var shot = Empty("BreakOutCamera", Booth + new Vector3(-4.5f, 3.2f, -5.5f), root).Add(new VirtualCamera
+        var cameras = Empty("BreakOutCameras", Vector3.Zero, root);
+        var shot = Empty("BreakOutCamera", Booth + new Vector3(-4.5f, 3.2f, -5.5f), cameras).Add(new VirtualCamera
         {
             Priority = 0,
             LookAt = Empty("BreakOutFocus", Booth + new Vector3(-1.2f, 1f, -2.5f), root).Transform,
             FieldOfView = 50f,
         });
+        cameras.SetActive(false);
 
-        var asset = new TimelineAsset("BreakOut");
+        var bracket = Empty("Bracket", Vector3.Zero, root);
+        bracket.SetActive(false);
+        bracket.Add(new TimelineEvents { SkipAble = true, Cameras = cameras, OnTimelineEnd = new CallbackList(chase.CutSceneOver) });
+
+        var asset = new TimelineAsset("BreakOut") { FixedDuration = BreakOutSeconds };
+        asset.Add(new ActivationTrack(BracketStream) { PostPlayback = PostPlaybackState.Inactive }).Active(0, BreakOutSeconds);
         var run = new AnimClip("Run", length: 0.7f);
         asset.Add(new AnimationTrack(ForAIPlayAble.TrackName)).Walk(0.4, Booth, RunnerStart, RunnerSpeed * 0.8f, run);
-        asset.Add(new CameraTrack("Camera")).Shot(0, 2.6, shot, blendIn: 0.4);
-        var holder = Empty("RunawayCutscene", Vector3.Zero, root);
+        asset.Add(new CameraTrack(TimelineController.CameraStream)).Shot(0, BreakOutSeconds, shot, blendIn: 0.4);
+        asset.Add(new ActivationTrack(RunnerStream) { PostPlayback = PostPlaybackState.Active }).Active(BreakOutSeconds - HandOverSeconds, BreakOutSeconds);
 
-        // The bracket puts the game in cut-scene mode for the length of the break-out, with its skip button.
-        var bracket = Empty("Bracket", Vector3.Zero, holder);
-        bracket.SetActive(false);
-        bracket.Add(new TimelineEvents { SkipAble = true });
-        var mode = asset.Add(new ActivationTrack("Bracket") { PostPlayback = PostPlaybackState.Inactive });
-        mode.Active(0, asset.Duration);
+        var holder = Empty("RunawayCutscene", Vector3.Zero, root);
         var director = holder.Add(new PlayableDirector { Asset = asset });
-        director.SetGenericBinding(asset.FindTrack("Camera")!, brain);
-        director.SetGenericBinding(mode, bracket);
+        director.SetGenericBinding(asset.FindTrack(TimelineController.CameraStream)!, brain);
+        director.SetGenericBinding(asset.FindTrack(BracketStream)!, bracket);
+        director.SetGenericBinding(asset.FindTrack(RunnerStream)!, runner);
         holder.Add(new ForAIPlayAble { PD = director, NPCs = [.. npcs] });
-        return director;
+        return holder.Add(new TimelineController { playableDirector = director });
     }
 
     private static SceneObject ChaseCard(UIManager hud)

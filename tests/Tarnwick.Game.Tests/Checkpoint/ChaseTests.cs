@@ -1,10 +1,13 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Content;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Tests.DevTools;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Timeline;
 using Tarnwick.Testing;
 
@@ -36,7 +39,7 @@ public class ChaseTests
             last = officer.Position;
             if (chase.Phase == ChasePhase.CutScene)
             {
-                cutSceneFigure |= chase.Director!.State == PlayState.Playing && ForAIPlayAble.instance!.npc is { ActiveSelf: true };
+                cutSceneFigure |= chase.Cutscene!.playableDirector!.State == PlayState.Playing && ForAIPlayAble.instance!.npc is { ActiveSelf: true };
                 Assert.False(queue.Runaway!.ActiveSelf, "the passenger is hidden once it breaks out");
             }
 
@@ -57,6 +60,74 @@ public class ChaseTests
         Assert.True(fastest > Content.OfficerMotion.RunSpeed * 1.1f, $"tapping Run makes him faster than a plain run: {fastest:F2} m/s");
         Assert.False(UIManager.Instance!.RunSpeed!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheBreakOutIsACutSceneLikeAnyOtherAndShowsTheRunawayOnce()
+    {
+        using var run = new GameRun(4, AutoplayPolicy.Perfect, seed: 1).Started();
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase == ChasePhase.CutScene, 60 * 300), "no break-out");
+        var manager = TimelineManager.Instance!;
+        var director = chase.Cutscene!.playableDirector!;
+        var figure = ForAIPlayAble.instance!.npc!;
+        Assert.True(manager.IsTimelinePlaying && UIManager.Instance!.isFocus && manager.SkipButton!.SceneObject.ActiveSelf);
+        Assert.Same(director, manager.playableDirector);
+
+        // One runaway in view: the running figure stands in only as the cut-scene's figure stops.
+        while (chase.Phase == ChasePhase.CutScene)
+        {
+            if (director.Time < RunawayScene.BreakOutSeconds - RunawayScene.HandOverSeconds - (1 / 60.0))
+            {
+                Assert.True(figure.ActiveSelf && !chase.Runner!.SceneObject.ActiveSelf, $"at {director.Time:F2} s the figure is {figure.ActiveSelf}, the runner {chase.Runner!.SceneObject.ActiveSelf}");
+            }
+
+            run.World.Step();
+        }
+
+        Assert.Equal(ChasePhase.Chasing, chase.Phase);
+        Assert.False(figure.ActiveSelf);
+        Assert.True(Flat(figure.Transform.Position - chase.Runner!.Transform.Position) < 0.3f, "the runner stands where the figure stopped");
+        Assert.False(manager.IsTimelinePlaying || UIManager.Instance!.isFocus || manager.SkipButton!.SceneObject.ActiveSelf);
+        Assert.Equal((1, 0), (StoryTally.Current.CutscenesPlayed, StoryTally.Current.CutscenesSkipped));
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(2f)]
+    public void SkippingTheBreakOutLandsWhereWatchingItEnds(float skipAfter)
+    {
+        var watched = BreakOut(skipAfter: null);
+        var skipped = BreakOut(skipAfter);
+        Assert.Equal(watched.Replace("skipped 0", "skipped 1", StringComparison.Ordinal), skipped);
+    }
+
+    /// <summary>The state of things the first frame of the chase, the break-out watched or skipped with its key.</summary>
+    private static string BreakOut(float? skipAfter)
+    {
+        using var run = new GameRun(4, AutoplayPolicy.Perfect, seed: 1).Started();
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase == ChasePhase.CutScene, 60 * 300), "no break-out");
+        if (skipAfter is { } seconds)
+        {
+            run.World.Host.StepSeconds(seconds);
+            run.World.PressKey(Key.Escape);
+        }
+
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase != ChasePhase.CutScene, 60 * 10));
+        var manager = TimelineManager.Instance!;
+        var runner = chase.Runner!.Transform;
+        var brain = CameraManager.Instance!.CameraBrain!;
+        var officer = GameManager.Instance!.Player!.Transform;
+        return $"{chase.Phase} runner {runner.SceneObject.ActiveSelf} at {Round(runner.Position)} facing {runner.EulerAngles.Y:0} figure {ForAIPlayAble.instance!.npc!.ActiveSelf} "
+            + $"officer at {Round(officer.Position)} focus {UIManager.Instance!.isFocus} skip {manager.SkipButton!.SceneObject.ActiveSelf} cut-scene {manager.IsTimelinePlaying} "
+            + $"director {manager.playableDirector!.State} {manager.playableDirector.SceneObject.ActiveSelf} brain {brain.UpdateMethod} camera {brain.ActiveVirtualCamera?.SceneObject.Name} "
+            + $"card {chase.ChaseCard!.ActiveSelf} run button {UIManager.Instance.RunSpeed!.SceneObject.ActiveSelf} "
+            + $"played {StoryTally.Current.CutscenesPlayed} skipped {StoryTally.Current.CutscenesSkipped}";
+    }
+
+    private static string Round(Vector3 v) => $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})";
+
+    private static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
 
     [Fact]
     public void ARunawayWhoIsTheLastPassengerCompletesTheMissionWhenCaught()
