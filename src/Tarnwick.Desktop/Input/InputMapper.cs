@@ -35,6 +35,11 @@ internal sealed class InputMapper
         FeedKeys(device, input);
         input.SetJoystick(MoveAxes(device, bindings));
 
+        // The stick on its own as well: menus move their focus with it.
+        var stick = device.PadConnected ? DeadZone(device.LeftStick) : Vector2.Zero;
+        input.SetAxis(PadAxes.LeftX, stick.X);
+        input.SetAxis(PadAxes.LeftY, -stick.Y);
+
         var runHeld = device.IsDown(bindings.Find(GameActions.Run));
         if (runHeld && !wasRunHeld)
         {
