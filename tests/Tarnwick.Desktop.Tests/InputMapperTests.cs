@@ -39,6 +39,19 @@ public sealed class InputMapperTests : IDisposable
         Assert.Equal(v, Input.GetAxisRaw(TouchAxes.Vertical), 3);
     }
 
+    [Fact]
+    public void While_the_built_in_player_steers_idle_keys_leave_its_stick_alone()
+    {
+        mapper.FeedStick = false;
+        Input.SetJoystick(new Vector2(-0.6f, 0.8f));
+
+        mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
+
+        Assert.Equal(-0.6f, Input.GetAxisRaw(TouchAxes.Horizontal), 3);
+        Assert.Equal(0.8f, Input.GetAxisRaw(TouchAxes.Vertical), 3);
+    }
+
     [Theory]
     [InlineData(0.15f, 0f, 0f, 0f)]
     [InlineData(1f, 0f, 1f, 0f)]

@@ -42,6 +42,12 @@ public class RunawayChase : Behaviour
     /// <summary>Shown while the chase is on (what to press).</summary>
     public SceneObject? ChaseCard;
 
+    /// <summary>Fired as the officer catches the runner, once the runner stands before him.</summary>
+    public CallbackList? OnCaught;
+
+    /// <summary>Fired as the caught runner is led away, out of view.</summary>
+    public CallbackList? OnLedAway;
+
     private SceneObject? runaway;
     private int leg;
     private float chased;
@@ -96,6 +102,7 @@ public class RunawayChase : Behaviour
             Runner.target = null;
         }
 
+        OnCaught.InvokeIfAny();
         Arch?.startAgainAfterRun(runaway);
         Caught++;
         End();
@@ -116,6 +123,7 @@ public class RunawayChase : Behaviour
                 if (afterwards < 0f && Runner.IsAlive())
                 {
                     Runner.SceneObject.SetActive(false);
+                    OnLedAway.InvokeIfAny();
                 }
 
                 break;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Rendering;
@@ -105,8 +106,10 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         button.SceneObject.SetActive(entry is not null);
         if (entry is { } e)
         {
+            // Enter and Esc are the confirm and back actions, so the pad's A and B answer too.
             button.Label = e.Label;
-            button.KeyHint = e.Key;
+            button.Action = e.Key switch { Key.Enter => GameActions.Continue, Key.Escape => GameActions.Back, _ => null };
+            button.KeyHint = button.Action is null ? e.Key : Key.None;
             act = e.Act;
         }
     }
@@ -162,7 +165,7 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         }
 
         privacyWhere = Label(page, "Where", UiRect.At(BottomLeft, new Vector2(50, -60), new Vector2(900, 50)), string.Empty, 28f, UiPalette.Muted, TextAlignment.MiddleLeft);
-        Button(page, "Close", UiRect.At(BottomRight, new Vector2(-50, -36), new Vector2(300, 90)), "Close", Key.Escape, () => privacy.SetActive(false), UiPalette.Go);
+        ActionButton(page, "Close", UiRect.At(BottomRight, new Vector2(-50, -36), new Vector2(300, 90)), "Close", GameActions.Back, () => privacy.SetActive(false), UiPalette.Go);
         privacy.SetActive(false);
     }
 }

@@ -27,7 +27,7 @@ public static class ModeSelectionScene
         var canvas = Canvas("ModeSelectionCanvas");
         Title(canvas);
         Heading(canvas, "Choose a mode");
-        Mode(canvas, "LevelsButton", -330f, "Levels", Key.L, modes.Open_level_Selection, "Five shifts at the checkpoint, one after another");
+        Mode(canvas, "LevelsButton", -330f, "Levels", Key.L, modes.Open_level_Selection, "Five shifts at the checkpoint, one after another").PreferredFocus = true;
         Mode(canvas, "EndlessButton", 330f, "Endless", Key.E, modes.Open_EndLessMode, "Passengers keep coming until your lives run out");
         var completed = Enumerable.Range(0, LevelSelectionScene.LevelCount).Count(ResultKeys.IsCompleted);
         Label(canvas, "LevelsProgress", UiRect.At(Centre, new Vector2(-330, 290), new Vector2(600, 44)),
@@ -42,9 +42,10 @@ public static class ModeSelectionScene
         LoadingScreen();
     }
 
-    private static void Mode(SceneObject canvas, string name, float x, string label, Key key, Action onClick, string description)
+    private static Button Mode(SceneObject canvas, string name, float x, string label, Key key, Action onClick, string description)
     {
-        Button(canvas, name, UiRect.At(Centre, new Vector2(x, 90), new Vector2(560, 200)), label, key, onClick, labelSize: 64f);
+        var button = Button(canvas, name, UiRect.At(Centre, new Vector2(x, 90), new Vector2(560, 200)), label, key, onClick, labelSize: 64f);
         Label(canvas, name + "Description", UiRect.At(Centre, new Vector2(x, 240), new Vector2(600, 80)), description, 30f, Muted);
+        return button;
     }
 }

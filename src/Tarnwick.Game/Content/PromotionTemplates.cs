@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Rendering;
@@ -63,6 +64,7 @@ public static class PromotionTemplates
 
         // A click anywhere off the game closes the panel, as Esc does.
         var closer = Button(view, "CloseAnywhere", UiRect.Stretch(), string.Empty, Key.None, panel.Close, Color.Clear);
+        closer.Focusable = false;
         closer.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
 
         var box = Panel(view, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(1100, 560)), UiPalette.Panel).SceneObject;
@@ -72,7 +74,7 @@ public static class PromotionTemplates
         list.SceneObject.Add(new BundleIdList());
         list.SceneObject.Add(new MoreAppsHandler { itemTemplate = Entry("Scroll AppItem", new Vector2(900, 220), Vector2.One, 44f) });
         panel.games = list;
-        Button(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(300, 90)), "Close", Key.Escape, panel.Close, UiPalette.Neutral);
+        ActionButton(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(300, 90)), "Close", GameActions.Back, panel.Close, UiPalette.Neutral);
         view.SetActive(false);
         return root;
     }

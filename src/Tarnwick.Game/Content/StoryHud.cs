@@ -42,6 +42,7 @@ public static class StoryHud
     public static Button BuildSkipButton(SceneObject canvas)
     {
         var skip = ActionButton(canvas, "SkipCutscene", UiRect.At(TopRight, new Vector2(-30, 140), new Vector2(330, 90)), "Skip scene", GameActions.SkipScene, null, UiPalette.Neutral, labelSize: 34);
+        skip.Focusable = false;
         skip.SceneObject.SetActive(false);
         return skip;
     }

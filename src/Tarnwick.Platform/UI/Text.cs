@@ -16,6 +16,9 @@ public sealed class Text : Widget
 
     public Text() => RaycastTarget = false;
 
-    /// <summary>Line height in window pixels for the current window size.</summary>
-    public float ScreenFontSize => FontSize * UiLayout.ScaleFor(Core.Engine.Current.Input.ScreenSize);
+    /// <summary>Line height in window pixels at the standard text size, in the box as it is laid out.</summary>
+    public float ScreenFontSize => FontSize * UiLayout.UnitOf(Transform);
+
+    /// <summary>Line height in window pixels at the player's text size; drawn smaller where its box has no room for it.</summary>
+    public float WishedFontSize => FontSize * UiLayout.ScaleFor(Core.Engine.Current.Input.ScreenSize) * UiLayout.TextScale;
 }

@@ -40,6 +40,8 @@ public class SettingsFileTests
     [InlineData("WindowWidth", 12, null, "window size 12x720 cannot be used")]
     [InlineData("FrameCap", 75, null, "frame cap 75 is not offered")]
     [InlineData("RenderScale", 33, null, "render scale 33 % is not offered")]
+    [InlineData("TextSize", 130, null, "text size 130 % is not offered")]
+    [InlineData("LessMotion", 3, null, "LessMotion 3 is not 0 or 1")]
     [InlineData("Key.Pass", 0, "Banana", "'Banana' in Key.Pass is not a key")]
     [InlineData("Key.Pass", 0, "F12", "F12 in Key.Pass is kept for screenshots")]
     [InlineData("Key.Pass", 0, "X", "Pass and Scan are bound to the same key")]
