@@ -40,7 +40,7 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Fact]
-    public void While_the_built_in_player_steers_idle_keys_leave_its_stick_alone()
+    public void WhileTheBuiltInPlayerSteersIdleKeysLeaveItsStickAlone()
     {
         mapper.FeedStick = false;
         Input.SetJoystick(new Vector2(-0.6f, 0.8f));
