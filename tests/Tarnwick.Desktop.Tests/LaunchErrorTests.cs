@@ -32,7 +32,7 @@ public sealed class LaunchErrorTests
     [InlineData("--replay", "run.replay", "--autoplay", "perfect")]
     [InlineData("--replay", "run.replay", "--level", "2")]
     [InlineData("--replay", "run.replay", "--record", "again.replay")]
-    public void A_bad_command_line_is_one_line_and_exit_code_2(params string[] args)
+    public void ABadCommandLineIsOneLineAndExitCode2(params string[] args)
     {
         using var output = new StringWriter();
         using var error = new StringWriter();

@@ -18,7 +18,7 @@ public sealed class ReplayTests : IDisposable
     [InlineData("pass")]
     [InlineData("scan")]
     [InlineData("random")]
-    public void A_headless_level_replays_to_the_same_report(string policy)
+    public void AHeadlessLevelReplaysToTheSameReport(string policy)
     {
         // Level 4: a runaway can break out, so the perfect player's chase (steered with the stick) is in the replay too.
         var replay = Path.Combine(folder, policy + ".replay");
@@ -34,7 +34,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_an_empty_or_another_builds_replay_is_refused_with_one_line()
+    public void ADamagedAnEmptyOrAnotherBuildsReplayIsRefusedWithOneLine()
     {
         var good = Path.Combine(folder, "good.replay");
         Assert.Equal(0, Run("--headless", "--level", "2", "--max-seconds", "3", "--seed", "2", "--data-dir", Path.Combine(folder, "data"), "--record", good).Code);

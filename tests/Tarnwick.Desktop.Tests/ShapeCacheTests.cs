@@ -11,7 +11,7 @@ public sealed class ShapeCacheTests
     public static TheoryData<string> Changes => new() { "moved", "parent moved", "recoloured", "glowing", "faded", "resized" };
 
     [Fact]
-    public void A_shape_that_stands_still_settles_and_its_pieces_are_where_it_stands()
+    public void AShapeThatStandsStillSettlesAndItsPiecesAreWhereItStands()
     {
         using var world = new TestWorld();
         ShapeRenderer shape = null!;
@@ -41,7 +41,7 @@ public sealed class ShapeCacheTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_settled_shape_that_changes_is_seen_and_stays_out_of_the_scenery(string change)
+    public void ASettledShapeThatChangesIsSeenAndStaysOutOfTheScenery(string change)
     {
         using var world = new TestWorld();
         ShapeRenderer shape = null!;
@@ -80,7 +80,7 @@ public sealed class ShapeCacheTests
     }
 
     [Fact]
-    public void A_part_of_a_plain_mesh_is_placed_by_its_renderer_and_settles_like_a_shape()
+    public void APartOfAPlainMeshIsPlacedByItsRendererAndSettlesLikeAShape()
     {
         using var world = new TestWorld();
         var cloth = new Material("cloth", Color.Red);

@@ -126,7 +126,7 @@ public static class WindowRun
             engine.Log.Write($"Clicks between two frames are not caught here ({noSticky})");
         }
 
-        var mapper = new InputMapper { FeedPointer = options.Autoplay is null };
+        var mapper = new InputMapper { FeedPointer = options.Autoplay is null, FeedStick = options.Autoplay is null };
         var report = new ReportBuilder();
         var timer = new FrameTimer();
         // A replay plays in a scratch folder that goes at the end: its screenshots go where the player's own do.

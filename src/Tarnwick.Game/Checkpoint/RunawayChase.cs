@@ -42,6 +42,9 @@ public class RunawayChase : Behaviour
     /// <summary>Shown while the chase is on (what to press).</summary>
     public SceneObject? ChaseCard;
 
+    /// <summary>Fired as the officer catches the runner, once the runner stands before him.</summary>
+    public CallbackList? OnCaught;
+
     private SceneObject? runaway;
     private int leg;
     private float chased;
@@ -96,6 +99,7 @@ public class RunawayChase : Behaviour
             Runner.target = null;
         }
 
+        OnCaught.InvokeIfAny();
         Arch?.startAgainAfterRun(runaway);
         Caught++;
         End();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game.Ambience;
 using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Content;
 using Tarnwick.Game.Cutscenes;
@@ -6,8 +7,11 @@ using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Tests.DevTools;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Cameras;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Timeline;
 using Tarnwick.Testing;
 
@@ -30,6 +34,8 @@ public class ChaseTests
         var cutSceneFigure = false;
         var runnerShown = false;
         var fastest = 0f;
+        var ledToRunner = false;
+        var caughtSeen = false;
         var last = officer.Position;
         while (run.Status.Outcome == "playing" && run.World.Engine.Clock.FrameCount < 60 * 600)
         {
@@ -37,6 +43,22 @@ public class ChaseTests
             seen.Add(chase.Phase);
             var step = officer.Position - last;
             last = officer.Position;
+            if (chase.Caught == 1 && !caughtSeen)
+            {
+                // Caught: he faces the officer with his hands up, and the catch is told like any good choice.
+                caughtSeen = true;
+                var runner = chase.Runner!.Transform;
+                Assert.True(runner.SceneObject.GetComponent<AnimParams>()!.IsCurrentState(RunawayScene.CaughtState));
+                Assert.True(Vector3.Dot(runner.Forward, Vector3.Normalize(Flatten(officer.Position - runner.Position))) > 0.9f, "he faces the officer");
+                Assert.True(UIManager.Instance!.GoodChoicePopUp!.SceneObject.ActiveSelf);
+                Assert.True(SceneObject.Find("CatchCamera") is { } shot && shot.GetComponent<VirtualCamera>()!.Priority == RunawayScene.CatchShotPriority, "a camera shows the catch");
+            }
+
+            if (caughtSeen && !chase.Runner!.SceneObject.ActiveSelf)
+            {
+                Assert.True(SceneObject.Find("CatchCamera") is null, "the view is back on the officer before the runner is led away");
+            }
+
             if (chase.Phase == ChasePhase.CutScene)
             {
                 cutSceneFigure |= chase.Cutscene!.playableDirector!.State == PlayState.Playing && ForAIPlayAble.instance!.npc is { ActiveSelf: true };
@@ -47,12 +69,21 @@ public class ChaseTests
             {
                 runnerShown |= chase.Runner!.SceneObject.ActiveSelf && UIManager.Instance!.RunSpeed!.SceneObject.ActiveSelf;
                 fastest = MathF.Max(fastest, new Vector2(step.X, step.Z).Length() * 60f);
+                if (SceneObject.Find(PathManager.LineName)?.GetComponent<LineRenderer>() is { PositionCount: > 1 } line)
+                {
+                    ledToRunner |= Flat(line.GetPosition(0) - officer.Position) < 0.8f
+                        && Flat(line.GetPosition(line.PositionCount - 1) - chase.Runner.Transform.Position) < 0.8f;
+                }
             }
         }
 
         Assert.Contains(ChasePhase.CutScene, seen);
         Assert.True(cutSceneFigure, "the cut-scene played with the runaway's figure");
         Assert.True(runnerShown, "the runner ran with the run-speed button shown");
+        Assert.True(ledToRunner, "the guide line led from the officer to the runner");
+        Assert.True(caughtSeen);
+        Assert.Null(SceneObject.Find("CatchCamera"));
+        Assert.False(run.World.Log.Contains("No Path Found"));
         Assert.Equal("runNpc", queue.Runaway!.Tag);
         Assert.Equal((1, 0), (chase.Caught, chase.Escaped));
         Assert.Equal("complete", run.Status.Outcome);
@@ -128,6 +159,24 @@ public class ChaseTests
     private static string Round(Vector3 v) => $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})";
 
     private static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
+
+    private static Vector3 Flatten(Vector3 d) => d with { Y = 0f };
+
+    [Fact]
+    public void ARunnerNobodyChasesGetsAwayAndTheLostLifeIsExplained()
+    {
+        using var run = new GameRun(4, AutoplayPolicy.Scan, seed: 1).Started();
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        var ui = UIManager.Instance!;
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase == ChasePhase.Chasing, 60 * 300), "no chase");
+        var lives = run.Status.Lives;
+        Assert.True(run.World.Host.StepUntil(() => chase.Escaped == 1, 60 * 70), "the runner never got away");
+        run.World.Step();
+
+        Assert.Equal(lives - 1, run.Status.Lives);
+        Assert.True(ui.BadChoicePopUp!.SceneObject.ActiveSelf);
+        Assert.Equal(VerdictReasons.RunnerGotAway, ui.BadChoiceReason!.Value);
+    }
 
     [Fact]
     public void ARunawayWhoIsTheLastPassengerCompletesTheMissionWhenCaught()
