@@ -13,7 +13,7 @@ public sealed class HostileStartTests : IDisposable
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
-    public async Task The_game_plays_on_whatever_stands_in_place_of_its_files()
+    public async Task TheGamePlaysOnWhateverStandsInPlaceOfItsFiles()
     {
         var runs = HostileFiles.Makeable().Select(async kind =>
         {
@@ -38,7 +38,7 @@ public sealed class HostileStartTests : IDisposable
     }
 
     [Fact]
-    public async Task Dumping_a_save_that_is_a_pipe_answers_in_one_line()
+    public async Task DumpingASaveThatIsAPipeAnswersInOneLine()
     {
         var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
         HostileFiles.Make(Hostile.Pipe, Path.Combine(data, "Tarnwick.Data"), Path.Combine(root, "outside"));

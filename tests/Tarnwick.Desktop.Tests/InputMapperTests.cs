@@ -25,7 +25,7 @@ public sealed class InputMapperTests : IDisposable
     [InlineData(new[] { Key.W, Key.S }, 0f, 0f)]
     [InlineData(new[] { Key.W, Key.D }, 0.7071f, 0.7071f)]
     [InlineData(new Key[0], 0f, 0f)]
-    public void Keys_move_the_officer_with_at_most_full_deflection(Key[] held, float h, float v)
+    public void KeysMoveTheOfficerWithAtMostFullDeflection(Key[] held, float h, float v)
     {
         foreach (var key in held)
         {
@@ -33,9 +33,23 @@ public sealed class InputMapperTests : IDisposable
         }
 
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
 
         Assert.Equal(h, Input.GetAxisRaw(TouchAxes.Horizontal), 3);
         Assert.Equal(v, Input.GetAxisRaw(TouchAxes.Vertical), 3);
+    }
+
+    [Fact]
+    public void WhileTheBuiltInPlayerSteersIdleKeysLeaveItsStickAlone()
+    {
+        mapper.FeedStick = false;
+        Input.SetJoystick(new Vector2(-0.6f, 0.8f));
+
+        mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
+
+        Assert.Equal(-0.6f, Input.GetAxisRaw(TouchAxes.Horizontal), 3);
+        Assert.Equal(0.8f, Input.GetAxisRaw(TouchAxes.Vertical), 3);
     }
 
     [Theory]
@@ -43,12 +57,13 @@ public sealed class InputMapperTests : IDisposable
     [InlineData(1f, 0f, 1f, 0f)]
     [InlineData(0f, -1f, 0f, 1f)]
     [InlineData(0.6f, 0f, 0.5f, 0f)]
-    public void The_left_stick_moves_past_its_dead_zone_with_up_as_forward(float x, float y, float h, float v)
+    public void TheLeftStickMovesPastItsDeadZoneWithUpAsForward(float x, float y, float h, float v)
     {
         device.PadConnected = true;
         device.LeftStick = new Vector2(x, y);
 
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
 
         Assert.Equal(h, Input.GetAxisRaw(TouchAxes.Horizontal), 3);
         Assert.Equal(v, Input.GetAxisRaw(TouchAxes.Vertical), 3);
@@ -59,7 +74,7 @@ public sealed class InputMapperTests : IDisposable
     [InlineData(PadButton.B, "Scan")]
     [InlineData(PadButton.X, "Investigate")]
     [InlineData(PadButton.Start, "Pause")]
-    public void Pad_buttons_drive_their_bound_actions_and_press_no_key(PadButton button, string action)
+    public void PadButtonsDriveTheirBoundActionsAndPressNoKey(PadButton button, string action)
     {
         device.PadConnected = true;
         device.Pad[(int)button] = true;
@@ -72,21 +87,23 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Fact]
-    public void Rebound_move_keys_move_and_the_old_ones_no_longer_do()
+    public void ReboundMoveKeysMoveAndTheOldOnesNoLongerDo()
     {
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
         Assert.True(Input.Bindings.TryBind("MoveForward", BindingSlot.Key, Key.T, out _));
         device.Keys[(int)Key.W] = true;
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
         Assert.Equal(0f, Input.GetAxisRaw(TouchAxes.Vertical), 3);
 
         device.Keys[(int)Key.T] = true;
         mapper.Apply(device, Input, Dt, pointerOverUi: false);
+        world.Step();
         Assert.Equal(1f, Input.GetAxisRaw(TouchAxes.Vertical), 3);
     }
 
     [Fact]
-    public void Holding_shift_presses_run_once_and_releasing_and_pressing_again_presses_it_again()
+    public void HoldingShiftPressesRunOnceAndReleasingAndPressingAgainPressesItAgain()
     {
         device.Keys[(int)Key.LeftShift] = true;
         var runs = new List<bool>();
@@ -102,7 +119,7 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Fact]
-    public void Space_and_the_y_button_jump_once_per_press()
+    public void SpaceAndTheYButtonJumpOncePerPress()
     {
         device.PadConnected = true;
         var jumps = new List<bool>();
@@ -124,7 +141,7 @@ public sealed class InputMapperTests : IDisposable
     [InlineData(false, false, true, true)]
     [InlineData(true, false, true, false)]
     [InlineData(false, false, false, false)]
-    public void Dragging_orbits_with_the_right_button_or_the_left_begun_outside_the_interface(bool overUi, bool right, bool left, bool orbits)
+    public void DraggingOrbitsWithTheRightButtonOrTheLeftBegunOutsideTheInterface(bool overUi, bool right, bool left, bool orbits)
     {
         device.Pointer = new Vector2(100, 100);
         mapper.Apply(device, Input, Dt, overUi);
@@ -152,7 +169,7 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Fact]
-    public void The_right_stick_orbits_without_the_mouse()
+    public void TheRightStickOrbitsWithoutTheMouse()
     {
         device.PadConnected = true;
         device.RightStick = new Vector2(1f, 0f);

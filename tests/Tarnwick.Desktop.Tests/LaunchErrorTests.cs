@@ -10,6 +10,10 @@ public sealed class LaunchErrorTests
     [InlineData("--max-seconds", "0")]
     [InlineData("--max-seconds", "-3")]
     [InlineData("--frames", "0")]
+    [InlineData("--render-scale", "49")]
+    [InlineData("--render-scale", "101")]
+    [InlineData("--crowd", "-1")]
+    [InlineData("--crowd", "10001")]
     [InlineData("--frames", "10")]
     [InlineData("--screenshot", "a.png", "--headless")]
     [InlineData("--report", "")]
@@ -23,7 +27,12 @@ public sealed class LaunchErrorTests
     [InlineData("--analytics-url", "not a url")]
     [InlineData("--promo-url", "ftp://example.com/list.json")]
     [InlineData("--analytics-url", "http://127.0.0.1/", "--no-analytics")]
-    public void A_bad_command_line_is_one_line_and_exit_code_2(params string[] args)
+    [InlineData("--record", "")]
+    [InlineData("--replay", "run.replay", "--seed", "3")]
+    [InlineData("--replay", "run.replay", "--autoplay", "perfect")]
+    [InlineData("--replay", "run.replay", "--level", "2")]
+    [InlineData("--replay", "run.replay", "--record", "again.replay")]
+    public void ABadCommandLineIsOneLineAndExitCode2(params string[] args)
     {
         using var output = new StringWriter();
         using var error = new StringWriter();

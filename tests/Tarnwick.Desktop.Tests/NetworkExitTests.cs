@@ -6,14 +6,24 @@ using Tarnwick.Testing;
 
 namespace Tarnwick.Desktop.Tests;
 
+[Collection(NetworkTimingCollection.Name)]
 public sealed class NetworkExitTests
 {
     [Fact]
     public void AServerThatNeverAnswersDoesNotHoldTheRunOrItsExit()
     {
         using var silent = new LoopbackServer(x => x.SilenceAsync());
-        var without = TimedRun(null, out _);
-        var with = TimedRun(silent.Root, out var report);
+
+        // The quickest of three interleaved runs each way: a held exit adds seconds to every run, while a
+        // loaded machine only slows some of them.
+        var without = TimeSpan.MaxValue;
+        var with = TimeSpan.MaxValue;
+        var report = default(JsonElement);
+        for (var i = 0; i < 3; i++)
+        {
+            without = Min(without, TimedRun(null, out _));
+            with = Min(with, TimedRun(silent.Root, out report));
+        }
 
         Assert.True(silent.WaitForRequests(1));
         Assert.True(with - without < TimeSpan.FromSeconds(1), $"with a silent server {with}, without {without}");
@@ -31,6 +41,8 @@ public sealed class NetworkExitTests
         Assert.Equal(server.Targets.Count, sent.GetProperty("analyticsHits").GetInt32());
         Assert.Equal(0, nowhere.GetProperty("analyticsHits").GetInt32());
     }
+
+    private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
     private static TimeSpan TimedRun(string? analytics, out JsonElement report)
     {

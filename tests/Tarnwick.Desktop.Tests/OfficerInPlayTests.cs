@@ -13,7 +13,7 @@ namespace Tarnwick.Desktop.Tests;
 public sealed class OfficerInPlayTests
 {
     [Fact]
-    public void W_walks_him_and_shift_makes_him_run()
+    public void WWalksHimAndShiftMakesHimRun()
     {
         using var play = new OfficerInPlay();
         var start = play.Position;
@@ -39,7 +39,7 @@ public sealed class OfficerInPlayTests
     }
 
     [Fact]
-    public void The_left_stick_walks_him_too()
+    public void TheLeftStickWalksHimToo()
     {
         using var play = new OfficerInPlay();
         var start = play.Position;
@@ -57,7 +57,7 @@ public sealed class OfficerInPlayTests
     [InlineData(30, 1f)]
     [InlineData(60, 1f)]
     [InlineData(144, 1f)]
-    public void Space_lifts_him_as_high_at_any_frame_rate_and_any_weight_and_he_lands(int framesPerSecond, float mass)
+    public void SpaceLiftsHimAsHighAtAnyFrameRateAndAnyWeightAndHeLands(int framesPerSecond, float mass)
     {
         var reference = JumpHeight(60, 80f);
 
@@ -95,7 +95,7 @@ public sealed class OfficerInPlayTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Walked_to_a_spot_he_gets_there_whatever_the_keys_do_and_then_they_move_him_again(bool holdW)
+    public void WalkedToASpotHeGetsThereWhateverTheKeysDoAndThenTheyMoveHimAgain(bool holdW)
     {
         using var play = new OfficerInPlay();
         var actions = SceneObject.FindFirst<AnimationScript>()!;
@@ -125,7 +125,7 @@ public sealed class OfficerInPlayTests
     }
 
     [Fact]
-    public void His_steps_leave_prints_and_sound_of_the_mat_then_the_tiles_and_stop_when_he_stands()
+    public void HisStepsLeavePrintsAndSoundOfTheMatThenTheTilesAndStopWhenHeStands()
     {
         using var play = new OfficerInPlay();
         var steps = play.Officer.GetComponent<StepsManager>()!;

@@ -10,7 +10,7 @@ public sealed class SeedTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Each_run_draws_a_fresh_seed_unless_one_is_given_to_replay()
+    public void EachRunDrawsAFreshSeedUnlessOneIsGivenToReplay()
     {
         var seeds = Enumerable.Range(0, 3).Select(_ => GameSession.EngineOptionsFor(Parse("--data-dir", folder)).Seed).ToList();
         Assert.Equal(3, seeds.Distinct().Count());

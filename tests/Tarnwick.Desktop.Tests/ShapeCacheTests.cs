@@ -11,7 +11,7 @@ public sealed class ShapeCacheTests
     public static TheoryData<string> Changes => new() { "moved", "parent moved", "recoloured", "glowing", "faded", "resized" };
 
     [Fact]
-    public void A_shape_that_stands_still_settles_and_its_pieces_are_where_it_stands()
+    public void AShapeThatStandsStillSettlesAndItsPiecesAreWhereItStands()
     {
         using var world = new TestWorld();
         ShapeRenderer shape = null!;
@@ -41,7 +41,7 @@ public sealed class ShapeCacheTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_settled_shape_that_changes_is_seen_and_stays_out_of_the_scenery(string change)
+    public void ASettledShapeThatChangesIsSeenAndStaysOutOfTheScenery(string change)
     {
         using var world = new TestWorld();
         ShapeRenderer shape = null!;
@@ -77,5 +77,41 @@ public sealed class ShapeCacheTests
         }
 
         Assert.False(cache.IsSettled);
+    }
+
+    [Fact]
+    public void APartOfAPlainMeshIsPlacedByItsRendererAndSettlesLikeAShape()
+    {
+        using var world = new TestWorld();
+        var cloth = new Material("cloth", Color.Red);
+        var mesh = new Mesh();
+        mesh.Add(new MeshPart(PrimitiveShape.Box, Vector3.One, Matrix4x4.CreateTranslation(0, 1, 0), 0));
+        mesh.Add(new MeshPart(PrimitiveShape.Sphere, new Vector3(0.5f), Matrix4x4.CreateTranslation(0.3f, 1.6f, 0), 1));
+        MeshRenderer renderer = null!;
+        world.Load(_ =>
+        {
+            var obj = new SceneObject("frozen");
+            obj.Transform.Position = new Vector3(4, 0, -1);
+            renderer = obj.Add(new MeshRenderer { Materials = [cloth] });
+            obj.Add(new MeshFilter { Mesh = mesh });
+        });
+        var body = new ShapeCache(renderer, 0);
+        var head = new ShapeCache(renderer, 1);
+
+        Assert.True(body.Refresh() && head.Refresh());
+        Assert.Same(cloth, body.Material);
+        Assert.Same(ShapeRenderer.DefaultMaterial, head.Material);
+        Assert.True(Vector3.Distance(new Vector3(4, 1, -1), body.Centre) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(4.3f, 1.6f, -1), head.Centre) < 1e-4f);
+        for (var i = 0; i < ShapeCache.FramesToSettle; i++)
+        {
+            Assert.False(body.Refresh());
+        }
+
+        Assert.True(body.IsSettled);
+        mesh.Clear();
+        mesh.Add(new MeshPart(PrimitiveShape.Box, Vector3.One, Matrix4x4.CreateTranslation(0, 2, 0), 0));
+        Assert.True(body.Refresh());
+        Assert.True(Vector3.Distance(new Vector3(4, 2, -1), body.Centre) < 1e-4f);
     }
 }

@@ -9,13 +9,13 @@ public sealed class SoundDataTests
     private static readonly AudioClip Clip = new("test", 22050, [0f, 1f, -1f, 0.5f, -0.25f, 0.0001f]);
 
     [Fact]
-    public void Samples_become_16_bit_pcm_at_full_scale()
+    public void SamplesBecome16BitPcmAtFullScale()
     {
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, -8192, 3 }, SoundData.ToPcm16(Clip));
     }
 
     [Fact]
-    public void The_wav_file_describes_the_clip_and_holds_the_same_samples()
+    public void TheWavFileDescribesTheClipAndHoldsTheSameSamples()
     {
         var wav = SoundData.ToWav(Clip);
 
@@ -37,7 +37,7 @@ public sealed class SoundDataTests
     }
 
     [Fact]
-    public void An_empty_clip_is_a_header_alone()
+    public void AnEmptyClipIsAHeaderAlone()
     {
         var wav = SoundData.ToWav(new AudioClip("silence", 44100, []));
 

@@ -19,7 +19,7 @@ public sealed class StartupRefusalTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_data_folder_is_refused_not_taken_for_the_players_own()
+    public void AnEmptyDataFolderIsRefusedNotTakenForThePlayersOwn()
     {
         var (code, text) = Launch("--headless", "--max-seconds", "1", "--data-dir", "");
 
@@ -28,7 +28,7 @@ public sealed class StartupRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_file_given_as_the_data_folder_is_refused()
+    public void AFileGivenAsTheDataFolderIsRefused()
     {
         var file = Path.Combine(root, "a-file");
         File.WriteAllText(file, "mine");
@@ -41,7 +41,7 @@ public sealed class StartupRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_read_only_data_folder_holding_a_damaged_file_is_refused()
+    public void AReadOnlyDataFolderHoldingADamagedFileIsRefused()
     {
         using var disk = ScratchDisk.CanMount ? ScratchDisk.Mount(kilobytes: 256) : null;
         var folder = disk?.Path ?? Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
@@ -63,7 +63,7 @@ public sealed class StartupRefusalTests : IDisposable
     }
 
     [RootFact]
-    public void A_full_disk_is_refused()
+    public void AFullDiskIsRefused()
     {
         using var disk = ScratchDisk.Mount(kilobytes: 256);
         disk.Fill();
@@ -77,7 +77,7 @@ public sealed class StartupRefusalTests : IDisposable
     [Theory]
     [InlineData("no-such-folder/report.json")]
     [InlineData("")]
-    public void A_report_that_cannot_be_written_is_refused_before_the_run(string report)
+    public void AReportThatCannotBeWrittenIsRefusedBeforeTheRun(string report)
     {
         var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
         var target = Path.Combine(root, report); // "" names the folder itself
@@ -90,7 +90,7 @@ public sealed class StartupRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_usable_folder_and_report_path_play()
+    public void AUsableFolderAndReportPathPlay()
     {
         var data = Path.Combine(root, "new", "data");
         var report = Path.Combine(root, "report.json");

@@ -9,7 +9,7 @@ public sealed class Utf8TextsTests
     [InlineData("")]
     [InlineData("Pass")]
     [InlineData("Loading the terminal\u2026 \u20AC5 \u00FC")]
-    public void A_text_is_its_utf8_bytes_with_a_terminating_zero(string text)
+    public void ATextIsItsUtf8BytesWithATerminatingZero(string text)
     {
         var bytes = new Utf8Texts().Get(text);
 
@@ -18,7 +18,7 @@ public sealed class Utf8TextsTests
     }
 
     [Fact]
-    public void The_same_text_reuses_its_buffer_and_a_new_text_gets_its_own()
+    public void TheSameTextReusesItsBufferAndANewTextGetsItsOwn()
     {
         var texts = new Utf8Texts();
         var first = texts.Get("Lives: 3");
@@ -28,7 +28,7 @@ public sealed class Utf8TextsTests
     }
 
     [Fact]
-    public void A_cache_full_of_counters_starts_again_and_still_answers_right()
+    public void ACacheFullOfCountersStartsAgainAndStillAnswersRight()
     {
         var texts = new Utf8Texts();
         for (var i = 0; i < 5000; i++)

@@ -10,7 +10,7 @@ public sealed class WindowNoticeTests
     [Theory]
     [InlineData(true, "Screenshot saved: shot.png", "Screenshot saved to")]
     [InlineData(false, "The screenshot could not be saved", "Screenshot could not be saved to")]
-    public void A_screenshot_is_reported_as_it_went_on_screen_and_in_the_log(bool saved, string shown, string logged)
+    public void AScreenshotIsReportedAsItWentOnScreenAndInTheLog(bool saved, string shown, string logged)
     {
         using var world = new TestWorld();
         var notice = new NoticeDrawer(null!, null!);
@@ -23,7 +23,7 @@ public sealed class WindowNoticeTests
     }
 
     [Fact]
-    public void The_shipped_window_library_names_the_functions_that_keep_clicks_between_frames()
+    public void TheShippedWindowLibraryNamesTheFunctionsThatKeepClicksBetweenFrames()
     {
         var library = Directory.GetFiles(AppContext.BaseDirectory, "libraylib.so", SearchOption.AllDirectories).FirstOrDefault();
         if (!OperatingSystem.IsLinux() || library is null)

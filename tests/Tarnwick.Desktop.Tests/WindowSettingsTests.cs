@@ -11,7 +11,7 @@ public sealed class WindowSettingsTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Settings_come_back_as_saved()
+    public void SettingsComeBackAsSaved()
     {
         var saved = new WindowSettings { Width = 1600, Height = 900, X = 40, Y = -20, Fullscreen = true };
         saved.Save(folder);
@@ -21,7 +21,7 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Fact]
-    public void No_file_means_no_settings() => Assert.Null(WindowSettings.Load(folder));
+    public void NoFileMeansNoSettings() => Assert.Null(WindowSettings.Load(folder));
 
     [Theory]
     [InlineData("{ \"width\": 1600, \"hei")]
@@ -29,7 +29,7 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("{ \"width\": 5, \"height\": 5 }")]
     [InlineData("{ \"width\": 1280, \"height\": 720, \"x\": 99999999 }")]
     [InlineData("[1, 2, 3]")]
-    public void A_damaged_file_falls_back_to_the_backup_and_is_kept_aside(string damaged)
+    public void ADamagedFileFallsBackToTheBackupAndIsKeptAside(string damaged)
     {
         new WindowSettings { Width = 1024, Height = 768 }.Save(folder);
         new WindowSettings { Width = 1600, Height = 900 }.Save(folder);
@@ -50,7 +50,7 @@ public sealed class WindowSettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Anything_in_place_of_the_file_or_its_backup_is_set_aside_and_never_written_through(Hostile kind)
+    public void AnythingInPlaceOfTheFileOrItsBackupIsSetAsideAndNeverWrittenThrough(Hostile kind)
     {
         var outside = folder + "-outside";
         var path = WindowSettings.PathIn(folder);
@@ -80,7 +80,7 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_without_a_backup_gives_no_settings()
+    public void ADamagedFileWithoutABackupGivesNoSettings()
     {
         File.WriteAllText(WindowSettings.PathIn(folder), "not json");
 

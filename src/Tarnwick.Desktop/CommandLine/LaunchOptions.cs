@@ -59,4 +59,10 @@ public sealed record LaunchOptions
     /// <summary>Where the cross-promotion list comes from for this run (overrides the setting).</summary>
     public string? PromoUrl { get; init; }
 
+    /// <summary>Write this run's replay to that file at the end.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play back the replay in that file instead of taking input.</summary>
+    public string? Replay { get; init; }
+
 }

@@ -31,11 +31,13 @@ public static class LaunchParser
         var analyticsUrl = new Option<string?>("--analytics-url") { Description = "Send analytics hits to this http(s) address (none set: nothing is sent)" };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Send no analytics at all" };
         var promoUrl = new Option<string?>("--promo-url") { Description = "Fetch the cross-promotion list from this http(s) address (none set: nothing is fetched)" };
+        var record = new Option<string?>("--record") { Description = "Write this run's replay (seed and every frame's input) to FILE at the end" };
+        var replay = new Option<string?>("--replay") { Description = "Play back the replay in FILE: in the window (Space pauses, 1, 2 and 4 set the speed) or with --headless" };
 
         var root = new RootCommand("Tarnwick: staff the airport's screening checkpoint.")
         {
             seed, dataDir, size, fullscreen, noAudio, headless, log, scene, level, endless, autoplay, maxSeconds, screenshot, frames, report, renderScale, crowd, dumpSave,
-            analyticsUrl, noAnalytics, promoUrl,
+            analyticsUrl, noAnalytics, promoUrl, record, replay,
         };
 
         var result = root.Parse(args);
@@ -72,6 +74,8 @@ public static class LaunchParser
             AnalyticsUrl = result.GetValue(analyticsUrl),
             NoAnalytics = result.GetValue(noAnalytics),
             PromoUrl = result.GetValue(promoUrl),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
         };
 
         if (result.GetValue(size) is { } sizeText)
@@ -158,8 +162,32 @@ public static class LaunchParser
             return (null, "--report needs a file name or -", false);
         }
 
+        if (options.Record is "" || options.Replay is "")
+        {
+            return (null, $"{(options.Record is "" ? "--record" : "--replay")} needs a file name", false);
+        }
+
+        if (options.Replay is not null && ReplayConflict(options) is { } conflict)
+        {
+            return (null, $"--replay plays the run as it was recorded; leave out {conflict}", false);
+        }
+
         return (options, null, false);
     }
+
+    /// <summary>What a replay brings itself (its start, its seed, its input) may not be given beside it.</summary>
+    private static string? ReplayConflict(LaunchOptions options) =>
+        options.Seed is not null ? "--seed"
+        : options.Level is not null ? "--level"
+        : options.Endless ? "--endless"
+        : options.Scene is not null ? "--scene"
+        : options.Autoplay is not null ? "--autoplay"
+        : options.Crowd != 0 ? "--crowd"
+        : options.Record is not null ? "--record"
+        : options.AnalyticsUrl is not null ? "--analytics-url"
+        : options.PromoUrl is not null ? "--promo-url"
+        : options.NoAnalytics ? "--no-analytics"
+        : null;
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -33,10 +33,11 @@ public static class GameSession
     /// <summary>A seed nobody chose: every run meets other passengers unless --seed replays one.</summary>
     public static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
-    public static void Start(Engine engine, LaunchOptions options)
+    /// <param name="online">The online settings to play with (a replay brings its own); else the command line's.</param>
+    public static void Start(Engine engine, LaunchOptions options, OnlineSettings? online = null)
     {
         GameContent.Install(engine);
-        engine.Services.Set(OnlineSettingsFor(options));
+        engine.Services.Set(online ?? OnlineSettingsFor(options));
         engine.Services.Set<IDeviceFacts>(new DesktopDeviceFacts());
         engine.Services.Set<IInstalledApps>(new DesktopInstalledApps());
         if (!options.Headless)

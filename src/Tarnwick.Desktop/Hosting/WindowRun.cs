@@ -4,6 +4,7 @@ using Tarnwick.Desktop.CommandLine;
 using Tarnwick.Desktop.Input;
 using Tarnwick.Desktop.Interface;
 using Tarnwick.Desktop.Rendering;
+using Tarnwick.Desktop.Replays;
 using Tarnwick.Desktop.Reporting;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
@@ -18,13 +19,36 @@ public static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
-        var engineOptions = GameSession.EngineOptionsFor(options);
+        using var replay = options.Replay is null ? null : ReplayStart.Open(options);
+        var run = replay?.Options ?? options;
+        var engineOptions = GameSession.EngineOptionsFor(run);
+        if (options.Record is { } recordTo)
+        {
+            RunRecording.CheckWritable(recordTo);
+        }
+
         using var output = ReportOutput.Open(options.Report);
 
         // The engine comes first: the window opens as the kept settings say.
         using var engine = new Engine(engineOptions);
-        GameSession.Start(engine, options);
-        var (width, height, fullscreen, place) = WindowDisplay.Initial(engine, options);
+        if (replay is not null)
+        {
+            ReplayStart.Prepare(engine);
+
+            // The game lays out its interface for the window it was played in.
+            var first = replay.Replay.Play();
+            if (!first.Finished && first.Next().ScreenSize is { X: >= 320, Y: >= 240 } recorded)
+            {
+                run = run with { Width = (int)recorded.X, Height = (int)recorded.Y, SizeGiven = true, Fullscreen = false };
+            }
+        }
+
+        var online = replay?.Online ?? GameSession.OnlineSettingsFor(run);
+
+        // Every windowed run is recorded: the last one's replay is kept in the data folder.
+        var recording = replay is null ? RunRecording.Begin(engine, run, online) : null;
+        GameSession.Start(engine, run, online);
+        var (width, height, fullscreen, place) = WindowDisplay.Initial(engine, run);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (engine.Display.VSync ? ConfigFlags.VSyncHint : 0));
@@ -45,7 +69,13 @@ public static class WindowRun
                 Raylib.SetWindowPosition((int)at.X, (int)at.Y);
             }
 
-            return Loop(options, engine, display, output);
+            var code = Loop(options, engine, display, output, replay?.Replay);
+            if (recording is not null)
+            {
+                code = Keep(engine, recording, options.Record) ? code : 1;
+            }
+
+            return code;
         }
         finally
         {
@@ -54,7 +84,20 @@ public static class WindowRun
         }
     }
 
-    private static int Loop(LaunchOptions options, Engine engine, WindowDisplay display, ReportOutput? output)
+    /// <summary>Keeps the run's replay in the data folder, and where --record asked.</summary>
+    /// <returns>False when the --record file could not be written.</returns>
+    private static bool Keep(Engine engine, RunRecording recording, string? recordTo)
+    {
+        var last = Path.Combine(engine.Options.DataFolder, RunRecording.LastRunFile);
+        if (!recording.TrySave(last, out var problem))
+        {
+            engine.Log.Warning($"The replay of this run was not kept: {problem}");
+        }
+
+        return recordTo is null || HeadlessRun.SaveRecording(recording, recordTo);
+    }
+
+    private static int Loop(LaunchOptions options, Engine engine, WindowDisplay display, ReportOutput? output, Platform.Replays.Replay? replay)
     {
         using var renderer = new SceneRenderer();
         using var audio = new AudioOutput(enabled: !options.NoAudio);
@@ -62,6 +105,12 @@ public static class WindowRun
         renderer.AddScreenLayer(new OverlayDrawer());
         var notice = new NoticeDrawer(renderer.Fonts, renderer.Texts);
         renderer.AddScreenLayer(notice);
+        var viewer = replay is null ? null : new ReplayViewer(replay, renderer.Fonts, renderer.Texts);
+        if (viewer is not null)
+        {
+            renderer.AddScreenLayer(viewer);
+        }
+
         engine.Drawer = renderer;
         if (!options.NoAudio && !audio.Ready)
         {
@@ -77,29 +126,43 @@ public static class WindowRun
             engine.Log.Write($"Clicks between two frames are not caught here ({noSticky})");
         }
 
-        var mapper = new InputMapper { FeedPointer = options.Autoplay is null };
+        var mapper = new InputMapper { FeedPointer = options.Autoplay is null, FeedStick = options.Autoplay is null };
         var report = new ReportBuilder();
         var timer = new FrameTimer();
+        // A replay plays in a scratch folder that goes at the end: its screenshots go where the player's own do.
+        var shotFolder = replay is null ? engine.Options.DataFolder : PlayersFolder(options) ?? Environment.CurrentDirectory;
         var screenshotFrame = options.Screenshot is null ? -1 : options.Frames ?? DefaultScreenshotFrames;
         var exitCode = 0;
         long frame = 0;
 
         // The window's close button and the game's own Quit end the same way: the engine closes and writes what is pending.
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        // A replay stays open at its end (the recorded run may have quit there) until the watcher closes it.
+        while (!Raylib.WindowShouldClose() && (viewer is null ? !engine.QuitRequested : !viewer.CloseRequested))
         {
             display.Follow();
             var dt = timer.Lap();
             frame++;
             var frameTime = frame == 1 ? 1f / 60f : dt;
             DeviceReader.Read(device, sticky);
-            mapper.Apply(device, engine.Input, frameTime, engine.FindSystem<UiSystem>()?.IsPointerOverUi ?? false);
-            var shot = HandleWindowKeys(device, renderer, display, engine);
+            var shot = HandleWindowKeys(device, renderer, display, engine, shotFolder);
             if (frame == screenshotFrame)
             {
                 renderer.PendingScreenshot = Path.GetFullPath(options.Screenshot!);
             }
 
-            engine.Tick(frameTime);
+            if (viewer is null)
+            {
+                mapper.Apply(device, engine.Input, frameTime, engine.FindSystem<UiSystem>()?.IsPointerOverUi ?? false);
+                engine.Tick(frameTime);
+                report.AfterFrame(engine);
+            }
+            else
+            {
+                // The watcher's devices steer the replay; the game reads only the recorded frames.
+                viewer.ReadKeys(device);
+                viewer.Advance(engine, renderer, frameTime, report.AfterFrame);
+            }
+
             if (shot is not null)
             {
                 // The picture is taken as the frame is drawn: only now is it known whether it was written.
@@ -107,7 +170,6 @@ public static class WindowRun
             }
 
             audio.Update(engine);
-            report.AfterFrame(engine);
             timer.WorkDone(record: frame > ReportBuilder.WarmupFrames + 1);
             if (frame == screenshotFrame)
             {
@@ -143,8 +205,11 @@ public static class WindowRun
         return exitCode;
     }
 
+    private static string? PlayersFolder(LaunchOptions options) =>
+        Platform.Storage.DataFolder.TryPrepare(options.DataDir, out var folder, out _) ? folder : null;
+
     /// <summary>The window's own keys; returns where F12 asked for a screenshot this frame, if it did.</summary>
-    private static string? HandleWindowKeys(DeviceSnapshot device, SceneRenderer renderer, WindowDisplay display, Engine engine)
+    private static string? HandleWindowKeys(DeviceSnapshot device, SceneRenderer renderer, WindowDisplay display, Engine engine, string shotFolder)
     {
         string? shot = null;
         if (device.WentDown(Key.F11))
@@ -160,7 +225,7 @@ public static class WindowRun
         if (device.WentDown(Key.F12) && renderer.PendingScreenshot is null)
         {
             var name = $"screenshot-{engine.Clock.FrameCount:D6}.png";
-            shot = Path.Combine(engine.Options.DataFolder, name);
+            shot = Path.Combine(shotFolder, name);
             renderer.PendingScreenshot = shot;
         }
 

@@ -28,12 +28,23 @@ internal sealed class InputMapper
     /// <summary>False while the built-in player drives the pointer: the mouse then leaves it alone.</summary>
     public bool FeedPointer { get; set; } = true;
 
+    /// <summary>False while the built-in player steers the officer (in a chase): idle keys then leave its stick alone.</summary>
+    public bool FeedStick { get; set; } = true;
+
     /// <summary>Feeds one frame. <paramref name="pointerOverUi"/> says whether the pointer was over a widget that catches it.</summary>
     public void Apply(DeviceSnapshot device, InputState input, float dt, bool pointerOverUi)
     {
         var bindings = GameActions.EnsureDefined(input.Bindings);
         FeedKeys(device, input);
-        input.SetJoystick(MoveAxes(device, bindings));
+        if (FeedStick)
+        {
+            input.SetJoystick(MoveAxes(device, bindings));
+        }
+
+        // The stick on its own as well: menus move their focus with it.
+        var stick = device.PadConnected ? DeadZone(device.LeftStick) : Vector2.Zero;
+        input.SetAxis(PadAxes.LeftX, stick.X);
+        input.SetAxis(PadAxes.LeftY, -stick.Y);
 
         var runHeld = device.IsDown(bindings.Find(GameActions.Run));
         if (runHeld && !wasRunHeld)

@@ -18,6 +18,8 @@ namespace Tarnwick.Desktop.Interface;
 internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
 {
     private readonly PictureTextures pictures = new();
+    private readonly TextFitter fitter = new(fonts, texts);
+    private float textScale = 1f;
 
     private const int CornerSegments = 6;
 
@@ -31,6 +33,7 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
 
         var order = ui.DrawOrder;
         var hovered = ui.HoveredButton;
+        textScale = ui.TextScale;
         Rect? scissor = null;
         for (var i = 0; i < order.Count; i++)
         {
@@ -73,6 +76,18 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             }
         }
 
+        if (ui.FocusedButton is { } focused && focused.IsActiveAndEnabled && focused.EffectiveAlpha > 0.003f)
+        {
+            var clip = focused.ClipRect;
+            if (clip != scissor)
+            {
+                SetScissor(clip);
+                scissor = clip;
+            }
+
+            DrawFocusRing(focused);
+        }
+
         if (scissor is not null)
         {
             Raylib.EndScissorMode();
@@ -81,13 +96,30 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         pictures.EndFrame();
     }
 
+    /// <summary>
+    /// Where the keyboard's or the pad's focus is: a white ring with a dark edge just outside the button, seen on
+    /// any face and any background, thicker for a larger text size.
+    /// </summary>
+    private void DrawFocusRing(Button button)
+    {
+        var unit = UiLayout.UnitOf(button.Transform);
+        var thick = MathF.Max(3f, 5f * unit * MathF.Sqrt(textScale));
+        var gap = MathF.Max(2f, 5f * unit);
+        var rect = button.ScreenRect;
+        var outer = new Rectangle(rect.X - gap - thick, rect.Y - gap - thick, rect.Width + (2 * (gap + thick)), rect.Height + (2 * (gap + thick)));
+        var ring = new Rectangle(rect.X - gap - (thick * 0.5f), rect.Y - gap - (thick * 0.5f), rect.Width + (2 * gap) + thick, rect.Height + (2 * gap) + thick);
+        var roundness = Math.Clamp(2f * (Radius(rect) + gap) / MathF.Max(MathF.Min(outer.Width, outer.Height), 1f), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, CornerSegments, MathF.Max(1.5f, thick * 0.35f), new RColor(10, 14, 20, 230));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, CornerSegments, thick, new RColor(255, 255, 255, 255));
+    }
+
     /// <summary>A button's own image is drawn with the button, under its label, whatever the component order.</summary>
     private static bool IsButtonFace(Image image) => image.GetComponent<Button>() is { } b && b.Image == image && b.IsActiveAndEnabled;
 
     private void DrawButton(Button button, float alpha, bool hovered)
     {
         var rect = button.ScreenRect;
-        var scale = UiLayout.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var scale = UiLayout.UnitOf(button.Transform);
         var enabled = button.EffectiveInteractable;
         var shade = !enabled ? 0.55f : button.IsPressed ? 0.8f : hovered ? 1.12f : 1f;
         var face = button.Image;
@@ -107,12 +139,13 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
 
         var press = button.IsPressed ? 2 * scale : 0;
         var key = KeyNames.Label(button.ShownKey);
-        var capWidth = key.Length > 0 ? KeycapWidth(key, scale) + (16f * scale) : 0f;
+        var capPixels = KeycapPixels(rect, scale);
+        var capWidth = key.Length > 0 ? KeycapWidth(key, capPixels, scale) + (16f * scale) : 0f;
         var sprite = face is not null && IconPainter.Knows(face.Sprite) ? face.Sprite : null;
         DrawFace(button, rect, scale, alpha, enabled, press, sprite, capWidth);
         if (key.Length > 0)
         {
-            DrawKeycap(key, rect, scale, alpha * (enabled ? 1f : 0.6f), press);
+            DrawKeycap(key, rect, capPixels, scale, alpha * (enabled ? 1f : 0.6f), press);
         }
     }
 
@@ -132,6 +165,16 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         var labelWidth = 0f;
         if (bytes is not null)
         {
+            // At a larger text size the label grows as far as the button has room for it.
+            var wished = button.LabelSize * ScreenUnit * textScale;
+            if (wished > pixels + 0.5f)
+            {
+                var width = fonts.Measure(bytes, wished, isBold: true).X;
+                var roomAcross = room - iconSize - gap;
+                var grown = MathF.Min(roomAcross / MathF.Max(width, 1f), rect.Height * 0.7f / wished);
+                pixels = MathF.Max(pixels, wished * MathF.Min(grown, 1f));
+            }
+
             labelWidth = fonts.Measure(bytes, pixels, isBold: true).X;
             var fit = (room - iconSize - gap) / MathF.Max(labelWidth, 1f);
             if (fit < 1f)
@@ -155,7 +198,9 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             gap = 0f;
         }
 
+        // Centred on the button, unless that would run under the keycap: then centred in the room beside it.
         var x = rect.X + ((rect.Width - total) / 2f);
+        x = MathF.Max(rect.X + padding, MathF.Min(x, rect.X + rect.Width - padding - capWidth - total));
         var middle = rect.Y + (rect.Height / 2f) + press;
         if (sprite is not null)
         {
@@ -169,18 +214,23 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         }
     }
 
-    private float KeycapWidth(string key, float scale)
+    /// <summary>The keycap's letters: larger with the text size, but never more than a third of the button's height.</summary>
+    private float KeycapPixels(Rect button, float scale)
     {
-        var pixels = MathF.Max(22f * scale, 10f);
+        var standard = MathF.Max(22f * scale, 10f);
+        return MathF.Max(standard, MathF.Min(22f * ScreenUnit * textScale, button.Height * 0.3f));
+    }
+
+    private float KeycapWidth(string key, float pixels, float scale)
+    {
         var size = fonts.Measure(texts.Get(key), pixels, isBold: true);
         var padding = 7f * scale;
         return MathF.Max(size.X + (2 * padding), size.Y + padding);
     }
 
     /// <summary>A small keycap in the button's top right corner naming the key that presses it.</summary>
-    private void DrawKeycap(string key, Rect button, float scale, float alpha, float press)
+    private void DrawKeycap(string key, Rect button, float pixels, float scale, float alpha, float press)
     {
-        var pixels = MathF.Max(22f * scale, 10f);
         var bytes = texts.Get(key);
         var size = fonts.Measure(bytes, pixels, isBold: true);
         var padding = 7f * scale;
@@ -223,8 +273,31 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             return;
         }
 
-        Label(text.Value, text.ScreenRect, MathF.Max(text.ScreenFontSize, 8f), text.Color, alpha, text.Alignment, bold: text.FontSize >= 40f);
+        var standard = MathF.Max(text.ScreenFontSize, 8f);
+        var wished = text.FontSize * ScreenUnit * textScale;
+        var bold = text.FontSize >= 40f;
+        if (wished <= standard + 0.5f)
+        {
+            Label(text.Value, text.ScreenRect, standard, text.Color, alpha, text.Alignment, bold);
+            return;
+        }
+
+        var rect = text.ScreenRect;
+        var fit = fitter.For(text.SizeBy ?? text.Value, rect.Size, wished, standard, bold);
+        if (text.SizeBy is not null && text.SizeBy != text.Value)
+        {
+            // Broken into lines at the whole text's size, so the lines do not jump as it is typed out.
+            fit = fitter.For(text.Value, rect.Size, fit.Pixels, fit.Pixels, bold);
+        }
+        var tint = ToRaylib(text.Color, alpha);
+        for (var line = 0; line < fit.Lines.Length; line++)
+        {
+            fonts.Draw(fit.Lines[line], TextFitter.LineAt(fit, line, rect, text.Alignment), fit.Pixels, tint, bold);
+        }
     }
+
+    /// <summary>Window pixels per reference pixel of the whole window (what the standard text size is made for).</summary>
+    private static float ScreenUnit => UiLayout.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
     private static void DrawSlider(Slider slider, float alpha)
     {

@@ -37,6 +37,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly List<IScreenLayer> screenLayers = [];
     private readonly Dictionary<ShapeRenderer, ShapeCache> caches = new(ReferenceEqualityComparer.Instance);
     private readonly List<ShapeRenderer> vanished = [];
+    private readonly Dictionary<MeshRenderer, ShapeCache[]> meshCaches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> vanishedMeshes = [];
     private readonly StaticScenery scenery;
     private readonly ScaledTarget scaledWorld = new();
     private long frame;
@@ -212,7 +214,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
                 caches.Add(shape, cache);
             }
 
-            cache.SeenFrame = frame;
             var castsShadows = shape.CastShadows;
             if (castsShadows && characters.RigOf(shape) is { } wearer)
             {
@@ -223,36 +224,10 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
                 }
             }
 
-            cache.CastsShadows = castsShadows;
-            var changed = cache.Refresh();
-            if (cache.IsScenery)
-            {
-                if (!changed)
-                {
-                    continue;
-                }
-
-                scenery.Leave(cache);
-            }
-            else if (cache.IsSettled && cache.Opacity >= 0.999f)
-            {
-                scenery.Join(cache);
-                continue;
-            }
-
-            // Out of view, a shape matters only for the shadows it casts.
-            if (!castsShadows && !view.Sees(cache.Centre, cache.Radius))
-            {
-                continue;
-            }
-
-            var material = cache.Material;
-            foreach (var (mesh, world) in cache.Pieces)
-            {
-                drawList.Add(mesh, material, castsShadows, world, eye);
-            }
+            Collect(cache, castsShadows, view, eye);
         }
 
+        CollectMeshes(registry.Meshes, view, eye);
         scenery.Commit(frame);
         drawList.AddScenery(scenery);
         ForgetVanishedShapes(shapes.Count);
@@ -265,6 +240,84 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
         drawList.SortTransparent();
         drawList.Upload();
+    }
+
+    /// <summary>One shape this frame: merged with the still scenery once it has settled, else placed in the frame's list.</summary>
+    private void Collect(ShapeCache cache, bool castsShadows, in ViewFrustum view, Vector3 eye)
+    {
+        cache.SeenFrame = frame;
+        cache.CastsShadows = castsShadows;
+        var changed = cache.Refresh();
+        if (cache.IsScenery)
+        {
+            if (!changed)
+            {
+                return;
+            }
+
+            scenery.Leave(cache);
+        }
+        else if (cache.IsSettled && cache.Opacity >= 0.999f)
+        {
+            scenery.Join(cache);
+            return;
+        }
+
+        // Out of view, a shape matters only for the shadows it casts.
+        if (!castsShadows && !view.Sees(cache.Centre, cache.Radius))
+        {
+            return;
+        }
+
+        var material = cache.Material;
+        foreach (var (mesh, world) in cache.Pieces)
+        {
+            drawList.Add(mesh, material, castsShadows, world, eye);
+        }
+    }
+
+    /// <summary>Plain meshes, part by part, the way shapes are drawn: frozen figures settle into the still scenery.</summary>
+    private void CollectMeshes(List<MeshRenderer> renderers, in ViewFrustum view, Vector3 eye)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var count = renderer.Mesh?.Parts.Count ?? 0;
+            if (!meshCaches.TryGetValue(renderer, out var parts) || parts.Length != count)
+            {
+                parts = new ShapeCache[count];
+                for (var p = 0; p < count; p++)
+                {
+                    parts[p] = new ShapeCache(renderer, p);
+                }
+
+                meshCaches[renderer] = parts;
+            }
+
+            foreach (var part in parts)
+            {
+                Collect(part, renderer.CastShadows, view, eye);
+            }
+        }
+
+        if (meshCaches.Count > renderers.Count)
+        {
+            // Renderers gone or switched off: their parts were not seen this frame and leave the scenery on their own.
+            foreach (var (renderer, parts) in meshCaches)
+            {
+                if (parts.Length == 0 || parts[0].SeenFrame != frame)
+                {
+                    vanishedMeshes.Add(renderer);
+                }
+            }
+
+            foreach (var renderer in vanishedMeshes)
+            {
+                meshCaches.Remove(renderer);
+            }
+
+            vanishedMeshes.Clear();
+        }
     }
 
     /// <summary>Now and then lets go of what is known about shapes no longer drawn.</summary>

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
-/// What the renderer remembers of one shape between frames: where its pieces are, how big it is, and how long it has
-/// stood still, so a shape that has not moved costs a comparison instead of being placed again.
+/// What the renderer remembers of one shape between frames (a shape renderer, or one part of a plain mesh): where
+/// its pieces are, how big it is, and how long it has stood still, so a shape that has not moved costs a comparison
+/// instead of being placed again.
 /// </summary>
 internal sealed class ShapeCache
 {
@@ -14,9 +16,20 @@ internal sealed class ShapeCache
 
     private (MeshKind Mesh, Matrix4x4 World)[] pieces = new (MeshKind, Matrix4x4)[3];
 
+    private readonly MeshRenderer? meshRenderer;
+    private readonly int part;
+
     public ShapeCache(ShapeRenderer shape) => Shape = shape;
 
-    public ShapeRenderer Shape { get; }
+    /// <summary>Part <paramref name="part"/> of the mesh <paramref name="renderer"/> draws.</summary>
+    public ShapeCache(MeshRenderer renderer, int part)
+    {
+        meshRenderer = renderer;
+        this.part = part;
+    }
+
+    /// <summary>The shape renderer drawn; none for a mesh part.</summary>
+    public ShapeRenderer? Shape { get; }
 
     public int PieceCount { get; private set; }
 
@@ -46,7 +59,7 @@ internal sealed class ShapeCache
     private long worldVersion = long.MinValue;
     private PrimitiveShape shapeKind;
     private Vector3 size;
-    private Vector3 offset;
+    private Matrix4x4 offset;
     private Color color;
     private float emission = -1f;
     private Material? material;
@@ -58,12 +71,11 @@ internal sealed class ShapeCache
     /// </summary>
     public bool Refresh()
     {
-        var shape = Shape;
-        var stamp = shape.Transform.WorldVersion;
-        var surface = shape.Material ?? ShapeRenderer.DefaultMaterial;
+        var (transform, kind, shapeSize, local, surface) = Current();
+        var stamp = transform.WorldVersion;
         var glow = MaterialProperties.EmissionOf(surface);
         var see = MaterialProperties.OpacityOf(surface);
-        var changed = stamp != worldVersion || shape.Shape != shapeKind || shape.Size != size || shape.Offset != offset
+        var changed = stamp != worldVersion || kind != shapeKind || shapeSize != size || local != offset
             || !ReferenceEquals(surface, material) || surface.Color != color || glow != emission || see != Opacity;
         if (!changed)
         {
@@ -78,15 +90,35 @@ internal sealed class ShapeCache
 
         stillFrames = 0;
         worldVersion = stamp;
-        shapeKind = shape.Shape;
-        size = shape.Size;
-        offset = shape.Offset;
+        shapeKind = kind;
+        size = shapeSize;
+        offset = local;
         material = surface;
         color = surface.Color;
         emission = glow;
         Opacity = see;
-        Place(Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld);
+        Place(local * transform.LocalToWorld);
         return true;
+    }
+
+    /// <summary>What is to be drawn now: where, which primitive, how big, placed how on its object, with what.</summary>
+    private (Transform Transform, PrimitiveShape Kind, Vector3 Size, Matrix4x4 Local, Material Material) Current()
+    {
+        if (Shape is { } shape)
+        {
+            return (shape.Transform, shape.Shape, shape.Size, Matrix4x4.CreateTranslation(shape.Offset), shape.Material ?? ShapeRenderer.DefaultMaterial);
+        }
+
+        var renderer = meshRenderer!;
+        var parts = renderer.Mesh?.Parts;
+        if (parts is null || part >= parts.Count)
+        {
+            // The mesh lost this part: nothing left to draw.
+            return (renderer.Transform, PrimitiveShape.Box, Vector3.Zero, Matrix4x4.Identity, ShapeRenderer.DefaultMaterial);
+        }
+
+        var piece = parts[part];
+        return (renderer.Transform, piece.Shape, piece.Size, piece.Local, renderer.MaterialAt(piece.Material));
     }
 
     /// <summary>Still long enough, and never restless, to be merged with the scenery.</summary>
@@ -96,7 +128,7 @@ internal sealed class ShapeCache
     {
         PieceCount = 0;
         var state = new Placing(this, world);
-        ShapeMeshes.ForEachPiece(Shape.Shape, Shape.Size, ref state, static (ref Placing s, MeshKind mesh, Matrix4x4 local) => s.Cache.AddPiece(mesh, local * s.World));
+        ShapeMeshes.ForEachPiece(shapeKind, size, ref state, static (ref Placing s, MeshKind mesh, Matrix4x4 local) => s.Cache.AddPiece(mesh, local * s.World));
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Platform.Rendering;
+using Mesh = Raylib_cs.Mesh;
 
 namespace Tarnwick.Desktop.Rendering;
 

@@ -61,13 +61,15 @@ public class StepsManager : Behaviour
     /// <summary>A foot touched something: a step, unless the last one was too recent.</summary>
     public void EnterStep(StepTrigger foot, float wait)
     {
-        if (waitrack)
+        if (Waiting)
         {
             return;
         }
 
+        // The pause is kept by time rather than by a routine: a step then costs no allocation.
         waitforNextStep = wait;
-        StartRoutine(WaitForStep(wait));
+        waitrack = true;
+        waitEnds = Time.Elapsed + wait;
         Tracks = OwnCopy(Tracks, Scale);
         Dust = OwnCopy(Dust, Scale);
         WaterSplash = OwnCopy(WaterSplash, null);
@@ -129,24 +131,16 @@ public class StepsManager : Behaviour
         waitrack = false;
     }
 
-    // A routine ends with its owner: enabled again, the pause it held ends when it was due, not never.
-    protected override void OnEnable()
+    // The pause ends when it is due in every case, also after the character was switched off and on meanwhile.
+    protected override void Update()
     {
-        if (!waitrack)
-        {
-            return;
-        }
-
-        var left = waitEnds - Time.Elapsed;
-        if (left > 0f)
-        {
-            StartRoutine(WaitForStep(left));
-        }
-        else
+        if (waitrack && Time.Elapsed >= waitEnds)
         {
             waitrack = false;
         }
     }
+
+    private bool Waiting => waitrack && Time.Elapsed < waitEnds;
 
     private AudioClip[] PoolFor(Collider ground)
     {

@@ -4,12 +4,12 @@ using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Timeline;
 
 namespace Tarnwick.Game.Checkpoint;
 
 /// <summary>
-/// The chase after a break-out: the cut-scene plays with the controls locked, then the runner flees from
+/// The chase after a break-out: the cut-scene plays like every other one (the controls locked, skippable), then
+/// the runner flees from
 /// mark to mark towards the front doors while the officer runs after him with the guide line showing the
 /// way. Caught, the catch counts as a good choice; out of the doors, or after too long a chase, he has got
 /// away and it costs a life. Either way the queue moves on: a runaway never holds the checkpoint up.
@@ -19,8 +19,8 @@ public class RunawayChase : Behaviour
     /// <summary>The running figure's navigation controller.</summary>
     public AIControllerBase? Runner;
 
-    /// <summary>The break-out cut-scene; none starts the chase at once.</summary>
-    public PlayableDirector? Director;
+    /// <summary>The break-out cut-scene; none starts the chase at once. Its end calls <see cref="CutSceneOver"/>.</summary>
+    public TimelineController? Cutscene;
 
     public WeaponChecker? Arch;
 
@@ -41,6 +41,9 @@ public class RunawayChase : Behaviour
 
     /// <summary>Shown while the chase is on (what to press).</summary>
     public SceneObject? ChaseCard;
+
+    /// <summary>Fired as the officer catches the runner, once the runner stands before him.</summary>
+    public CallbackList? OnCaught;
 
     private SceneObject? runaway;
     private int leg;
@@ -63,26 +66,23 @@ public class RunawayChase : Behaviour
             return;
         }
 
-        if (Director is { Asset: not null })
+        if (Cutscene is { playableDirector.Asset: not null })
         {
             Phase = ChasePhase.CutScene;
-            UIManager.Instance?.Focus(true);
-            Director.Stopped += CutSceneOver;
-
-            // Through the timeline manager, so it is a cut-scene like the others: skippable, and counted.
-            if (TimelineManager.Instance is { } timelines)
-            {
-                timelines.PlayFromTimelines(Director);
-            }
-            else
-            {
-                Director.Play();
-            }
-
+            Cutscene.Play();
             return;
         }
 
         StartChase();
+    }
+
+    /// <summary>Bound to the end of the break-out cut-scene, watched or skipped: the chase is on.</summary>
+    public void CutSceneOver()
+    {
+        if (Phase == ChasePhase.CutScene)
+        {
+            StartChase();
+        }
     }
 
     /// <summary>The officer reached the runner.</summary>
@@ -99,6 +99,7 @@ public class RunawayChase : Behaviour
             Runner.target = null;
         }
 
+        OnCaught.InvokeIfAny();
         Arch?.startAgainAfterRun(runaway);
         Caught++;
         End();
@@ -123,13 +124,6 @@ public class RunawayChase : Behaviour
 
                 break;
         }
-    }
-
-    private void CutSceneOver(PlayableDirector director)
-    {
-        director.Stopped -= CutSceneOver;
-        UIManager.Instance?.Focus(false);
-        StartChase();
     }
 
     private void StartChase()

@@ -41,6 +41,9 @@ public class WeaponChecker : PassengerStation
         ColPassTrig.bad++;
         ColPassTrig.LifeInt--;
         UIManager.Instance?.SetUiScoreInGamePass(ColPassTrig.good, ColPassTrig.bad, ColPassTrig.LifeInt);
+
+        // Said like any bad choice: a life is not lost without a word.
+        ColPassTrig.ShowVerdict(goodChoice: false, VerdictReasons.RunnerGotAway);
     }
 
     public void afterRunScoreUpdate()
@@ -53,6 +56,7 @@ public class WeaponChecker : PassengerStation
 
         ColPassTrig.good++;
         UIManager.Instance?.SetUiScoreInGamePass(ColPassTrig.good, ColPassTrig.bad, ColPassTrig.LifeInt);
+        ColPassTrig.ShowVerdict(goodChoice: true);
     }
 
     /// <summary>Straight on to the pass lane.</summary>

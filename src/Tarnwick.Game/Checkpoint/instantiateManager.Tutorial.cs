@@ -1,4 +1,5 @@
 using Tarnwick.Game.Missions;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Tweening;
@@ -111,7 +112,9 @@ public partial class instantiateManager
         {
             case 0:
                 panel?.SetActive(true);
-                Time.TimeScale = HintTimeScale;
+
+                // With less motion the hint is shown but the hall keeps its pace.
+                Time.TimeScale = AccessOptions.Current.LessMotion ? 1f : HintTimeScale;
                 Prefs.SetInt(PrefKeys.Tutorial, 1);
                 Log.Write("Going SLow");
                 break;

@@ -48,12 +48,12 @@ public static class BoothConversation
             VirtualCameraFocus = look,
         });
 
-        // The close-up: the passenger on the stand from the officer's side, the face above the dialogue box and
-        // the tray at the right edge.
+        // The close-up: the passenger on the stand from the officer's side, the face under the dialogue box at
+        // the top and the tray at the right edge.
         var closeUp = Empty("IronItemCloseUp", Booth + new Vector3(1.1f, 1.7f, -3.5f), root).Add(new VirtualCamera
         {
             LookAt = stand,
-            LookAtOffset = new Vector3(0.3f, 1.15f, 0f),
+            LookAtOffset = new Vector3(0.3f, 1.65f, 0f),
         });
 
         var tray = BuildTray(booth);

@@ -36,6 +36,7 @@ public static class ControllerScene
         var engine = Engine.Current;
         SaveHolder.Build();
         var hud = HudBuilder.Build();
+        CaptionStrip.Build();
         ScreenFade.BuildForGameplay();
         Empty("EnvironmentSceneLoadManager", Vector3.Zero).Add(new EnvironmentSceneLoadManager { sceneName = [AirportScene.Name] });
 

@@ -15,6 +15,9 @@ internal readonly record struct BodyParts(Transform Hips, Transform Chest, Trans
 /// </summary>
 internal readonly record struct FigureBody(Material Top, Material Bottom, Material Sleeves, Material Skin, Material Shoes, bool Shorts = false, bool Skirt = false)
 {
+    /// <summary>The hand itself, among what a hand bone carries.</summary>
+    public const string HandName = "Hand";
+
     public BodyParts Build(SceneObject model, HumanoidAvatar avatar)
     {
         // The rig sizes its bones from the avatar on the nearest animation parameters (the officer's are on its root).
@@ -58,7 +61,7 @@ internal readonly record struct FigureBody(Material Top, Material Bottom, Materi
             var hand = rig.GetBone(side == 0 ? Bone.LeftHand : Bone.RightHand).SceneObject;
             Capsule("Sleeve", new Vector3(0, -0.085f * h, 0), new Vector3(0.06f * h * b, 0.2f * h, 0.06f * h * b), Sleeves, upper);
             Capsule("Forearm", new Vector3(0, -0.075f * h, 0), new Vector3(0.05f * h * b, 0.17f * h, 0.05f * h * b), Sleeves, lower);
-            Sphere("Hand", new Vector3(0, -0.025f * h, 0), new Vector3(0.05f * h), Skin, hand);
+            Sphere(HandName, new Vector3(0, -0.025f * h, 0), new Vector3(0.05f * h), Skin, hand);
         }
 
         var head = rig.GetBone(Bone.Head).SceneObject;

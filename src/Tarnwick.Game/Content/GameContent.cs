@@ -33,5 +33,8 @@ public static class GameContent
         engine.Services.Set<IPopupDialogs>(panels);
         engine.Services.Set<IGamePanels>(panels);
         GameSettings.Load(engine);
+
+        // Enter and pad A, or what the player bound to confirm, click the button the keyboard or pad focus is on.
+        engine.GetSystem<Platform.UI.UiSystem>().ConfirmAction = GameActions.Continue;
     }
 }

@@ -88,6 +88,14 @@ public static class HudBuilder
                 ui.skip();
             }, "Skip it", "Keep playing", pausesTime: true), UiPalette.Neutral, 34f);
         ActionButton(controls, "Pause", UiRect.At(TopRight, new Vector2(-30, 30), new Vector2(140, 90)), "Pause", GameActions.Pause, ui.gamePause, UiPalette.Neutral, sprite: "pause");
+
+        // Play's own buttons answer to their keys and pad buttons; the arrows and the D-pad walk the officer.
+        var buttons = new List<Button>();
+        controls.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            button.Focusable = false;
+        }
     }
 
     private static void Pulse(SceneObject target, string id) =>
@@ -235,7 +243,8 @@ public static class HudBuilder
     {
         var (panel, box) = Dialog(canvas, "PausePanel", "Paused", UiPalette.Accent, height: 640);
         Button(box, "Training", UiRect.At(TopCentre, new Vector2(0, 150), new Vector2(420, 80)), "Replay training", Key.T, ui.replayTutorial, UiPalette.Neutral, labelSize: 34f);
-        ActionButton(box, "Resume", UiRect.At(BottomCentre, new Vector2(0, -270), new Vector2(420, 96)), "Resume", GameActions.Pause, ui.resumeGame, UiPalette.Go);
+        ActionButton(box, "Resume", UiRect.At(BottomCentre, new Vector2(0, -270), new Vector2(420, 96)), "Resume", GameActions.Pause, ui.resumeGame, UiPalette.Go)
+            .PreferredFocus = true;
         var settings = SettingsScreen.Build("PauseSettings");
         settings.Closed = () => panel.SetActive(true);
         Button(box, "Settings", UiRect.At(BottomCentre, new Vector2(0, -158), new Vector2(420, 90)), "Settings", Key.O, () =>
@@ -265,7 +274,8 @@ public static class HudBuilder
             Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 140 + (i * 50)), new Vector2(760, 50)), lines[i], 32, UiPalette.Text);
         }
 
-        Label(box, "SlowNote", UiRect.At(TopCentre, new Vector2(0, 310), new Vector2(760, 40)), "The hall runs slowly while you read this.", 26, UiPalette.Muted);
+        Label(box, "SlowNote", UiRect.At(TopCentre, new Vector2(0, 310), new Vector2(760, 40)), "The hall runs slowly while you read this.", 26, UiPalette.Muted)
+            .SceneObject.Add(new MotionNote { Moving = "The hall runs slowly while you read this.", Calm = "Put this away when you are ready: the hall keeps going." });
         ActionButton(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(360, 90)), "Got it", GameActions.Continue, ui.tutorial, UiPalette.Go);
         return panel;
     }

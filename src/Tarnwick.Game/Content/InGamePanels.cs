@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Rendering;
@@ -105,8 +106,10 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         button.SceneObject.SetActive(entry is not null);
         if (entry is { } e)
         {
+            // Enter and Esc are the confirm and back actions, so the pad's A and B answer too.
             button.Label = e.Label;
-            button.KeyHint = e.Key;
+            button.Action = e.Key switch { Key.Enter => GameActions.Continue, Key.Escape => GameActions.Back, _ => null };
+            button.KeyHint = button.Action is null ? e.Key : Key.None;
             act = e.Act;
         }
     }
@@ -140,7 +143,7 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         SceneObject.DontDestroyOnLoad(canvas);
 
         dialog = Layer(canvas, "PopupDialog", UiPalette.Shade);
-        var box = Panel(dialog, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(1160, 480)), UiPalette.Panel).SceneObject;
+        var box = Panel(dialog, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1160, 480))), UiPalette.Panel).SceneObject;
         Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1160, 12)), UiPalette.Accent);
         title = Label(box, "Title", UiRect.At(TopCentre, new Vector2(0, 50), new Vector2(1080, 80)), string.Empty, 54f, Color.White);
         message = Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 150), new Vector2(1080, 110)), string.Empty, 34f, UiPalette.Muted);
@@ -151,7 +154,7 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         dialog.SetActive(false);
 
         privacy = Layer(canvas, "PrivacyPanel", UiPalette.Shade);
-        var page = Panel(privacy, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(1500, 940)), UiPalette.Panel).SceneObject;
+        var page = Panel(privacy, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1500, 940))), UiPalette.Panel).SceneObject;
         Panel(page, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1500, 12)), UiPalette.Accent);
         Label(page, "Title", UiRect.At(TopCentre, new Vector2(0, 30), new Vector2(1400, 70)), "Privacy policy", 54f, Color.White);
         var list = Node(page, "PolicyText", UiRect.At(TopCentre, new Vector2(0, 120), new Vector2(1400, 640))).Add(new ScrollList { Spacing = 2f, Padding = 6f });
@@ -162,7 +165,7 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         }
 
         privacyWhere = Label(page, "Where", UiRect.At(BottomLeft, new Vector2(50, -60), new Vector2(900, 50)), string.Empty, 28f, UiPalette.Muted, TextAlignment.MiddleLeft);
-        Button(page, "Close", UiRect.At(BottomRight, new Vector2(-50, -36), new Vector2(300, 90)), "Close", Key.Escape, () => privacy.SetActive(false), UiPalette.Go);
+        ActionButton(page, "Close", UiRect.At(BottomRight, new Vector2(-50, -36), new Vector2(300, 90)), "Close", GameActions.Back, () => privacy.SetActive(false), UiPalette.Go);
         privacy.SetActive(false);
     }
 }

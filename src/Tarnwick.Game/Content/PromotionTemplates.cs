@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Monetisation;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Rendering;
@@ -63,16 +64,17 @@ public static class PromotionTemplates
 
         // A click anywhere off the game closes the panel, as Esc does.
         var closer = Button(view, "CloseAnywhere", UiRect.Stretch(), string.Empty, Key.None, panel.Close, Color.Clear);
+        closer.Focusable = false;
         closer.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
 
-        var box = Panel(view, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(1100, 560)), UiPalette.Panel).SceneObject;
+        var box = Panel(view, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1100, 560))), UiPalette.Panel).SceneObject;
         Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1100, 12)), UiPalette.Accent);
         Label(box, "Heading", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(1000, 70)), "More from the makers of Tarnwick", 50f, Color.White);
         var list = Node(box, "MoreApps", UiRect.At(Centre, new Vector2(0, 20), new Vector2(900, 220))).Add(new ScrollList());
         list.SceneObject.Add(new BundleIdList());
         list.SceneObject.Add(new MoreAppsHandler { itemTemplate = Entry("Scroll AppItem", new Vector2(900, 220), Vector2.One, 44f) });
         panel.games = list;
-        Button(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(300, 90)), "Close", Key.Escape, panel.Close, UiPalette.Neutral);
+        ActionButton(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(300, 90)), "Close", GameActions.Back, panel.Close, UiPalette.Neutral);
         view.SetActive(false);
         return root;
     }

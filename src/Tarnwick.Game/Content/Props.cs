@@ -29,6 +29,12 @@ public static class Props
         return Box("Belt", new Vector3(middle.X, 0.92f, middle.Z), size, Palette.Belt, parent);
     }
 
+    /// <summary>Across a bench, the middle of each of its three seats.</summary>
+    public static readonly float[] BenchSeats = [-0.85f, 0f, 0.85f];
+
+    /// <summary>Height of a bench's seat cushions.</summary>
+    public const float BenchSeatTop = 0.49f;
+
     public static SceneObject Bench(Vector3 at, float yaw, SceneObject parent)
     {
         var bench = Empty("Bench", at, parent).Yaw(yaw);
@@ -38,10 +44,9 @@ public static class Props
             Box("Leg", new Vector3(i * 1.1f, 0.1f, 0), new Vector3(0.08f, 0.2f, 0.5f), Palette.DarkSteel, bench);
         }
 
-        for (var s = 0; s < 3; s++)
+        foreach (var x in BenchSeats)
         {
-            var x = -0.85f + (s * 0.85f);
-            Box("Seat", new Vector3(x, 0.45f, 0.02f), new Vector3(0.78f, 0.08f, 0.5f), Palette.BenchSeat, bench);
+            Box("Seat", new Vector3(x, BenchSeatTop - 0.04f, 0.02f), new Vector3(0.78f, 0.08f, 0.5f), Palette.BenchSeat, bench);
             Box("Back", new Vector3(x, 0.78f, -0.24f), new Vector3(0.78f, 0.55f, 0.06f), Palette.BenchSeat, bench);
         }
 

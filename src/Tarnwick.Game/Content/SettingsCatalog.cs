@@ -31,6 +31,8 @@ public static class SettingsCatalog
         sound.Volume("Master volume", () => mixer.MasterVolume, v => { mixer.MasterVolume = v; GameSettings.SaveVolumes(engine); });
         sound.Volume("Music", () => mixer.MusicVolume, v => { mixer.MusicVolume = v; GameSettings.SaveVolumes(engine); });
         sound.Volume("Effects", () => mixer.EffectsVolume, v => { mixer.EffectsVolume = v; GameSettings.SaveVolumes(engine); });
+        var access = AccessOptions.For(engine);
+        sound.Toggle("Captions for sounds", () => access.Captions, on => SetAccess(engine, captions: on));
 
         var window = screen.Page("Display");
         window.Choice("Window", () => WindowModes, () => display.Fullscreen ? 1 : 0, i => Request(engine, fullscreen: i == 1));
@@ -42,6 +44,8 @@ public static class SettingsCatalog
             display.SetRenderScale(GameSettings.RenderScales[i]);
             GameSettings.SaveDisplay(engine);
         });
+        window.Choice("Text size", () => TextSizeNames, () => Math.Max(0, Array.IndexOf(AccessOptions.TextSizes, access.TextSize)), i => SetAccess(engine, textSize: AccessOptions.TextSizes[i]));
+        window.Toggle("Less motion", () => access.LessMotion, on => SetAccess(engine, lessMotion: on));
 
         var controls = screen.Page("Controls");
         controls.BindingHeader();
@@ -68,6 +72,15 @@ public static class SettingsCatalog
         page.Toggle("Promotions and rate prompt", () => Prefs.GetInt(NutralBuild.SettingKey) != 1, on => Prefs.SetInt(NutralBuild.SettingKey, on ? 0 : 1));
         page.Info("Addresses", "--analytics-url, --promo-url, or their TARNWICK_ variables");
         page.Info("Privacy policy", "Main menu, Privacy policy");
+    }
+
+    private static readonly string[] TextSizeNames = [.. AccessOptions.TextSizes.Select(s => s.ToString(CultureInfo.InvariantCulture) + " %")];
+
+    private static void SetAccess(Engine engine, int? textSize = null, bool? captions = null, bool? lessMotion = null)
+    {
+        var access = AccessOptions.For(engine);
+        access.Set(engine, textSize ?? access.TextSize, captions ?? access.Captions, lessMotion ?? access.LessMotion);
+        GameSettings.SaveAccess(engine);
     }
 
     private static readonly string[] ScaleNames = [.. GameSettings.RenderScales.Select(s => s.ToString(CultureInfo.InvariantCulture) + " %")];

@@ -105,6 +105,7 @@ public sealed class SettingsPageBuilder(SettingsMenu menu, SettingsPageView page
             case VolumeRow:
                 Steppers(line, view);
                 var barButton = Button(line, "BarHit", UiRect.At(TopLeft, new Vector2(ValueX + 100, 14), new Vector2(440, 50)), string.Empty, Key.None, () => menu.ClickBar(view));
+                barButton.Adjust = direction => menu.Step(view, direction);
                 barButton.Image = null;
                 barButton.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
                 view.Bar = Node(barButton.SceneObject, "Bar", UiRect.At(Centre, Vector2.Zero, new Vector2(440, 26))).Add(new Slider { BackgroundColor = UiPalette.Panel, FillColor = UiPalette.Accent, RaycastTarget = false });
@@ -113,6 +114,7 @@ public sealed class SettingsPageBuilder(SettingsMenu menu, SettingsPageView page
             case ChoiceRow:
                 Steppers(line, view);
                 var value = Button(line, "Value", UiRect.At(TopLeft, new Vector2(ValueX + 100, 9), new Vector2(565, 60)), string.Empty, Key.None, () => menu.Step(view, 1), UiPalette.Panel, 32f);
+                value.Adjust = direction => menu.Step(view, direction);
                 view.ValueButton = value;
                 break;
             case BindingRow binding:
@@ -135,9 +137,10 @@ public sealed class SettingsPageBuilder(SettingsMenu menu, SettingsPageView page
 
     private SceneObject Line(string name, float height) => Node(page.Content, name, UiRect.At(TopLeft, Vector2.Zero, new Vector2(1460, height)));
 
+    /// <summary>The arrows either side of a value, for the mouse; the keyboard and the pad step the focused value with left and right.</summary>
     private void Steppers(SceneObject line, SettingRowView view)
     {
-        Button(line, "Down", UiRect.At(TopLeft, new Vector2(ValueX, 9), new Vector2(80, 60)), "\u2190", Key.None, () => menu.Step(view, -1), UiPalette.Neutral, 34f);
-        Button(line, "Up", UiRect.At(TopLeft, new Vector2(ValueX + 685, 9), new Vector2(80, 60)), "\u2192", Key.None, () => menu.Step(view, 1), UiPalette.Neutral, 34f);
+        Button(line, "Down", UiRect.At(TopLeft, new Vector2(ValueX, 9), new Vector2(80, 60)), "\u2190", Key.None, () => menu.Step(view, -1), UiPalette.Neutral, 34f).Focusable = false;
+        Button(line, "Up", UiRect.At(TopLeft, new Vector2(ValueX + 685, 9), new Vector2(80, 60)), "\u2192", Key.None, () => menu.Step(view, 1), UiPalette.Neutral, 34f).Focusable = false;
     }
 }

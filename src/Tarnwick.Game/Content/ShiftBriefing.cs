@@ -144,7 +144,7 @@ public static class ShiftBriefing
         {
             Priority = 0,
             LookAt = body.Transform,
-            LookAtOffset = new Vector3(0.3f, 1.2f, 0),
+            LookAtOffset = new Vector3(0.3f, 1.75f, 0),
         });
         closeUp.SceneObject.SetActive(false);
         var dialogue = new Dialogues

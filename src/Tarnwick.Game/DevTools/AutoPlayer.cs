@@ -36,6 +36,7 @@ public sealed class AutoPlayer : Behaviour
     public float ReadingTime = 0.6f;
 
     private Button? pressing;
+    private GameRandom? coin;
     private float shownFor;
     private float readFor;
 
@@ -49,7 +50,7 @@ public sealed class AutoPlayer : Behaviour
     protected override void Update()
     {
         var input = Engine.Current.Input;
-        var chase = Policy == AutoplayPolicy.Perfect ? SceneObject.FindFirst<RunawayChase>() : null;
+        var chase = Policy == AutoplayPolicy.Perfect ? Chase() : null;
         var officer = GameManager.Instance?.Player;
         var runner = chase?.Runner;
         if (chase is not { Phase: ChasePhase.Chasing } || !officer.IsAlive() || !runner.IsAlive() || UIManager.Instance is not { isFocus: false })
@@ -202,7 +203,10 @@ public sealed class AutoPlayer : Behaviour
             case AutoplayPolicy.Scan:
                 return true;
             case AutoplayPolicy.Random:
-                return Rng.Value < 0.5f;
+                // Its own coin, seeded from the run's: the game's draws stay the same with or without this player,
+                // so a recorded run replays without it.
+                coin ??= new GameRandom(Engine.Current.Random.Seed ^ 0x5EED);
+                return coin.Value < 0.5f;
             default:
                 var passenger = PassengerAtDecision(atBooth);
                 if (passenger is null)
@@ -227,6 +231,22 @@ public sealed class AutoPlayer : Behaviour
 
     private static bool Carries(DistanceManager passenger, int item) =>
         item < passenger.weapon.Length && passenger.weapon[item] is { ActiveSelf: true };
+
+    /// <summary>The scene's chase, searched for again only when the scene's tree changed (a search every frame was most of this player's cost).</summary>
+    private RunawayChase? Chase()
+    {
+        var version = Engine.Current.HierarchyVersion;
+        if (version != chaseSearchedAt)
+        {
+            chaseSearchedAt = version;
+            chase = SceneObject.FindFirst<RunawayChase>();
+        }
+
+        return chase;
+    }
+
+    private RunawayChase? chase;
+    private long chaseSearchedAt = -1;
 
     /// <summary>The passenger standing at the decision place: the one the arch or the booth last took in.</summary>
     private static DistanceManager? PassengerAtDecision(bool atBooth)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tarnwick.Game.Settings;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 
@@ -62,7 +63,9 @@ public class Fading : ManagerBehaviour
             Log.Warning("Fading: no Fader overlay set; fading unseen", SceneObject);
         }
 
-        StartRoutine(Fade(Mode, Speed, wait));
+        // Less motion: the same fade, over in a third of the time.
+        var speed = AccessOptions.Current.LessMotion ? Speed * AccessOptions.FadeSpeedUp : Speed;
+        StartRoutine(Fade(Mode, speed, wait));
     }
 
     public void DoFadingDo() => DoFading(FadingMode.FadeOut, 1f, 1f);

@@ -57,7 +57,17 @@ public static class GameSettings
         }
 
         engine.Display.SetRenderScale(scale);
+        LoadAccess(engine);
         LoadBindings(engine);
+    }
+
+    public static void SaveAccess(Engine engine)
+    {
+        var access = AccessOptions.For(engine);
+        var prefs = engine.Prefs;
+        prefs.SetInt(SettingKeys.TextSize, access.TextSize);
+        prefs.SetInt(SettingKeys.Captions, access.Captions ? 1 : 0);
+        prefs.SetInt(SettingKeys.LessMotion, access.LessMotion ? 1 : 0);
     }
 
     public static void SaveVolumes(Engine engine)
@@ -108,13 +118,28 @@ public static class GameSettings
         var display = engine.Display;
         display.Request(false, DefaultWidth, DefaultHeight, true, 0);
         display.SetRenderScale(100);
+        AccessOptions.For(engine).Set(engine, AccessOptions.DefaultTextSize, captions: true, lessMotion: false);
         GameActions.EnsureDefined(engine).ResetToDefaults();
         SaveVolumes(engine);
         SaveDisplay(engine);
+        SaveAccess(engine);
         SaveBindings(engine);
     }
 
     public static int ToPercent(float volume) => (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * 100f);
+
+    private static void LoadAccess(Engine engine)
+    {
+        var prefs = engine.Prefs;
+        var size = prefs.GetInt(SettingKeys.TextSize, AccessOptions.DefaultTextSize);
+        if (Array.IndexOf(AccessOptions.TextSizes, size) < 0)
+        {
+            engine.Log.Warning($"Settings: text size {size} % is not offered; using {AccessOptions.DefaultTextSize} %");
+            size = AccessOptions.DefaultTextSize;
+        }
+
+        AccessOptions.For(engine).Set(engine, size, Flag(prefs, engine.Log, SettingKeys.Captions, true), Flag(prefs, engine.Log, SettingKeys.LessMotion, false));
+    }
 
     /// <summary>Reads every stored binding, then checks the whole set: a set that clashes gives the defaults.</summary>
     private static void LoadBindings(Engine engine)

@@ -26,6 +26,15 @@ public static class SettingKeys
     /// <summary>Percent of the window's size the world is drawn at (one of the offered render scales).</summary>
     public const string RenderScale = "RenderScale";
 
+    /// <summary>Text size in percent of the standard size: one of the offered text sizes, 100 to 200.</summary>
+    public const string TextSize = "TextSize";
+
+    /// <summary>1 to caption the sounds that carry meaning (the default), 0 not to.</summary>
+    public const string Captions = "Captions";
+
+    /// <summary>1 for less motion: no camera shake, short fades, no slow motion; 0 (the default) for all of it.</summary>
+    public const string LessMotion = "LessMotion";
+
     /// <summary>Binding keys are these prefixes and the action's name, each holding a key or pad button name.</summary>
     public const string KeyPrefix = "Key.";
     public const string AlternateKeyPrefix = "Key2.";

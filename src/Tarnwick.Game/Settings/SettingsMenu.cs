@@ -41,6 +41,7 @@ public sealed class SettingsMenu : Behaviour
     private BindingRow? capturing;
     private int captureCell;
     private float captureLeft;
+    private long captureFrame;
     private int shownBindings = -1;
 
     public IReadOnlyList<SettingsPageView> Pages => pages;
@@ -115,6 +116,7 @@ public sealed class SettingsMenu : Behaviour
         capturing = row;
         captureCell = cell;
         captureLeft = CaptureSeconds;
+        captureFrame = Engine.Current.Clock.FrameCount;
         UiSystem.Current.CaptureKeys(this);
         var what = cell == PadCell ? "a pad button" : "a key";
         Say($"Press {what} for {row.Label}. Backspace empties it; click elsewhere to leave it.");
@@ -201,6 +203,13 @@ public sealed class SettingsMenu : Behaviour
         }
 
         var input = Engine.Current.Input;
+
+        // The press that opened the cell (Enter, or A on the pad) is not the one it waits for.
+        if (Engine.Current.Clock.FrameCount == captureFrame)
+        {
+            return;
+        }
+
         captureLeft -= Time.UnscaledDeltaTime;
         if (captureLeft <= 0f || input.GetPointerDown(PointerButton.Left) || input.GetPointerDown(PointerButton.Right))
         {
@@ -233,7 +242,7 @@ public sealed class SettingsMenu : Behaviour
         }
     }
 
-    /// <summary>The arrow keys scroll the page a row at a time; the hint says when more is below.</summary>
+    /// <summary>The hint says when more is below (the arrows move the focus down the page, and it scrolls with it).</summary>
     private void Browse()
     {
         var input = Engine.Current.Input;
@@ -245,12 +254,6 @@ public sealed class SettingsMenu : Behaviour
         if (pages.Count == 0 || pages[CurrentPage].Content.GetComponent<ScrollList>() is not { } list)
         {
             return;
-        }
-
-        var step = input.GetKeyDown(Key.Down) ? 1f : input.GetKeyDown(Key.Up) ? -1f : 0f;
-        if (step != 0f)
-        {
-            list.ScrollOffset += step * list.ScrollSpeed;
         }
 
         var more = list.ScrollOffset < list.MaxScrollOffset - 1f;

@@ -11,6 +11,10 @@ public sealed class AnimClip
         Gesture = gesture;
     }
 
+    /// <summary>A clip that holds a posture (the rig breathes on top of it).</summary>
+    public AnimClip(string name, HumanoidPose pose, float length = 4.2f)
+        : this(name, length, loop: true, HumanoidGesture.Hold) => Pose = pose;
+
     public string Name { get; }
 
     public float Length { get; }
@@ -18,4 +22,7 @@ public sealed class AnimClip
     public bool Loop { get; }
 
     public HumanoidGesture Gesture { get; }
+
+    /// <summary>The posture a <see cref="HumanoidGesture.Hold"/> clip holds.</summary>
+    public HumanoidPose? Pose { get; }
 }

@@ -96,6 +96,65 @@ internal static class Gestures
         pose.Add(Bone.Head, 3f * MathF.Sin(MathF.Tau * 1.1f * clock), 5f * MathF.Sin(MathF.Tau * 0.3f * clock), 0f);
     }
 
+    /// <summary>A held posture, resting on its straighter leg or on a seat, breathing.</summary>
+    public static void Hold(RigPose pose, HumanoidPose? held, float clock, float height)
+    {
+        if (held is null)
+        {
+            Breathe(pose, clock, 1f);
+            return;
+        }
+
+        for (var i = 0; i < HumanoidRig.BoneCount; i++)
+        {
+            pose.Angles[i] = held[(Bone)i];
+        }
+
+        pose.HipsOffset = held.HipsShift * height;
+        pose.HipsOffset.Y -= held.Seated ? RigLayout.UpperLeg * height : StandingDrop(pose, height);
+        Breathe(pose, clock, 1f);
+    }
+
+    /// <summary>
+    /// Gravity takes a body whose state machine let go: the head drops, the back rounds, the arms fall. Seated, it
+    /// stays on its seat with the hands in the lap; standing, it sinks to its knees.
+    /// </summary>
+    public static void Slump(RigPose from, RigPose target, float height)
+    {
+        Array.Copy(from.Angles, target.Angles, HumanoidRig.BoneCount);
+        target.HipsOffset = from.HipsOffset;
+        var seated = from.Angles[(int)Bone.LeftUpperLeg].X <= -50f && from.Angles[(int)Bone.RightUpperLeg].X <= -50f;
+        if (!seated)
+        {
+            Leg(target, Bone.LeftUpperLeg, Bone.LeftLowerLeg, Bone.LeftFoot, -10f, 100f);
+            Leg(target, Bone.RightUpperLeg, Bone.RightLowerLeg, Bone.RightFoot, -14f, 96f);
+            target.HipsOffset.Y = -StandingDrop(target, height);
+        }
+
+        target.Add(Bone.Spine, 12f);
+        target.Add(Bone.Chest, 10f);
+        target.Add(Bone.Neck, 18f);
+        var head = from.Angles[(int)Bone.Head];
+        target.Set(Bone.Head, head.X + 24f, head.Y * 0.5f, head.Z + 9f);
+
+        var lean = target.Angles[(int)Bone.Spine].X + target.Angles[(int)Bone.Chest].X;
+        var (arm, forearm) = seated ? (-30f, -45f) : (-lean, -8f);
+        target.Set(Bone.LeftUpperArm, arm, 0f, -6f);
+        target.Set(Bone.RightUpperArm, arm, 0f, 6f);
+        target.Set(Bone.LeftLowerArm, forearm);
+        target.Set(Bone.RightLowerArm, forearm);
+        target.Set(Bone.LeftHand, 0f);
+        target.Set(Bone.RightHand, 0f);
+    }
+
+    /// <summary>How far the hips sink below a straight standing leg, on the straighter of the two legs.</summary>
+    private static float StandingDrop(RigPose pose, float height)
+    {
+        var left = LegDrop(pose.Angles[(int)Bone.LeftUpperLeg].X, pose.Angles[(int)Bone.LeftLowerLeg].X, height);
+        var right = LegDrop(pose.Angles[(int)Bone.RightUpperLeg].X, pose.Angles[(int)Bone.RightLowerLeg].X, height);
+        return MathF.Min(left, right);
+    }
+
     private static void Breathe(RigPose pose, float clock, float amount)
     {
         var b = MathF.Sin(MathF.Tau * clock / BreathPeriod) * amount;

@@ -24,5 +24,8 @@ public sealed class HumanoidAvatar
     /// <summary>Factor on the distance between the shoulders and between the hips.</summary>
     public float ShoulderWidth { get; }
 
+    /// <summary>Metres from the soles to the hip joints of this body sitting with its thighs level.</summary>
+    public float SeatedHipHeight => (RigLayout.HipHeight - RigLayout.UpperLeg) * Height;
+
     public override string ToString() => Name;
 }

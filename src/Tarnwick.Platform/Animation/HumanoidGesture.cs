@@ -10,4 +10,7 @@ public enum HumanoidGesture
     PickUp,
     Wave,
     Talk,
+
+    /// <summary>The clip's held posture, breathing.</summary>
+    Hold,
 }

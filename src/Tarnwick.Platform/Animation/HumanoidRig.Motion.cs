@@ -45,11 +45,11 @@ public partial class HumanoidRig
         {
             Pose(fadingPose, fading, gait);
             fadingPose.BlendToward(pose, playing.Weight);
-            ApplyPose(fadingPose);
+            ApplyPose(Slacken(source, fadingPose, dt));
         }
         else
         {
-            ApplyPose(pose);
+            ApplyPose(Slacken(source, pose, dt));
         }
     }
 
@@ -136,6 +136,9 @@ public partial class HumanoidRig
             case HumanoidGesture.Talk:
                 Gestures.Locomotion(target, gait, appliedAvatar!.Height);
                 Gestures.Talk(target, gait.Clock);
+                break;
+            case HumanoidGesture.Hold:
+                Gestures.Hold(target, state.State!.Clip.Pose, gait.Clock, appliedAvatar!.Height);
                 break;
             default:
                 Gestures.Locomotion(target, gait, appliedAvatar!.Height);

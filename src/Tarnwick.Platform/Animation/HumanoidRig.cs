@@ -86,6 +86,7 @@ public partial class HumanoidRig : Behaviour
         pose = null;
         fadingPose = null;
         measured = false;
+        limp = null;
     }
 
     private void EnsureBuilt()

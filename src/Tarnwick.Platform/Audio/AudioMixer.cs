@@ -48,6 +48,9 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>The most recent plays, oldest first (headless runs and tests read it).</summary>
     public List<PlayRequest> History { get; } = [];
 
+    /// <summary>Hears every play as it is asked for, whatever the volumes (captions name the sounds).</summary>
+    public event Action<PlayRequest>? Played;
+
     internal void Record(AudioSource source, AudioClip clip, bool oneShot, float volume)
     {
         var request = new PlayRequest(source, clip, oneShot, volume, Engine.Clock.FrameCount);
@@ -62,6 +65,7 @@ public sealed class AudioMixer : EngineSystem
         }
 
         History.Add(request);
+        Played?.Invoke(request);
     }
 
     public override void EndOfFrame()

@@ -12,12 +12,15 @@ public sealed class ImpulseSystem : EngineSystem
     /// <summary>Impulses still shaking.</summary>
     public int Count => events.Count;
 
+    /// <summary>No impulse moves the view (the player asked for less motion); shakes asked for meanwhile are dropped.</summary>
+    public bool Suppressed { get; set; }
+
     private double Now => Engine.Clock.Elapsed;
 
     /// <summary>Starts a shake at <paramref name="position"/>; the velocity gives its direction and scales its strength.</summary>
     public void Generate(Vector3 position, Vector3 velocity, ImpulseShape shape)
     {
-        if (!(shape.Duration > 0f) || !float.IsFinite(velocity.LengthSquared()))
+        if (Suppressed || !(shape.Duration > 0f) || !float.IsFinite(velocity.LengthSquared()))
         {
             return;
         }
@@ -30,6 +33,11 @@ public sealed class ImpulseSystem : EngineSystem
     {
         var now = Now;
         var sum = Vector3.Zero;
+        if (Suppressed)
+        {
+            return sum;
+        }
+
         for (var i = 0; i < events.Count; i++)
         {
             sum += events[i].DisplacementAt(listener, now);

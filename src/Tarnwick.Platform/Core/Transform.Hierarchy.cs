@@ -120,6 +120,7 @@ public sealed partial class Transform
     internal void AddChildRaw(Transform child)
     {
         child.Parent = this;
+        child.Version++;
         children.Add(child);
         Engine.HierarchyChanged();
     }
@@ -137,6 +138,7 @@ public sealed partial class Transform
     internal void SetParentDetached(Transform parent)
     {
         Parent = parent;
+        Version++;
         parent.children.Add(this);
         Engine.HierarchyChanged();
         SceneObject.MoveToScene(parent.SceneObject.Scene);

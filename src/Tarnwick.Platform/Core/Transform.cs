@@ -78,18 +78,74 @@ public sealed partial class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent is null)
+            {
+                return localPosition;
+            }
+
+            EnsureWorld();
+            return world.Position;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null)
+            {
+                return localRotation;
+            }
+
+            EnsureWorld();
+            return world.Rotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring skew from rotated, non-uniformly scaled parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return localScale;
+            }
+
+            EnsureWorld();
+            return world.Scale;
+        }
+    }
+
+    // The world placement as last worked out, and the stamp it was worked out for: a deep bone asked for its
+    // position, rotation and scale in one frame works the chain above it out once, not once per question and level.
+    private (long Stamp, Vector3 Position, Quaternion Rotation, Vector3 Scale) world = (long.MinValue, default, Quaternion.Identity, Vector3.One);
+
+    private void EnsureWorld()
+    {
+        var stamp = WorldVersion;
+        if (stamp == world.Stamp)
+        {
+            return;
+        }
+
+        // The same sums as walking up each time, in the same order, so the answers do not change by a bit.
+        var parent = Parent!;
+        var parentPosition = parent.Position;
+        var parentRotation = parent.Rotation;
+        var parentScale = parent.LossyScale;
+        world = (
+            stamp,
+            parentPosition + Vector3.Transform(localPosition * parentScale, parentRotation),
+            Quaternion.Normalize(parentRotation * localRotation),
+            parentScale * localScale);
+    }
 
     public Vector3 EulerAngles
     {

@@ -9,6 +9,7 @@ namespace Tarnwick.Platform.Input;
 public sealed partial class InputState
 {
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> pendingAxes = new(StringComparer.Ordinal);
     private readonly HashSet<string> buttonsDown = new(StringComparer.Ordinal);
     private readonly HashSet<string> buttonsPressed = new(StringComparer.Ordinal);
     private readonly HashSet<string> buttonsHeld = new(StringComparer.Ordinal);
@@ -31,13 +32,14 @@ public sealed partial class InputState
     /// <summary>Window size in pixels (the UI scales from it).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Sets an axis. The look axes ("Mouse X", "Mouse Y") take it as a held deflection (a stick) that adds
-    /// to the frame's drags and goes through the look smoothing.</summary>
+    /// <summary>Sets an axis from the coming frame on, like keys: a value set during a frame reaches the next one,
+    /// so what a frame reads is all fed before it starts. The look axes ("Mouse X", "Mouse Y") take it as a held
+    /// deflection (a stick) that adds to the frame's drags and goes through the look smoothing.</summary>
     public void SetAxis(string name, float value)
     {
         if (!TrySetHeldLook(name, value))
         {
-            axes[name] = value;
+            pendingAxes[name] = value;
         }
     }
 
@@ -100,7 +102,13 @@ public sealed partial class InputState
     /// <summary>Frame phase 1: what was fed since the last frame becomes this frame's input.</summary>
     internal void BeginFrame(float unscaledDeltaTime)
     {
+        RecordFrame(unscaledDeltaTime);
         Array.Copy(pendingKeys, keys, keys.Length);
+        foreach (var (name, value) in pendingAxes)
+        {
+            axes[name] = value;
+        }
+
         for (var i = 0; i < pointer.Length; i++)
         {
             pointer[i] = pendingPointer[i] || latchedPointer[i];

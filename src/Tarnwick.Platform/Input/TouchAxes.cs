@@ -19,3 +19,13 @@ public static class TouchAxes
 
     public const string Run = "Run";
 }
+
+/// <summary>The gamepad's sticks as the host reads them, besides what they drive (menus move their focus with the left one).</summary>
+public static class PadAxes
+{
+    /// <summary>Left stick, left to right, -1 to 1, past its dead zone.</summary>
+    public const string LeftX = "Pad Left X";
+
+    /// <summary>Left stick, down to up, -1 to 1, past its dead zone.</summary>
+    public const string LeftY = "Pad Left Y";
+}

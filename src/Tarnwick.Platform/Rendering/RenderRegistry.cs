@@ -2,10 +2,12 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Rendering;
 
-/// <summary>What the renderer draws: every enabled shape, rig, text, line, particle emitter, light, camera and screen overlay, kept as they enable and disable.</summary>
+/// <summary>What the renderer draws: every enabled shape, mesh, rig, text, line, particle emitter, light, camera and screen overlay, kept as they enable and disable.</summary>
 public sealed class RenderRegistry : EngineSystem
 {
     public List<ShapeRenderer> Shapes { get; } = [];
+
+    public List<MeshRenderer> Meshes { get; } = [];
 
     public List<WorldText> Texts { get; } = [];
 

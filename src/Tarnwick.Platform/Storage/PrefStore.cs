@@ -129,6 +129,9 @@ public sealed class PrefStore
     /// <summary>Writes now (the game's explicit save).</summary>
     public void Save() => Flush(force: true);
 
+    /// <summary>Every key as the file would hold it now (a replay starts from it).</summary>
+    public byte[] Snapshot() => Serialize();
+
     private byte[] Serialize()
     {
         using var stream = new MemoryStream();

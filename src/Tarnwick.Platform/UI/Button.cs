@@ -29,6 +29,19 @@ public sealed class Button : Widget
     /// <summary>The input action that clicks the button (its keys follow the player's bindings); none for <see cref="KeyHint"/>.</summary>
     public string? Action;
 
+    /// <summary>Takes the focus of the keyboard and the pad (the arrows, the D-pad and the stick move it); the
+    /// checkpoint's own controls, driven by their keys, do not.</summary>
+    public bool Focusable = true;
+
+    /// <summary>Where the focus starts on its screen (the main choice).</summary>
+    public bool PreferredFocus;
+
+    /// <summary>
+    /// Left and right on the focused button change its value instead of moving the focus (a setting's value); -1 or
+    /// +1.
+    /// </summary>
+    public Action<int>? Adjust;
+
     public UiEvent onClick = new();
 
     public UiEvent onPress = new();

@@ -14,8 +14,17 @@ public sealed class Text : Widget
 
     public TextAlignment Alignment = TextAlignment.MiddleCenter;
 
+    /// <summary>
+    /// The text whose fit in the box sets the size at a larger text size, if not the value itself: a line typed out
+    /// letter by letter keeps the size of the whole line instead of shrinking as it grows.
+    /// </summary>
+    public string? SizeBy;
+
     public Text() => RaycastTarget = false;
 
-    /// <summary>Line height in window pixels for the current window size.</summary>
-    public float ScreenFontSize => FontSize * UiLayout.ScaleFor(Core.Engine.Current.Input.ScreenSize);
+    /// <summary>Line height in window pixels at the standard text size, in the box as it is laid out.</summary>
+    public float ScreenFontSize => FontSize * UiLayout.UnitOf(Transform);
+
+    /// <summary>Line height in window pixels at the player's text size; drawn smaller where its box has no room for it.</summary>
+    public float WishedFontSize => FontSize * UiLayout.ScaleFor(Core.Engine.Current.Input.ScreenSize) * UiLayout.TextScale;
 }

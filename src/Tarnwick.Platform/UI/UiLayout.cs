@@ -33,6 +33,7 @@ public static class UiLayout
         var parentSize = SafeDivide(parent.Rect.Size, parent.Scale);
         var rect = obj.GetComponent<UiRect>();
         var list = transform.Parent.SceneObject.GetComponent<ScrollList>();
+        var unit = parent.Unit;
         Rect local;
         if (list is { Enabled: true })
         {
@@ -40,7 +41,12 @@ public static class UiLayout
         }
         else if (rect is not null)
         {
-            local = rect.Layout(parentSize, parent.Unit);
+            if (rect.GrowWithText)
+            {
+                unit *= rect.Growth(parentSize, unit, TextScale);
+            }
+
+            local = rect.Layout(parentSize, unit);
         }
         else
         {
@@ -53,8 +59,14 @@ public static class UiLayout
         var b = pivot + ((local.Max - pivot) * scale);
         var p0 = parent.Rect.Min + (a * parent.Scale);
         var p1 = parent.Rect.Min + (b * parent.Scale);
-        return new Frame(Rect.FromMinMax(Vector2.Min(p0, p1), Vector2.Max(p0, p1)), parent.Scale * scale, parent.Unit);
+        return new Frame(Rect.FromMinMax(Vector2.Min(p0, p1), Vector2.Max(p0, p1)), parent.Scale * scale, unit);
     }
+
+    /// <summary>Window pixels per reference pixel where <paramref name="transform"/> is laid out: the window's, times the growth of what it is in.</summary>
+    public static float UnitOf(Transform transform) => Resolve(transform).Unit;
+
+    /// <summary>The player's text size as a factor (1 is the standard size).</summary>
+    public static float TextScale => Engine.Current.FindSystem<UiSystem>()?.TextScale ?? 1f;
 
     private static Vector2 SafeDivide(Vector2 size, Vector2 scale) =>
         new(scale.X == 0f ? 0f : size.X / MathF.Abs(scale.X), scale.Y == 0f ? 0f : size.Y / MathF.Abs(scale.Y));

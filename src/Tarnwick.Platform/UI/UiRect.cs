@@ -18,6 +18,12 @@ public sealed class UiRect : Behaviour
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta = new(100f, 100f);
 
+    /// <summary>
+    /// Grows with the player's text size, with everything in it: its size, its offset from the anchor and its
+    /// children are laid out larger, as far as it stays inside its parent (see <see cref="UiSystem.TextScale"/>).
+    /// </summary>
+    public bool GrowWithText;
+
     /// <summary>Fills the parent's rectangle.</summary>
     public static UiRect Stretch() => new()
     {
@@ -37,6 +43,42 @@ public sealed class UiRect : Behaviour
     };
 
     public Rect ScreenRect => UiLayout.ScreenRectOf(Transform);
+
+    /// <summary>
+    /// How much larger than the parent's unit this rectangle is laid out: the text scale, or less where more would
+    /// take it outside its parent; never less than 1.
+    /// </summary>
+    internal float Growth(Vector2 parentSize, float unit, float textScale)
+    {
+        if (!GrowWithText || !(textScale > 1f) || !(unit > 0f))
+        {
+            return 1f;
+        }
+
+        var growth = textScale;
+        Limit(ref growth, AnchorMin.X * parentSize.X, AnchorMax.X * parentSize.X, parentSize.X, AnchoredPosition.X * unit, SizeDelta.X * unit, Pivot.X);
+        Limit(ref growth, AnchorMin.Y * parentSize.Y, AnchorMax.Y * parentSize.Y, parentSize.Y, AnchoredPosition.Y * unit, SizeDelta.Y * unit, Pivot.Y);
+        return MathF.Max(growth, 1f);
+    }
+
+    /// <summary>
+    /// Along one axis, at growth g the edges lie at a + g·(offset − size·pivot) and b + g·(offset + size·(1 − pivot)),
+    /// a and b being the anchors' points: keeps both within 0 and the parent's length.
+    /// </summary>
+    private static void Limit(ref float growth, float a, float b, float length, float offset, float size, float pivot)
+    {
+        var low = offset - (size * pivot);
+        if (low < 0f)
+        {
+            growth = MathF.Min(growth, a / -low);
+        }
+
+        var high = offset + (size * (1f - pivot));
+        if (high > 0f)
+        {
+            growth = MathF.Min(growth, (length - b) / high);
+        }
+    }
 
     /// <summary>This rectangle in its parent's unscaled frame, in window pixels from the parent's top left.</summary>
     internal Rect Layout(Vector2 parentSize, float unit)

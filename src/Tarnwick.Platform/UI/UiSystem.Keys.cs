@@ -36,8 +36,6 @@ public sealed partial class UiSystem
         }
 
         var input = Engine.Input;
-        Array.Clear(keysUsed);
-        Array.Clear(padUsed);
         if (InputBlocked)
         {
             return;
@@ -45,6 +43,7 @@ public sealed partial class UiSystem
 
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
+            // The focus may have clicked its button already: the keys it took click nothing else.
             if (drawOrder[i] is not Button button || !TryTakePress(input, button, take: false))
             {
                 continue;

@@ -18,6 +18,21 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>The UI system of the current engine.</summary>
     public static UiSystem Current => Engine.Current.GetSystem<UiSystem>();
 
+    public const float MinTextScale = 1f;
+    public const float MaxTextScale = 2f;
+
+    private float textScale = 1f;
+
+    /// <summary>
+    /// The player's text size, 1 to 2: every label, button label and keycap is drawn this much larger as far as
+    /// its box allows, and boxes marked to grow with text (<see cref="UiRect.GrowWithText"/>) grow as far as they fit.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
+    }
+
     /// <summary>Active widgets, bottom first: canvases by sorting order, then depth first through each canvas.</summary>
     public IReadOnlyList<Widget> DrawOrder => drawOrder;
 
@@ -28,7 +43,11 @@ public sealed partial class UiSystem : EngineSystem
     {
         RefreshDrawOrder();
         HandlePointer();
+        Array.Clear(keysUsed);
+        Array.Clear(padUsed);
+        HandleFocus();
         HandleKeyHints();
+        ConfirmWithoutFocus();
     }
 
     // Update and LateUpdate may have shown, hidden or moved widgets since: draw what is there now.
@@ -42,6 +61,8 @@ public sealed partial class UiSystem : EngineSystem
         built = false;
         pressed = null;
         keyboardOwner = null;
+        focused = null;
+        candidates.Clear();
     }
 
     /// <summary>Rebuilds <see cref="DrawOrder"/> from the canvases as they are now, if anything it is made of has changed.</summary>

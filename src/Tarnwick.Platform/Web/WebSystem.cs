@@ -16,6 +16,9 @@ public sealed class WebSystem : EngineSystem
     /// <summary>Requests handed to the network since the engine started.</summary>
     public int Started { get; private set; }
 
+    /// <summary>Nothing leaves the machine: every request fails at once (a replay sends and fetches nothing).</summary>
+    public bool Offline { get; set; }
+
     /// <summary>Starts a GET of <paramref name="url"/>. An address that may not be fetched ends at once, failed.</summary>
     public WebRequest Get(string url, WebLimits limits, Behaviour? owner = null)
     {
@@ -23,6 +26,12 @@ public sealed class WebSystem : EngineSystem
         if (WebAddress.Refusal(url) is { } refusal)
         {
             request.Fail(0, refusal);
+            return request;
+        }
+
+        if (Offline)
+        {
+            request.Fail(0, "offline");
             return request;
         }
 

@@ -190,7 +190,8 @@ public class StepsManagerTests
         w.Steps.Enabled = false;
         world.Host.StepSeconds(0.5f);
         w.Steps.Enabled = true;
+        Set(world, w.Right, down: true);
 
-        Assert.False(w.Steps.waitrack);
+        Assert.Equal(2, w.Steps.StepsTaken);
     }
 }

@@ -1,10 +1,17 @@
 using System.Numerics;
+using Tarnwick.Game.Ambience;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Content;
+using Tarnwick.Game.Cutscenes;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Tests.DevTools;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Cameras;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Timeline;
 using Tarnwick.Testing;
 
@@ -27,6 +34,8 @@ public class ChaseTests
         var cutSceneFigure = false;
         var runnerShown = false;
         var fastest = 0f;
+        var ledToRunner = false;
+        var caughtSeen = false;
         var last = officer.Position;
         while (run.Status.Outcome == "playing" && run.World.Engine.Clock.FrameCount < 60 * 600)
         {
@@ -34,9 +43,25 @@ public class ChaseTests
             seen.Add(chase.Phase);
             var step = officer.Position - last;
             last = officer.Position;
+            if (chase.Caught == 1 && !caughtSeen)
+            {
+                // Caught: he faces the officer with his hands up, and the catch is told like any good choice.
+                caughtSeen = true;
+                var runner = chase.Runner!.Transform;
+                Assert.True(runner.SceneObject.GetComponent<AnimParams>()!.IsCurrentState(RunawayScene.CaughtState));
+                Assert.True(Vector3.Dot(runner.Forward, Vector3.Normalize(Flatten(officer.Position - runner.Position))) > 0.9f, "he faces the officer");
+                Assert.True(UIManager.Instance!.GoodChoicePopUp!.SceneObject.ActiveSelf);
+                Assert.True(SceneObject.Find("CatchCamera") is { } shot && shot.GetComponent<VirtualCamera>()!.Priority == RunawayScene.CatchShotPriority, "a camera shows the catch");
+            }
+
+            if (caughtSeen && !chase.Runner!.SceneObject.ActiveSelf)
+            {
+                Assert.True(SceneObject.Find("CatchCamera") is null, "the view is back on the officer before the runner is led away");
+            }
+
             if (chase.Phase == ChasePhase.CutScene)
             {
-                cutSceneFigure |= chase.Director!.State == PlayState.Playing && ForAIPlayAble.instance!.npc is { ActiveSelf: true };
+                cutSceneFigure |= chase.Cutscene!.playableDirector!.State == PlayState.Playing && ForAIPlayAble.instance!.npc is { ActiveSelf: true };
                 Assert.False(queue.Runaway!.ActiveSelf, "the passenger is hidden once it breaks out");
             }
 
@@ -44,18 +69,113 @@ public class ChaseTests
             {
                 runnerShown |= chase.Runner!.SceneObject.ActiveSelf && UIManager.Instance!.RunSpeed!.SceneObject.ActiveSelf;
                 fastest = MathF.Max(fastest, new Vector2(step.X, step.Z).Length() * 60f);
+                if (SceneObject.Find(PathManager.LineName)?.GetComponent<LineRenderer>() is { PositionCount: > 1 } line)
+                {
+                    ledToRunner |= Flat(line.GetPosition(0) - officer.Position) < 0.8f
+                        && Flat(line.GetPosition(line.PositionCount - 1) - chase.Runner.Transform.Position) < 0.8f;
+                }
             }
         }
 
         Assert.Contains(ChasePhase.CutScene, seen);
         Assert.True(cutSceneFigure, "the cut-scene played with the runaway's figure");
         Assert.True(runnerShown, "the runner ran with the run-speed button shown");
+        Assert.True(ledToRunner, "the guide line led from the officer to the runner");
+        Assert.True(caughtSeen);
+        Assert.Null(SceneObject.Find("CatchCamera"));
+        Assert.False(run.World.Log.Contains("No Path Found"));
         Assert.Equal("runNpc", queue.Runaway!.Tag);
         Assert.Equal((1, 0), (chase.Caught, chase.Escaped));
         Assert.Equal("complete", run.Status.Outcome);
         Assert.Equal((Content.MissionTable.Rows[4].Passengers, 0), (run.Status.Good, run.Status.Bad));
         Assert.True(fastest > Content.OfficerMotion.RunSpeed * 1.1f, $"tapping Run makes him faster than a plain run: {fastest:F2} m/s");
         Assert.False(UIManager.Instance!.RunSpeed!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBreakOutIsACutSceneLikeAnyOtherAndShowsTheRunawayOnce()
+    {
+        using var run = new GameRun(4, AutoplayPolicy.Perfect, seed: 1).Started();
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase == ChasePhase.CutScene, 60 * 300), "no break-out");
+        var manager = TimelineManager.Instance!;
+        var director = chase.Cutscene!.playableDirector!;
+        var figure = ForAIPlayAble.instance!.npc!;
+        Assert.True(manager.IsTimelinePlaying && UIManager.Instance!.isFocus && manager.SkipButton!.SceneObject.ActiveSelf);
+        Assert.Same(director, manager.playableDirector);
+
+        // One runaway in view: the running figure stands in only as the cut-scene's figure stops.
+        while (chase.Phase == ChasePhase.CutScene)
+        {
+            if (director.Time < RunawayScene.BreakOutSeconds - RunawayScene.HandOverSeconds - (1 / 60.0))
+            {
+                Assert.True(figure.ActiveSelf && !chase.Runner!.SceneObject.ActiveSelf, $"at {director.Time:F2} s the figure is {figure.ActiveSelf}, the runner {chase.Runner!.SceneObject.ActiveSelf}");
+            }
+
+            run.World.Step();
+        }
+
+        Assert.Equal(ChasePhase.Chasing, chase.Phase);
+        Assert.False(figure.ActiveSelf);
+        Assert.True(Flat(figure.Transform.Position - chase.Runner!.Transform.Position) < 0.3f, "the runner stands where the figure stopped");
+        Assert.False(manager.IsTimelinePlaying || UIManager.Instance!.isFocus || manager.SkipButton!.SceneObject.ActiveSelf);
+        Assert.Equal((1, 0), (StoryTally.Current.CutscenesPlayed, StoryTally.Current.CutscenesSkipped));
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(2f)]
+    public void SkippingTheBreakOutLandsWhereWatchingItEnds(float skipAfter)
+    {
+        var watched = BreakOut(skipAfter: null);
+        var skipped = BreakOut(skipAfter);
+        Assert.Equal(watched.Replace("skipped 0", "skipped 1", StringComparison.Ordinal), skipped);
+    }
+
+    /// <summary>The state of things the first frame of the chase, the break-out watched or skipped with its key.</summary>
+    private static string BreakOut(float? skipAfter)
+    {
+        using var run = new GameRun(4, AutoplayPolicy.Perfect, seed: 1).Started();
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase == ChasePhase.CutScene, 60 * 300), "no break-out");
+        if (skipAfter is { } seconds)
+        {
+            run.World.Host.StepSeconds(seconds);
+            run.World.PressKey(Key.Escape);
+        }
+
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase != ChasePhase.CutScene, 60 * 10));
+        var manager = TimelineManager.Instance!;
+        var runner = chase.Runner!.Transform;
+        var brain = CameraManager.Instance!.CameraBrain!;
+        var officer = GameManager.Instance!.Player!.Transform;
+        return $"{chase.Phase} runner {runner.SceneObject.ActiveSelf} at {Round(runner.Position)} facing {runner.EulerAngles.Y:0} figure {ForAIPlayAble.instance!.npc!.ActiveSelf} "
+            + $"officer at {Round(officer.Position)} focus {UIManager.Instance!.isFocus} skip {manager.SkipButton!.SceneObject.ActiveSelf} cut-scene {manager.IsTimelinePlaying} "
+            + $"director {manager.playableDirector!.State} {manager.playableDirector.SceneObject.ActiveSelf} brain {brain.UpdateMethod} camera {brain.ActiveVirtualCamera?.SceneObject.Name} "
+            + $"card {chase.ChaseCard!.ActiveSelf} run button {UIManager.Instance.RunSpeed!.SceneObject.ActiveSelf} "
+            + $"played {StoryTally.Current.CutscenesPlayed} skipped {StoryTally.Current.CutscenesSkipped}";
+    }
+
+    private static string Round(Vector3 v) => $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})";
+
+    private static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
+
+    private static Vector3 Flatten(Vector3 d) => d with { Y = 0f };
+
+    [Fact]
+    public void ARunnerNobodyChasesGetsAwayAndTheLostLifeIsExplained()
+    {
+        using var run = new GameRun(4, AutoplayPolicy.Scan, seed: 1).Started();
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        var ui = UIManager.Instance!;
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase == ChasePhase.Chasing, 60 * 300), "no chase");
+        var lives = run.Status.Lives;
+        Assert.True(run.World.Host.StepUntil(() => chase.Escaped == 1, 60 * 70), "the runner never got away");
+        run.World.Step();
+
+        Assert.Equal(lives - 1, run.Status.Lives);
+        Assert.True(ui.BadChoicePopUp!.SceneObject.ActiveSelf);
+        Assert.Equal(VerdictReasons.RunnerGotAway, ui.BadChoiceReason!.Value);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class CheckpointRoadTests
 {
 
     [Fact]
-    public void The_gameplay_scene_adds_its_environment_and_starts_the_music()
+    public void TheGameplaySceneAddsItsEnvironmentAndStartsTheMusic()
     {
         using var run = new CheckpointRun(seed: 3);
 
@@ -31,7 +31,7 @@ public class CheckpointRoadTests
     [InlineData(11)]
     [InlineData(4)]
     [InlineData(27)]
-    public void Passengers_queue_through_the_arch_the_booth_and_both_lanes(int seed)
+    public void PassengersQueueThroughTheArchTheBoothAndBothLanes(int seed)
     {
         using var run = new CheckpointRun(seed);
 
@@ -132,7 +132,7 @@ public class CheckpointRoadTests
 
     /// <summary>The booth holds one passenger at a time; the next to arrive waits its turn and is never stranded.</summary>
     [Fact]
-    public void A_passenger_reaching_the_taken_booth_waits_and_steps_up_when_it_frees()
+    public void APassengerReachingTheTakenBoothWaitsAndStepsUpWhenItFrees()
     {
         using var run = new CheckpointRun(seed: 11);
         DistanceManager first = null!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Movement;
 using Tarnwick.Platform.Physics;
@@ -9,12 +10,11 @@ namespace Tarnwick.Game.Tests.Checkpoint;
 
 public class QueueTests
 {
-    private const int PassengerLayer = 8;
 
     /// <summary>A bare passenger: mover, distance keeper and a capsule on the passengers' layer, with two items.</summary>
     private static DistanceManager Passenger(string name, Vector3 at, float range = 1f)
     {
-        var obj = new SceneObject(name) { Layer = PassengerLayer, Tag = "Npc" };
+        var obj = new SceneObject(name) { Layer = CheckpointLayout.PassengerLayer, Tag = CheckpointLayout.PassengerTag };
         obj.Transform.Position = at;
         obj.Add(new WaypointMover { Speed = 1.5f });
         var weapon = new SceneObject("Weapon", obj);
@@ -26,7 +26,7 @@ public class QueueTests
         obj.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
         return obj.Add(new DistanceManager
         {
-            layerMask = 1 << PassengerLayer,
+            layerMask = CheckpointLayout.PassengerMask,
             range = range,
             RayCastOffSet = new Vector3(0, 1f, 0),
             weapon = [weapon, iron],
@@ -47,7 +47,7 @@ public class QueueTests
 
     [Theory]
     [MemberData(nameof(Difficulties))]
-    public void The_item_draw_follows_the_seeded_random_source(int difficulty)
+    public void TheItemDrawFollowsTheSeededRandomSource(int difficulty)
     {
         using var world = new TestWorld();
         var passengers = new List<DistanceManager>();
@@ -88,7 +88,7 @@ public class QueueTests
     }
 
     [Fact]
-    public void The_item_draw_only_switches_items_on()
+    public void TheItemDrawOnlySwitchesItemsOn()
     {
         using var world = new TestWorld();
         DistanceManager p = null!;
@@ -103,7 +103,7 @@ public class QueueTests
     }
 
     [Fact]
-    public void Joining_passengers_fill_a_ring_of_ten_and_walk_the_walk_path()
+    public void JoiningPassengersFillARingOfTenAndWalkTheWalkPath()
     {
         using var world = new TestWorld();
         instantiateManager manager = null!;
@@ -133,7 +133,7 @@ public class QueueTests
     }
 
     [Fact]
-    public void A_passenger_keeps_its_distance_and_a_held_one_waits_for_its_release()
+    public void APassengerKeepsItsDistanceAndAHeldOneWaitsForItsRelease()
     {
         using var world = new TestWorld();
         DistanceManager front = null!, back = null!;
@@ -165,7 +165,7 @@ public class QueueTests
     }
 
     [Fact]
-    public void A_walking_passenger_that_is_held_walks_on_until_its_ray_hits()
+    public void AWalkingPassengerThatIsHeldWalksOnUntilItsRayHits()
     {
         using var world = new TestWorld();
         DistanceManager front = null!, back = null!;
@@ -188,7 +188,7 @@ public class QueueTests
     }
 
     [Fact]
-    public void Spacing_stops_for_good_once_the_passenger_is_in_the_arch()
+    public void SpacingStopsForGoodOnceThePassengerIsInTheArch()
     {
         using var world = new TestWorld();
         DistanceManager front = null!, back = null!;
@@ -212,7 +212,7 @@ public class QueueTests
     [InlineData(5f, true)]
     [InlineData(9.5f, true)]
     [InlineData(10.6f, false)]
-    public void At_the_arch_the_backward_ray_holds_whoever_is_within_ten_metres(float behind, bool holds)
+    public void AtTheArchTheBackwardRayHoldsWhoeverIsWithinTenMetres(float behind, bool holds)
     {
         using var world = new TestWorld();
         DistanceManager atArch = null!, other = null!;
@@ -231,7 +231,7 @@ public class QueueTests
     }
 
     [Fact]
-    public void The_entry_point_is_A_one_time_in_three()
+    public void TheEntryPointIsAOneTimeInThree()
     {
         using var world = new TestWorld(seed: 99);
         instantiateManager manager = null!;
@@ -263,7 +263,7 @@ public class QueueTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_level_with_runaways_gets_at_most_one_and_it_carries_the_weapon(int seed)
+    public void ALevelWithRunawaysGetsAtMostOneAndItCarriesTheWeapon(int seed)
     {
         using var world = new TestWorld(seed);
         var passengers = new List<DistanceManager>();

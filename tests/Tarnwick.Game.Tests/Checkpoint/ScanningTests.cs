@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Content;
 using Tarnwick.Game.Cutscenes;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
@@ -12,7 +13,6 @@ namespace Tarnwick.Game.Tests.Checkpoint;
 /// <summary>The arch and the booth on their own: zones, lights, item images and sounds, moved by hand.</summary>
 public sealed class ScanningTests : IDisposable
 {
-    private const int PassengerLayer = 8;
     private static readonly Vector3 ArchAt = new(0, 0, 10);
     private static readonly Vector3 BoothAt = new(5, 0, 10);
     private static readonly Vector3 Away = new(-20, 0, 0);
@@ -73,7 +73,7 @@ public sealed class ScanningTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void A_clean_passenger_lights_green_and_leaving_puts_both_lights_out()
+    public void ACleanPassengerLightsGreenAndLeavingPutsBothLightsOut()
     {
         var p = passengers[0];
         MoveTo(p, ArchAt);
@@ -89,7 +89,7 @@ public sealed class ScanningTests : IDisposable
     }
 
     [Fact]
-    public void Each_entry_switches_one_light_on_without_switching_the_other_off()
+    public void EachEntrySwitchesOneLightOnWithoutSwitchingTheOtherOff()
     {
         passengers[0].weapon[1]!.SetActive(true);
         MoveTo(passengers[0], ArchAt);
@@ -100,7 +100,7 @@ public sealed class ScanningTests : IDisposable
     }
 
     [Fact]
-    public void At_the_arch_the_passenger_behind_is_held()
+    public void AtTheArchThePassengerBehindIsHeld()
     {
         var p = passengers[0];
         var behind = passengers[1];
@@ -113,7 +113,7 @@ public sealed class ScanningTests : IDisposable
     }
 
     [Fact]
-    public void The_booth_stands_the_passenger_on_the_stand_and_names_its_iron_item()
+    public void TheBoothStandsThePassengerOnTheStandAndNamesItsIronItem()
     {
         var p = passengers[0];
         p.weapon[1]!.SetActive(true);
@@ -140,7 +140,7 @@ public sealed class ScanningTests : IDisposable
     }
 
     [Fact]
-    public void A_weapon_wins_over_the_iron_item_and_a_clean_scan_owes_no_conversation()
+    public void AWeaponWinsOverTheIronItemAndACleanScanOwesNoConversation()
     {
         var both = passengers[0];
         both.weapon[0]!.SetActive(true);
@@ -171,7 +171,7 @@ public sealed class ScanningTests : IDisposable
     }
 
     [Fact]
-    public void Routing_hands_the_zones_passenger_the_next_path_and_starts_it()
+    public void RoutingHandsTheZonesPassengerTheNextPathAndStartsIt()
     {
         var manager = instantiateManager.Instance!;
         arch.GivingGoPosition();
@@ -199,7 +199,7 @@ public sealed class ScanningTests : IDisposable
     }
 
     [Fact]
-    public void Colliders_that_are_not_passengers_go_unnoticed()
+    public void CollidersThatAreNotPassengersGoUnnoticed()
     {
         var officer = new SceneObject("Officer") { Tag = "Npc" };
         officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
@@ -224,7 +224,7 @@ public sealed class ScanningTests : IDisposable
 
     private static SceneObject Zone(string name, Vector3 at)
     {
-        var zone = new SceneObject(name) { Layer = 9 };
+        var zone = new SceneObject(name) { Layer = CheckpointLayout.ZoneLayer };
         zone.Transform.Position = at + new Vector3(0, 1, 0);
         zone.Add(new BoxCollider { Size = new Vector3(0.8f, 2f, 0.8f), IsTrigger = true });
         return zone;
@@ -232,7 +232,7 @@ public sealed class ScanningTests : IDisposable
 
     private static DistanceManager Passenger(string name, Vector3 at)
     {
-        var obj = new SceneObject(name) { Layer = PassengerLayer, Tag = "Npc" };
+        var obj = new SceneObject(name) { Layer = CheckpointLayout.PassengerLayer, Tag = CheckpointLayout.PassengerTag };
         obj.Transform.Position = at;
         obj.Add(new WaypointMover());
         obj.Add(new NpcRotationAndPosition());
@@ -245,7 +245,7 @@ public sealed class ScanningTests : IDisposable
         }
 
         obj.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
-        return obj.Add(new DistanceManager { layerMask = 1 << PassengerLayer, range = 1f, RayCastOffSet = new Vector3(0, 1, 0), weapon = items, difficulty = 99 });
+        return obj.Add(new DistanceManager { layerMask = CheckpointLayout.PassengerMask, range = 1f, RayCastOffSet = new Vector3(0, 1, 0), weapon = items, difficulty = 99 });
     }
 
     /// <summary>Puts the passenger somewhere and lets a physics step report what it entered and left.</summary>

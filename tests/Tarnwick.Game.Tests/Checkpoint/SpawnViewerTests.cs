@@ -30,7 +30,7 @@ public class SpawnViewerTests
     }
 
     [Fact]
-    public void Shows_level_and_mode_and_the_five_mode_buttons()
+    public void ShowsLevelAndModeAndTheFiveModeButtons()
     {
         using var run = ViewedSpawner(s => s.unitLevel = UnitLevels.Hard);
         var overlay = new RecordingOverlay();
@@ -44,7 +44,7 @@ public class SpawnViewerTests
     }
 
     [Fact]
-    public void Shows_the_wave_countdown_in_the_split_wave_mode()
+    public void ShowsTheWaveCountdownInTheSplitWaveMode()
     {
         using var run = ViewedSpawner(s =>
         {
@@ -62,7 +62,7 @@ public class SpawnViewerTests
     }
 
     [Fact]
-    public void A_mode_button_sets_mode_and_level_resets_the_waves_and_restarts()
+    public void AModeButtonSetsModeAndLevelResetsTheWavesAndRestarts()
     {
         using var run = ViewedSpawner(s =>
         {

@@ -20,7 +20,7 @@ public class SpawnerTests
 
     [Theory]
     [MemberData(nameof(ModeRuns))]
-    public void Each_mode_creates_its_count_and_ends_as_it_should(
+    public void EachModeCreatesItsCountAndEndsAsItShould(
         SpawnModes mode, int totalUnits, int totalWaves, float waveTimer, bool removeFullWaves, float seconds, int created, bool spawning)
     {
         using var run = new SpawnerWorld(s =>
@@ -44,7 +44,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Normal_creates_half_a_second_apart_then_idles_at_its_limit()
+    public void NormalCreatesHalfASecondApartThenIdlesAtItsLimit()
     {
         using var run = new SpawnerWorld(s => s.totalUnits = 3);
 
@@ -65,7 +65,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Once_ends_its_routine_after_clearing_spawn()
+    public void OnceEndsItsRoutineAfterClearingSpawn()
     {
         using var run = new SpawnerWorld(s =>
         {
@@ -87,7 +87,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Wave_counts_waves_from_zero_to_the_last_inclusive()
+    public void WaveCountsWavesFromZeroToTheLastInclusive()
     {
         using var run = new SpawnerWorld(s => s.spawnType = SpawnModes.Wave);
         var wavesSeen = new List<int>();
@@ -107,7 +107,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void TimeTillWave_counts_down_during_the_timed_delay_and_never_goes_negative()
+    public void TimeTillWaveCountsDownDuringTheTimedDelayAndNeverGoesNegative()
     {
         using var run = new SpawnerWorld(s =>
         {
@@ -140,7 +140,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Endless_reset_makes_room_for_one_more_passenger_each_time()
+    public void EndlessResetMakesRoomForOneMorePassengerEachTime()
     {
         using var run = new SpawnerWorld(s => s.totalUnits = 3);
         run.Run(3f);
@@ -160,7 +160,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Calls_for_another_spawner_id_change_nothing()
+    public void CallsForAnotherSpawnerIdChangeNothing()
     {
         using var run = new SpawnerWorld(s =>
         {
@@ -192,7 +192,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void DisableSpawner_stops_every_running_routine()
+    public void DisableSpawnerStopsEveryRunningRoutine()
     {
         using var run = new SpawnerWorld(s => s.totalUnits = 50);
         run.Spawner.EnableViaTrigger();
@@ -210,7 +210,7 @@ public class SpawnerTests
     [Theory]
     [InlineData(UnitLevels.Easy, 2)]
     [InlineData(UnitLevels.Boss, 3)]
-    public void An_empty_template_slot_stops_the_spawner_with_an_error(UnitLevels level, int emptySlot)
+    public void AnEmptyTemplateSlotStopsTheSpawnerWithAnError(UnitLevels level, int emptySlot)
     {
         using var run = new SpawnerWorld(s => s.unitLevel = level, emptySlot: emptySlot);
 
@@ -227,7 +227,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void The_template_pick_never_repeats_the_previous_one()
+    public void TheTemplatePickNeverRepeatsThePreviousOne()
     {
         using var run = new SpawnerWorld(s => s.spawn = false);
         run.Spawner.temp = 2;
@@ -244,7 +244,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Test_units_remove_themselves_through_their_spawner()
+    public void TestUnitsRemoveThemselvesThroughTheirSpawner()
     {
         using var run = new SpawnerWorld(s => s.totalUnits = 3);
         foreach (var template in run.Spawner.unitList)

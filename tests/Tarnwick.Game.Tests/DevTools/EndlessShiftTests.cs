@@ -18,7 +18,7 @@ public class EndlessShiftTests
     private const float LongestStand = 60f;
 
     [Fact]
-    public void An_hour_of_the_endless_shift_at_five_seeds_never_leaves_a_passenger_standing()
+    public void AnHourOfTheEndlessShiftAtFiveSeedsNeverLeavesAPassengerStanding()
     {
         var results = new string[5];
         var shifts = Enumerable.Range(1, results.Length)

@@ -47,29 +47,36 @@ public class ASMethodsTests
     }
 
     [Fact]
-    public void LookAtTurnsOnlyAboutTheVerticalAndTheSmoothedOneEasesThere()
+    public void LookAtTurnsOnlyAboutTheVertical()
+    {
+        using var world = new TestWorld();
+        Transform t = null!;
+        world.Load(_ => t = new SceneObject("head").Transform);
+
+        ASMethods.LookAt(new Vector3(0, 10, -3), t);
+
+        Assert.Equal(-1f, t.Forward.Z, 4);
+        Assert.Equal(0f, t.Forward.Y, 4);
+    }
+
+    // One 1/60 s frame toward a target a quarter turn away: no smoothing stays put, a stiff one gets there at once.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(10f, 13.82f)]
+    [InlineData(60f, 56.89f)]
+    [InlineData(10000f, 90f)]
+    public void TheSmoothedLookAtTurnsPartOfTheWayEachFrame(float smoothness, float degrees)
     {
         using var world = new TestWorld();
         Transform t = null!;
         world.Load(_ => t = new SceneObject("head").Transform);
         world.Step();
 
-        ASMethods.LookAt(new Vector3(0, 10, -3), t);
-        Assert.Equal(-1f, t.Forward.Z, 4);
-        Assert.Equal(0f, t.Forward.Y, 4);
+        ASMethods.LookAt(new Vector3(5, 0, 0), t, smoothness);
 
-        t.Rotation = Quaternion.Identity;
-        ASMethods.LookAt(new Vector3(5, 0, 0), t, 10f);
-        var turned = MathUtil.Angle(Quaternion.Identity, t.Rotation);
-        var expected = 90f * (1f - MathF.Exp(-Time.DeltaTime * 10f));
-        Assert.Equal(expected, turned, 0.5f);
+        Assert.Equal(degrees, MathUtil.Angle(Quaternion.Identity, t.Rotation), 0.05f);
+        Assert.Equal(90f - degrees, MathUtil.Angle(t.Rotation, MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY)), 0.05f);
     }
-
-    [Theory]
-    [InlineData(true, "p")]
-    [InlineData(false, "n")]
-    public void BoolConditionChooses(bool condition, string expected) =>
-        Assert.Equal(expected, ASMethods.BoolCondition(condition, "p", "n"));
 
     [Theory]
     [InlineData(2f, 5f, 3f, 3f)]

@@ -15,7 +15,7 @@ public sealed class KilledWriterTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_kill_inside_a_write_leaves_the_file_and_its_backup_whole()
+    public void AKillInsideAWriteLeavesTheFileAndItsBackupWhole()
     {
         var random = new Random(16);
         var wrong = new List<string>();

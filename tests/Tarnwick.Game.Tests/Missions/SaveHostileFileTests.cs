@@ -17,7 +17,7 @@ public sealed class SaveHostileFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(InPlaceOfTheSave))]
-    public void The_coins_survive_anything_in_place_of_the_save_or_its_backup(Hostile kind, string name)
+    public void TheCoinsSurviveAnythingInPlaceOfTheSaveOrItsBackup(Hostile kind, string name)
     {
         using var world = new TestWorld();
         SaveTwice(Coins(1234));
@@ -37,7 +37,7 @@ public sealed class SaveHostileFileTests : IDisposable
     }
 
     [Fact]
-    public void A_save_too_large_to_be_real_is_refused_unread_and_the_coins_stay()
+    public void ASaveTooLargeToBeRealIsRefusedUnreadAndTheCoinsStay()
     {
         using var world = new TestWorld();
         SaveTwice(Coins(1234));
@@ -58,7 +58,7 @@ public sealed class SaveHostileFileTests : IDisposable
     }
 
     [Fact]
-    public async Task Dumping_a_pipe_in_place_of_the_save_says_so_and_returns()
+    public async Task DumpingAPipeInPlaceOfTheSaveSaysSoAndReturns()
     {
         using var world = new TestWorld();
         HostileFiles.Make(Hostile.Pipe, SaveLoadData.FilePath, outside);

@@ -39,6 +39,9 @@ public class SettingsFileTests
     [InlineData("MasterVolume", 250, null, "MasterVolume 250 is not 0 to 100")]
     [InlineData("WindowWidth", 12, null, "window size 12x720 cannot be used")]
     [InlineData("FrameCap", 75, null, "frame cap 75 is not offered")]
+    [InlineData("RenderScale", 33, null, "render scale 33 % is not offered")]
+    [InlineData("TextSize", 130, null, "text size 130 % is not offered")]
+    [InlineData("LessMotion", 3, null, "LessMotion 3 is not 0 or 1")]
     [InlineData("Key.Pass", 0, "Banana", "'Banana' in Key.Pass is not a key")]
     [InlineData("Key.Pass", 0, "F12", "F12 in Key.Pass is kept for screenshots")]
     [InlineData("Key.Pass", 0, "X", "Pass and Scan are bound to the same key")]
@@ -64,9 +67,28 @@ public class SettingsFileTests
         Assert.Equal(0.4f, world.Engine.GetSystem<AudioMixer>().MusicVolume, 3);
         Assert.Equal(1280, world.Engine.Display.Width);
         Assert.Equal(0, world.Engine.Display.FrameCap);
+        Assert.Equal(100, world.Engine.Display.RenderScale);
         Assert.Equal(Key.P, world.Engine.Input.Bindings.KeyOf(GameActions.Pass));
         Assert.Equal(PadButton.A, world.Engine.Input.Bindings.PadOf(GameActions.Pass));
         Assert.False(world.Engine.Display.Fullscreen);
+    }
+
+    [Fact]
+    public void TheRenderScaleReadsBackAsSavedAndResetsToFull()
+    {
+        using var world = new TestWorld();
+        GameContent.Install(world.Engine);
+        world.Engine.Display.SetRenderScale(70);
+        GameSettings.SaveDisplay(world.Engine);
+        Assert.Equal(70, world.Engine.Prefs.GetInt(SettingKeys.RenderScale));
+
+        world.Engine.Display.SetRenderScale(100);
+        GameSettings.Load(world.Engine);
+        Assert.Equal(70, world.Engine.Display.RenderScale);
+
+        GameSettings.ResetToDefaults(world.Engine);
+        Assert.Equal(100, world.Engine.Display.RenderScale);
+        Assert.Equal(100, world.Engine.Prefs.GetInt(SettingKeys.RenderScale));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Tarnwick.Platform.Tests.Audio;
 public sealed class AudioClipTests
 {
     [Fact]
-    public void Clip_keeps_its_own_copy_and_reports_its_length()
+    public void ClipKeepsItsOwnCopyAndReportsItsLength()
     {
         float[] source = [0.1f, -0.2f, 0.3f, 0f];
         var clip = new AudioClip("tone", 22050, source);
@@ -23,13 +23,13 @@ public sealed class AudioClipTests
     [InlineData(48000, 0f)]
     [InlineData(44100, 1.5f)]
     [InlineData(44100, float.NaN)]
-    public void Clip_refuses_bad_rate_or_samples(int sampleRate, float sample)
+    public void ClipRefusesBadRateOrSamples(int sampleRate, float sample)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", sampleRate, [0f, sample]));
     }
 
     [Fact]
-    public void Recipe_runs_once_on_first_use_from_any_thread()
+    public void RecipeRunsOnceOnFirstUseFromAnyThread()
     {
         var runs = 0;
         var clip = AudioClip.FromRecipe("lazy", 22050, () =>
@@ -50,7 +50,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void Known_length_needs_no_synthesis_and_is_held_to()
+    public void KnownLengthNeedsNoSynthesisAndIsHeldTo()
     {
         var promised = AudioClip.FromRecipe("score", 44100, () => new float[441], knownSampleCount: 441);
         var broken = AudioClip.FromRecipe("short", 44100, () => new float[10], knownSampleCount: 441);
@@ -64,7 +64,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void Wav_has_a_pcm_header_and_every_sample_across_write_chunks()
+    public void WavHasAPcmHeaderAndEverySampleAcrossWriteChunks()
     {
         var samples = new float[3001];
         for (var i = 0; i < samples.Length; i++)

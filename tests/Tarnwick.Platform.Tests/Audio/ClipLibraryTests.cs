@@ -34,7 +34,7 @@ public sealed class ClipLibraryTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Clip_is_audible_unclipped_centred_and_of_its_length(string name, float minSeconds, float maxSeconds)
+    public void ClipIsAudibleUnclippedCentredAndOfItsLength(string name, float minSeconds, float maxSeconds)
     {
         var clip = Library.Get(name);
 
@@ -52,7 +52,7 @@ public sealed class ClipLibraryTests
 
     [Theory]
     [MemberData(nameof(OneShots))]
-    public void One_shots_start_and_end_in_silence(string name)
+    public void OneShotsStartAndEndInSilence(string name)
     {
         var samples = Library.Get(name)!.Samples;
 
@@ -61,7 +61,7 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public void Asking_for_a_clip_makes_nothing_and_the_music_keeps_time_unmade()
+    public void AskingForAClipMakesNothingAndTheMusicKeepsTimeUnmade()
     {
         var library = new ClipLibrary();
 
@@ -75,7 +75,7 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public void Names_lists_every_clip_once()
+    public void NamesListsEveryClipOnce()
     {
         var tabled = Clips.Select(row => (string)row[0]).ToArray();
 
@@ -83,7 +83,7 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public void Two_libraries_build_identical_samples_and_one_library_reuses_its_clips()
+    public void TwoLibrariesBuildIdenticalSamplesAndOneLibraryReusesItsClips()
     {
         var fresh = new ClipLibrary();
 
@@ -95,7 +95,7 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public void Footstep_variants_differ()
+    public void FootstepVariantsDiffer()
     {
         string[] steps = [ClipLibrary.Footstep1, ClipLibrary.Footstep2, ClipLibrary.Footstep3, ClipLibrary.Footstep4];
 
@@ -107,7 +107,7 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public void Music_loop_meets_itself_without_a_click()
+    public void MusicLoopMeetsItselfWithoutAClick()
     {
         // Read the loop twice over: the seam's step and bend must look like any other sample's.
         var samples = Library.Get(ClipLibrary.MusicLoop)!.Samples;
@@ -135,7 +135,7 @@ public sealed class ClipLibraryTests
     [InlineData("")]
     [InlineData("metaldetect")]
     [InlineData(null)]
-    public void Unknown_name_gives_null(string? name)
+    public void UnknownNameGivesNull(string? name)
     {
         Assert.Null(new ClipLibrary().Get(name));
     }

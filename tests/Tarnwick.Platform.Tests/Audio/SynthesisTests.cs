@@ -11,7 +11,7 @@ public sealed class SynthesisTests
     [InlineData(Waveform.Square)]
     [InlineData(Waveform.Saw)]
     [InlineData(Waveform.Triangle)]
-    public void Oscillator_runs_at_its_frequency_within_range(Waveform shape)
+    public void OscillatorRunsAtItsFrequencyWithinRange(Waveform shape)
     {
         var osc = new Oscillator(shape);
         var previous = osc.Next(440f, Rate);
@@ -29,7 +29,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void Noise_repeats_for_a_seed_and_differs_between_seeds()
+    public void NoiseRepeatsForASeedAndDiffersBetweenSeeds()
     {
         var a = new NoiseSource(7);
         var b = new NoiseSource(7);
@@ -52,7 +52,7 @@ public sealed class SynthesisTests
     [Theory]
     [InlineData(100f, 0.9f, 1.01f)]
     [InlineData(8000f, 0f, 0.1f)]
-    public void Low_pass_keeps_low_tones_and_damps_high_ones(float frequency, float minRatio, float maxRatio)
+    public void LowPassKeepsLowTonesAndDampsHighOnes(float frequency, float minRatio, float maxRatio)
     {
         var filter = OnePoleFilter.LowPass(500f, Rate);
         var samples = Sine(frequency);
@@ -63,7 +63,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void High_pass_removes_a_steady_offset()
+    public void HighPassRemovesASteadyOffset()
     {
         var filter = OnePoleFilter.HighPass(20f, Rate);
         var samples = Enumerable.Repeat(0.5f, Rate).ToArray();
@@ -74,7 +74,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void Adsr_passes_its_corners_and_releases_from_where_it_is()
+    public void AdsrPassesItsCornersAndReleasesFromWhereItIs()
     {
         var env = new Adsr(0.1f, 0.2f, 0.5f, 0.4f);
 
@@ -88,7 +88,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void Normalize_sets_the_peak_and_leaves_silence_alone()
+    public void NormalizeSetsThePeakAndLeavesSilenceAlone()
     {
         float[] loud = [0.1f, -2f, 1f];
         float[] silent = [0f, 0f];
@@ -101,7 +101,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void Wrapped_mix_carries_the_tail_to_the_start_and_fades_reach_silence()
+    public void WrappedMixCarriesTheTailToTheStartAndFadesReachSilence()
     {
         var loop = new float[4];
         float[] note = [1f, 2f, 3f];

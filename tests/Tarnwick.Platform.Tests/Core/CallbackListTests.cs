@@ -76,10 +76,16 @@ public class CallbackListTests
     }
 
     [Fact]
-    public void AMissingListIsSkipped()
+    public void AMissingListIsSkippedAndAPresentOneRuns()
     {
         CallbackList? missing = null;
-        missing.InvokeIfAny();
+        var ran = 0;
+        CallbackList? present = new(() => ran++);
+
+        Assert.Null(Record.Exception(() => missing.InvokeIfAny()));
+        present.InvokeIfAny();
+
+        Assert.Equal(1, ran);
     }
 
     [Fact]

@@ -34,35 +34,50 @@ public class IKOnTheRigTests
         return target;
     }
 
+    public static TheoryData<Bone, float, float, float> Ends => new()
+    {
+        { Bone.RightHand, 0.35f, 1.1f, 0.35f },
+        { Bone.RightHand, 0.25f, 1.1f, 0.3f },
+        { Bone.LeftHand, -0.3f, 1.3f, 0.3f },
+        { Bone.LeftFoot, -0.15f, 0.25f, 0.3f },
+        { Bone.RightFoot, 0.2f, 0.3f, -0.2f },
+    };
+
     [Theory]
-    [InlineData(0.35f, 1.1f, 0.35f, true)]
-    [InlineData(0.25f, 1.1f, 0.3f, true)]
-    [InlineData(-0.3f, 1.3f, 0.3f, false)]
-    public void AHandEffectorPutsTheHandOnItsTargetWithTheElbowBehind(float x, float y, float z, bool right)
+    [MemberData(nameof(Ends))]
+    public void AnEffectorPutsItsHandOrFootOnItsTargetWithTheElbowBehindAndTheKneeAhead(Bone end, float x, float y, float z)
     {
         using var world = new TestWorld();
         var (body, rig) = Character(world, b => b.Add(new FullBodyBipedIK()));
         var ik = body.GetComponent<FullBodyBipedIK>()!;
         var target = Target(new Vector3(x, y, z), MathUtil.Euler(0f, 0f, 90f));
-        var effector = right ? ik.rightHandEffector : ik.leftHandEffector;
+        var (effector, upper, middle) = end switch
+        {
+            Bone.RightHand => (ik.rightHandEffector, Bone.RightUpperArm, Bone.RightLowerArm),
+            Bone.LeftHand => (ik.leftHandEffector, Bone.LeftUpperArm, Bone.LeftLowerArm),
+            Bone.LeftFoot => (ik.leftFootEffector, Bone.LeftUpperLeg, Bone.LeftLowerLeg),
+            _ => (ik.rightFootEffector, Bone.RightUpperLeg, Bone.RightLowerLeg),
+        };
         effector.target = target;
         effector.positionWeight = 1f;
         effector.rotationWeight = 1f;
 
         world.Step(3);
 
-        var hand = rig.GetBone(right ? Bone.RightHand : Bone.LeftHand);
-        var elbow = rig.GetBone(right ? Bone.RightLowerArm : Bone.LeftLowerArm);
-        var shoulder = rig.GetBone(right ? Bone.RightUpperArm : Bone.LeftUpperArm);
-        Assert.True(Vector3.Distance(hand.Position, target.Position) < 0.02f, $"the hand is {Vector3.Distance(hand.Position, target.Position)} m off");
-        Assert.True(MathUtil.Angle(hand.Rotation, target.Rotation) < 1f);
-        Assert.True(TwoBoneSolver.Bend(shoulder.Position, elbow.Position, hand.Position) <= HingeLimit.Human.MaxBend + 0.1f);
-        Assert.True(elbow.Position.Z < (shoulder.Position.Z + hand.Position.Z) * 0.5f, "the elbow points forward");
+        var tip = rig.GetBone(end);
+        var joint = rig.GetBone(middle);
+        var root = rig.GetBone(upper);
+        Assert.True(Vector3.Distance(tip.Position, target.Position) < 0.02f, $"{end} is {Vector3.Distance(tip.Position, target.Position)} m off");
+        Assert.True(MathUtil.Angle(tip.Rotation, target.Rotation) < 1f);
+        Assert.True(TwoBoneSolver.Bend(root.Position, joint.Position, tip.Position) <= HingeLimit.Human.MaxBend + 0.1f);
+        var jointAhead = joint.Position.Z - ((root.Position.Z + tip.Position.Z) * 0.5f);
+        var isLeg = end is Bone.LeftFoot or Bone.RightFoot;
+        Assert.True(isLeg ? jointAhead > 0f : jointAhead < 0f, isLeg ? "the knee bends backward" : "the elbow points forward");
 
         effector.positionWeight = 0f;
         effector.rotationWeight = 0f;
         world.Step(1);
-        Assert.True(Vector3.Distance(hand.Position, target.Position) > 0.1f, "without weight the hand is as animated");
+        Assert.True(Vector3.Distance(tip.Position, target.Position) > 0.1f, "without weight the end is as animated");
     }
 
     [Fact]
@@ -105,6 +120,12 @@ public class IKOnTheRigTests
         var toTarget = look.target.Position - head.Position;
         Assert.True(MathUtil.Angle(head.Forward, toTarget) < 6f, $"the head faces {MathUtil.Angle(head.Forward, toTarget)} degrees off the target");
         Assert.True(MathUtil.Angle(head.Forward, toTarget) < MathUtil.Angle(animated, toTarget));
+
+        // Half the weight, about half the turn.
+        look.IKPositionWeight = 0.5f;
+        world.Step(1);
+        var full = MathUtil.Angle(animated, toTarget);
+        Assert.InRange(MathUtil.Angle(head.Forward, animated), full * 0.35f, full * 0.65f);
     }
 
     [Fact]

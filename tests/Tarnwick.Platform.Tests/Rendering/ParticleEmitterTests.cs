@@ -23,7 +23,7 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_particles()
+    public void TheSameSeedGivesTheSameParticles()
     {
         var (a, first) = Build(5);
         var (b, second) = Build(5);
@@ -39,7 +39,7 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
-    public void The_rate_sets_how_many_are_born_and_the_lifetime_how_long_they_stay()
+    public void TheRateSetsHowManyAreBornAndTheLifetimeHowLongTheyStay()
     {
         var (world, emitter) = Build(1);
         using (world)
@@ -55,7 +55,7 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
-    public void Particles_fly_out_within_the_cone_at_their_speed()
+    public void ParticlesFlyOutWithinTheConeAtTheirSpeed()
     {
         var (world, emitter) = Build(9, e => e.Spread = 20f);
         using (world)
@@ -71,7 +71,7 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
-    public void A_burst_past_the_limit_keeps_the_newest()
+    public void ABurstPastTheLimitKeepsTheNewest()
     {
         var (world, emitter) = Build(2, e =>
         {

@@ -24,7 +24,7 @@ public sealed class AtomicFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void What_stands_in_place_of_the_file_is_set_aside_and_never_written_through(Hostile kind)
+    public void WhatStandsInPlaceOfTheFileIsSetAsideAndNeverWrittenThrough(Hostile kind)
     {
         HostileFiles.Make(kind, path, outside);
 
@@ -38,7 +38,7 @@ public sealed class AtomicFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void What_stands_in_place_of_the_backup_is_set_aside_and_the_backup_made_anew(Hostile kind)
+    public void WhatStandsInPlaceOfTheBackupIsSetAsideAndTheBackupMadeAnew(Hostile kind)
     {
         AtomicFile.Write(path, [1]);
         HostileFiles.Make(kind, AtomicFile.BackupPath(path), outside);
@@ -54,7 +54,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void The_backup_is_the_previous_file_itself_not_a_copy_written_in_place()
+    public void TheBackupIsThePreviousFileItselfNotACopyWrittenInPlace()
     {
         AtomicFile.Write(path, [1]);
         var first = FileKinds.StatusOf(path).Inode;
@@ -69,7 +69,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_write_after_a_crash_between_backup_and_rename_leaves_no_stray_name()
+    public void AWriteAfterACrashBetweenBackupAndRenameLeavesNoStrayName()
     {
         // The crash left the backup as a second name of the current file.
         AtomicFile.Write(path, [1]);
@@ -84,7 +84,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_link_planted_at_a_guessable_temporary_name_is_not_followed()
+    public void ALinkPlantedAtAGuessableTemporaryNameIsNotFollowed()
     {
         File.WriteAllText(outside, "mine");
         var guessed = Path.Combine(folder, $".record.bin.{Environment.ProcessId}.tmp");
@@ -97,7 +97,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_file_and_its_backup_as_they_were()
+    public void AFailedWriteLeavesTheFileAndItsBackupAsTheyWere()
     {
         AtomicFile.Write(path, [1]);
         AtomicFile.Write(path, [2]);
@@ -125,7 +125,7 @@ public sealed class AtomicFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public async Task Reading_refuses_anything_but_a_file_without_opening_it(Hostile kind)
+    public async Task ReadingRefusesAnythingButAFileWithoutOpeningIt(Hostile kind)
     {
         HostileFiles.Make(kind, path, outside);
 
@@ -142,7 +142,7 @@ public sealed class AtomicFileTests : IDisposable
     [InlineData(1024, FileReadStatus.Loaded)]
     [InlineData(1025, FileReadStatus.TooLarge)]
     [InlineData(100_000_000, FileReadStatus.TooLarge)]
-    public void Reading_is_capped_before_anything_is_allocated(long size, FileReadStatus expected)
+    public void ReadingIsCappedBeforeAnythingIsAllocated(long size, FileReadStatus expected)
     {
         using (var stream = File.Create(path))
         {
@@ -159,14 +159,14 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void Reading_a_missing_file_says_so()
+    public void ReadingAMissingFileSaysSo()
     {
         Assert.Equal(FileReadStatus.Missing, AtomicFile.Read(path, 10).Status);
         Assert.Equal(FileReadStatus.Missing, AtomicFile.Read(Path.Combine(folder, "no", "such"), 10).Status);
     }
 
     [Fact]
-    public void Stale_temporary_files_of_dead_writers_are_removed_and_nothing_else()
+    public void StaleTemporaryFilesOfDeadWritersAreRemovedAndNothingElse()
     {
         File.WriteAllText(outside, "mine");
         const int gone = int.MaxValue - 1;
@@ -186,7 +186,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void The_folder_itself_is_flushed()
+    public void TheFolderItselfIsFlushed()
     {
         Assert.True(AtomicFile.FlushFolder(folder));
     }
@@ -195,7 +195,7 @@ public sealed class AtomicFileTests : IDisposable
 public sealed class FullDiskTests
 {
     [RootFact]
-    public void A_write_on_a_full_disk_fails_and_leaves_the_file_and_its_backup_whole()
+    public void AWriteOnAFullDiskFailsAndLeavesTheFileAndItsBackupWhole()
     {
         using var disk = ScratchDisk.Mount(kilobytes: 256);
         var path = Path.Combine(disk.Path, "record.bin");
@@ -216,7 +216,7 @@ public sealed class FullDiskTests
     }
 
     [RootFact]
-    public void A_write_with_room_for_one_copy_only_succeeds_and_keeps_the_backup_whole()
+    public void AWriteWithRoomForOneCopyOnlySucceedsAndKeepsTheBackupWhole()
     {
         using var disk = ScratchDisk.Mount(kilobytes: 256);
         var path = Path.Combine(disk.Path, "record.bin");
@@ -240,7 +240,7 @@ public sealed class FullDiskTests
     }
 
     [RootFact]
-    public void The_log_stops_once_when_the_disk_fills_and_play_goes_on()
+    public void TheLogStopsOnceWhenTheDiskFillsAndPlayGoesOn()
     {
         using var disk = ScratchDisk.Mount(kilobytes: 256);
         using var world = new TestWorld(dataFolder: disk.Path);

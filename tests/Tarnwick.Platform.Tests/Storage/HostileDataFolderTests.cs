@@ -30,7 +30,7 @@ public sealed class HostileDataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(InPlaceOfPrefs))]
-    public void Preferences_survive_anything_in_place_of_the_file_or_its_backup(Hostile kind, string name)
+    public void PreferencesSurviveAnythingInPlaceOfTheFileOrItsBackup(Hostile kind, string name)
     {
         File.WriteAllText(Path.Combine(folder, PrefStore.FileName), GoodPrefs);
         File.WriteAllText(Path.Combine(folder, AtomicFile.BackupPath(PrefStore.FileName)), GoodPrefs);
@@ -55,7 +55,7 @@ public sealed class HostileDataFolderTests : IDisposable
     [Theory]
     [InlineData(PrefStore.FileName)]
     [InlineData(PrefStore.FileName + ".bak")]
-    public void Preference_files_too_large_to_be_real_are_set_aside_unread(string name)
+    public void PreferenceFilesTooLargeToBeRealAreSetAsideUnread(string name)
     {
         File.WriteAllText(Path.Combine(folder, PrefStore.FileName), GoodPrefs);
         File.WriteAllText(Path.Combine(folder, AtomicFile.BackupPath(PrefStore.FileName)), GoodPrefs);
@@ -74,7 +74,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_preference_file_is_said_once_and_the_backup_serves()
+    public void AnUnreadablePreferenceFileIsSaidOnceAndTheBackupServes()
     {
         var path = Path.Combine(folder, PrefStore.FileName);
         File.WriteAllText(path, GoodPrefs.Replace("2", "3", StringComparison.Ordinal));
@@ -94,7 +94,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_keeps_failing_is_said_once_and_once_more_when_it_works_again()
+    public void ASaveThatKeepsFailingIsSaidOnceAndOnceMoreWhenItWorksAgain()
     {
         using var world = new TestWorld(dataFolder: folder);
         Directory.Delete(folder, recursive: true);
@@ -116,7 +116,7 @@ public sealed class HostileDataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(InPlaceOfTheLog))]
-    public void The_log_survives_anything_in_place_of_its_file_or_the_previous_one(Hostile kind, string name)
+    public void TheLogSurvivesAnythingInPlaceOfItsFileOrThePreviousOne(Hostile kind, string name)
     {
         File.WriteAllText(Path.Combine(folder, "tarnwick.log"), "last run");
         File.WriteAllText(Path.Combine(folder, "tarnwick.log.1"), "run before");
@@ -136,7 +136,7 @@ public sealed class HostileDataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(InPlaceOfTheId))]
-    public async Task The_installation_id_survives_anything_in_place_of_its_file_or_backup(Hostile kind, string name)
+    public async Task TheInstallationIdSurvivesAnythingInPlaceOfItsFileOrBackup(Hostile kind, string name)
     {
         using var world = new TestWorld(dataFolder: folder);
         var id = InstallationId.LoadOrCreate(folder, world.Engine.Log);
@@ -152,7 +152,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Temporary_files_of_interrupted_writes_are_gone_after_a_start()
+    public void TemporaryFilesOfInterruptedWritesAreGoneAfterAStart()
     {
         File.WriteAllText(Path.Combine(folder, $".prefs.json.{int.MaxValue - 1}.0123456789abcdef.tmp"), "half");
 

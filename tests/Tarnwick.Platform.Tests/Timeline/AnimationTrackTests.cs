@@ -24,13 +24,19 @@ public class AnimationTrackTests
             var asset = new TimelineAsset("Walk");
             var track = asset.Add(new AnimationTrack("Walker"));
 
-            // Two metres north at 1 m/s, then from 1.5 s a wave standing one metre east, the last half second blended.
-            track.Walk(0, Vector3.Zero, new Vector3(0, 0, 2), 1f, WalkClip);
-            track.Stand(1.5, 2, new Vector3(1, 0, 1.5f), Quaternion.Identity, WaveClip);
+            // Two metres east at 1 m/s, then from 1.5 s a wave standing half a metre north of the walk's end, the
+            // last half second of the walk blended into it.
+            track.Walk(0, new Vector3(1, 0, 0), new Vector3(3, 0, 0), 1f, WalkClip);
+            track.Stand(1.5, 2, new Vector3(3, 0, 0.5f), Quaternion.Identity, WaveClip);
             director = new SceneObject("Director").Add(new PlayableDirector { Asset = asset, TimeUpdate = DirectorUpdateMode.Manual });
             director.SetGenericBinding(track, body);
         });
         director.Play();
+        director.Time = 0.5;
+        director.Evaluate();
+        Assert.Equal(new Vector3(1.5f, 0f, 0f), walker.Transform.Position);
+        Assert.Equal(90f, walker.Transform.EulerAngles.Y, 1);
+
         director.Time = 1.75;
         director.Evaluate();
 
@@ -38,7 +44,8 @@ public class AnimationTrackTests
         Assert.Equal(0.5f, walker.CurrentState.Weight, 3);
         Assert.Equal("Walk", walker.PreviousState.Name);
         Assert.Equal(1.75f, walker.PreviousState.Time, 3);
-        Assert.Equal(new Vector3(0.5f, 0f, 1.625f), walker.Transform.Position);
+        Assert.Equal(2.875f, walker.Transform.Position.X, 4);
+        Assert.Equal(0.25f, walker.Transform.Position.Z, 4);
         Assert.True(walker.HasPlayback);
 
         // Held on the last frame once the clips are over.
@@ -46,7 +53,7 @@ public class AnimationTrackTests
         director.Evaluate();
         Assert.Equal("Wave", walker.CurrentState.Name);
         Assert.False(walker.IsInTransition);
-        Assert.Equal(new Vector3(1f, 0f, 1.5f), walker.Transform.Position);
+        Assert.Equal(new Vector3(3f, 0f, 0.5f), walker.Transform.Position);
 
         director.Stop();
         Assert.False(walker.HasPlayback);

@@ -59,6 +59,7 @@ public class DirectorTests
         Assert.Equal(1, stage.FiredCount("late"));
         Assert.Equal(PlayState.Stopped, stage.Director.State);
         Assert.Equal(1, stage.Stops);
+        Assert.Single(world.Log.Messages, m => m.Contains("\"unheard\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -134,6 +135,86 @@ public class DirectorTests
         world.Step(2);
         Assert.Equal(1, stage.FiredCount("watched"));
         Assert.Equal(1, stage.FiredCount("late"));
+    }
+
+    [Theory]
+    [InlineData(DirectorUpdateMode.GameTime, 0f, 0.0)]
+    [InlineData(DirectorUpdateMode.GameTime, 0.5f, 0.5)]
+    [InlineData(DirectorUpdateMode.UnscaledGameTime, 0f, 1.0)]
+    [InlineData(DirectorUpdateMode.Manual, 1f, 0.0)]
+    public void EachClockMovesTheDirectorItsOwnWay(DirectorUpdateMode update, float timeScale, double expected)
+    {
+        using var world = new TestWorld();
+        TimelineStage stage = null!;
+        world.Load(_ => stage = TimelineStage.Build(update));
+        stage.Director.Play();
+        Time.TimeScale = timeScale;
+        world.Host.StepSeconds(1f);
+        Assert.Equal(expected, stage.Director.Time, 2);
+        Assert.Equal(expected * 5, stage.Mover.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void LoopingStartsAgainAndHoldingStaysOnTheLastFrame()
+    {
+        using var world = new TestWorld();
+        TimelineStage looping = null!, holding = null!;
+        world.Load(_ =>
+        {
+            looping = TimelineStage.Build();
+            looping.Director.WrapMode = DirectorWrapMode.Loop;
+            holding = TimelineStage.Build();
+            holding.Director.WrapMode = DirectorWrapMode.Hold;
+        });
+        looping.Director.Play();
+        holding.Director.Play();
+        world.Host.StepSeconds(6.5f);
+
+        Assert.Equal(2.5, looping.Director.Time, 1);
+        Assert.Equal((2, 1), (looping.FiredCount("half"), looping.FiredCount("late")));
+        Assert.Equal(PlayState.Playing, looping.Director.State);
+        Assert.Equal(4.0, holding.Director.Time, 6);
+        Assert.Equal(PlayState.Playing, holding.Director.State);
+        Assert.Equal(0, holding.Stops);
+        Assert.Equal(new Vector3(10, 0, 10), holding.Mover.Transform.Position);
+    }
+
+    [Fact]
+    public void PausingHoldsTheSceneAndSaysSoAndPlayCarriesOn()
+    {
+        using var world = new TestWorld();
+        TimelineStage stage = null!;
+        world.Load(_ => stage = TimelineStage.Build());
+        var said = new List<string>();
+        stage.Director.Played += _ => said.Add("played");
+        stage.Director.Paused += _ => said.Add("paused");
+        stage.Director.Play();
+        world.Host.StepSeconds(1f);
+        stage.Director.Pause();
+        var x = stage.Mover.Transform.Position.X;
+        world.Host.StepSeconds(1f);
+        Assert.Equal(x, stage.Mover.Transform.Position.X);
+
+        stage.Director.Play();
+        world.Host.StepSeconds(0.5f);
+        Assert.Equal(1.5, stage.Director.Time, 1);
+        Assert.Equal(["played", "paused"], said);
+    }
+
+    [Fact]
+    public void AnObjectBoundForAComponentFindsItAndAGoneOneIsLoggedAndSkipped()
+    {
+        using var world = new TestWorld();
+        TimelineStage stage = null!;
+        world.Load(_ => stage = TimelineStage.Build());
+        var walk = stage.Asset.FindTrack("Walker")!;
+        stage.Director.SetGenericBinding(walk, stage.Walker.SceneObject);
+        SceneObject.DestroyImmediate(stage.Prop);
+        stage.Director.Play();
+        world.Host.StepSeconds(1f);
+
+        Assert.Equal(2f, stage.Walker.Transform.Position.Z, 1);
+        Assert.Single(world.Log.Messages, m => m.Contains("\"Prop\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Tarnwick.Platform.Tests.Timeline;
 /// <summary>
 /// A four-second cut-scene on a tiny stage: a box slides to (10, 0, 0) by 2 s and on to (10, 0, 10) by 4 s, a
 /// prop is on from 1 s to 3 s, the view cuts from camera A to B at 2 s, signals "half" at 2 s and "late" at
-/// 3.5 s (and "watched" at 3 s, which a skip leaves out), and a walker walks 4 m forward at 2 m/s, then stands.
+/// 3.5 s (added out of order; "watched" at 3 s, which a skip leaves out, and "unheard" at 3.8 s, which nothing
+/// answers), and a walker walks 4 m forward at 2 m/s, then stands.
 /// </summary>
 internal sealed class TimelineStage
 {
@@ -52,7 +53,7 @@ internal sealed class TimelineStage
         camera.Shot(0, 2, a);
         camera.Shot(2, 4, b);
         var signals = asset.Add(new SignalTrack("Signals"));
-        signals.Emit(2, "half").Emit(3.5, "late").Emit(3, "watched", retroactive: false);
+        signals.Emit(3.5, "late").Emit(2, "half").Emit(3, "watched", retroactive: false).Emit(3.8, "unheard");
         var walk = asset.Add(new AnimationTrack("Walker"));
         walk.Walk(0, Vector3.Zero, new Vector3(0, 0, 4), 2f, Walk);
         walk.Stand(2, 2, new Vector3(0, 0, 4), Quaternion.Identity, Idle);

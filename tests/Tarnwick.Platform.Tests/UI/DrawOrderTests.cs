@@ -20,7 +20,7 @@ public sealed class DrawOrderTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void The_draw_order_follows_every_change_of_the_tree(string change, string expected)
+    public void TheDrawOrderFollowsEveryChangeOfTheTree(string change, string expected)
     {
         using var world = new TestWorld();
         SceneObject back = null!, panel = null!, a = null!, hidden = null!, front = null!;

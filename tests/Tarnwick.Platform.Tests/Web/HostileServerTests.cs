@@ -5,6 +5,7 @@ using Tarnwick.Testing;
 
 namespace Tarnwick.Platform.Tests.Web;
 
+[Collection(NetworkTimingCollection.Name)]
 public class HostileServerTests
 {
     private static readonly WebLimits Limits = new(256 * 1024, TimeSpan.FromSeconds(2));
@@ -39,7 +40,9 @@ public class HostileServerTests
         Assert.Null(request.Body);
         Assert.Contains(error, request.Error, StringComparison.Ordinal);
         Assert.True(clock.Elapsed < Limits.Timeout + TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
-        Assert.True(slowestFrame < TimeSpan.FromMilliseconds(100), $"a frame took {slowestFrame}");
+        // A frame that waited on the socket would take most of the time-out; a quarter of it leaves room for a
+        // loaded machine's scheduling and a collection, which once took a frame past 100 ms in a parallel run.
+        Assert.True(slowestFrame < Limits.Timeout / 4, $"a frame took {slowestFrame}");
 
         // Socket buffers take some of a flood before the client hangs up, but nowhere near all of it.
         Assert.True(server.BytesWritten < 16L * 1024 * 1024, $"server wrote {server.BytesWritten} bytes");

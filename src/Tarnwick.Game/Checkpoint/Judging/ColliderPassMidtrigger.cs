@@ -93,6 +93,13 @@ public class ColliderPassMidtrigger : TriggerEvents
         UI?.SetUiScoreInGamePass(good, bad, LifeInt);
     }
 
+    /// <summary>The pop-up and sound of a choice judged elsewhere and counted here (the end of a chase).</summary>
+    public void ShowVerdict(bool goodChoice, string why = "")
+    {
+        reason = why;
+        StartRoutine(goodChoice ? nameof(StartAndKillGoodChoice) : nameof(StartAndKillBadChoice));
+    }
+
     public IEnumerator StartAndKillGoodChoice() => ChoicePopUps.Good(UI, GoodchoiceClip);
 
     public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UI, BadchoiceClip, reason);

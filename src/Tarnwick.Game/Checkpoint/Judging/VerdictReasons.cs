@@ -7,6 +7,8 @@ public static class VerdictReasons
 {
     public const string CleanTakenAside = "A clean passenger was taken aside";
 
+    public const string RunnerGotAway = "The armed runner got away";
+
     /// <summary>Let through with metal: the weapon if it carries one, else its iron item.</summary>
     public static string LetThrough(SceneObject? passenger) =>
         Item(passenger, JudgedPassenger.Carries(passenger, 0) ? 0 : 1)?.LetThrough ?? "Metal was let through";

@@ -24,6 +24,13 @@ public class LevelSelection : Behaviour
             levelButttons[i].Interactable = true;
         }
 
+        // The keyboard's and the pad's focus starts on the level to play next.
+        var next = Enumerable.Range(0, Math.Max(unlocked + 1, 1)).FirstOrDefault(i => !ResultKeys.IsCompleted(i), Math.Max(unlocked, 0));
+        for (var i = 0; i < levelButttons.Count; i++)
+        {
+            levelButttons[i].PreferredFocus = i == next;
+        }
+
         GoogleAnalytic("Level Selection");
     }
 
