@@ -174,7 +174,8 @@ public class SettingsScreenTests
         var pass = rows[0];
         Assert.Equal(["P", "—", "A"], pass.Cells.Select(c => c.Label));
 
-        // The page is longer than its list: a hint says so until the arrow keys have brought up the last row.
+        // The page is longer than its list: a hint says so until the arrow keys (moving down the rows) have brought
+        // up the last one, and again once the wheel goes back up.
         settings.World.Step();
         var more = settings.Screen.MoreBelow!;
         Assert.True(more.ActiveSelf);
@@ -186,7 +187,9 @@ public class SettingsScreenTests
 
         Assert.False(more.ActiveSelf);
         Assert.Equal(list.MaxScrollOffset, list.ScrollOffset, 1);
-        settings.World.PressKey(Key.Up);
+        settings.Engine.Input.SetPointer(list.ScreenRect.Center);
+        settings.Engine.Input.AddScroll(1f);
+        settings.World.Step(2);
         Assert.True(more.ActiveSelf);
     }
 
