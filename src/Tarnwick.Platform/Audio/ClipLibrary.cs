@@ -31,35 +31,31 @@ public sealed class ClipLibrary
 
     private const int EffectRate = 44100;
 
-    private static readonly Dictionary<string, (int SampleRate, Func<float[]> Build)> Recipes = new(StringComparer.Ordinal)
+    // Each recipe's length is the length of its canvas, known here so that playback keeps time (and a headless
+    // run plays) without making the samples; a clip that makes another length than it promised throws.
+    private static readonly Dictionary<string, (int SampleRate, float Seconds, Func<float[]> Build)> Recipes = new(StringComparer.Ordinal)
     {
-        [MetalDetect] = (EffectRate, DetectorSounds.MetalDetect),
-        [NotDetect] = (EffectRate, DetectorSounds.NotDetect),
-        [GoodChoice] = (EffectRate, VerdictSounds.GoodChoice),
-        [BadChoice] = (EffectRate, VerdictSounds.BadChoice),
-        [Click] = (EffectRate, InterfaceSounds.Click),
-        [Footstep1] = (EffectRate, () => FootstepSounds.Footstep(0)),
-        [Footstep2] = (EffectRate, () => FootstepSounds.Footstep(1)),
-        [Footstep3] = (EffectRate, () => FootstepSounds.Footstep(2)),
-        [Footstep4] = (EffectRate, () => FootstepSounds.Footstep(3)),
-        [StepRubber1] = (EffectRate, () => FootstepSounds.Rubber(0)),
-        [StepRubber2] = (EffectRate, () => FootstepSounds.Rubber(1)),
-        [StepVinyl1] = (EffectRate, () => FootstepSounds.Vinyl(0)),
-        [StepVinyl2] = (EffectRate, () => FootstepSounds.Vinyl(1)),
-        [StepWater1] = (EffectRate, () => FootstepSounds.Water(0)),
-        [StepWater2] = (EffectRate, () => FootstepSounds.Water(1)),
-        [ScannerBeep] = (EffectRate, DetectorSounds.ScannerBeep),
-        [WeaponAlert] = (EffectRate, DetectorSounds.WeaponAlert),
-        [IronBeep] = (EffectRate, DetectorSounds.IronBeep),
-        [MissionComplete] = (EffectRate, VerdictSounds.MissionComplete),
-        [MissionFailed] = (EffectRate, VerdictSounds.MissionFailed),
-        [MusicLoop] = (Audio.MusicLoop.SampleRate, Audio.MusicLoop.Render),
-    };
-
-    // Lengths fixed by a score, so a looping source can keep time headless without the samples being made.
-    private static readonly Dictionary<string, float> FixedLengths = new(StringComparer.Ordinal)
-    {
-        [MusicLoop] = Audio.MusicLoop.Seconds,
+        [MetalDetect] = (EffectRate, 1.3f, DetectorSounds.MetalDetect),
+        [NotDetect] = (EffectRate, 0.75f, DetectorSounds.NotDetect),
+        [GoodChoice] = (EffectRate, 1.0f, VerdictSounds.GoodChoice),
+        [BadChoice] = (EffectRate, 0.65f, VerdictSounds.BadChoice),
+        [Click] = (EffectRate, 0.05f, InterfaceSounds.Click),
+        [Footstep1] = (EffectRate, 0.26f, () => FootstepSounds.Footstep(0)),
+        [Footstep2] = (EffectRate, 0.26f, () => FootstepSounds.Footstep(1)),
+        [Footstep3] = (EffectRate, 0.26f, () => FootstepSounds.Footstep(2)),
+        [Footstep4] = (EffectRate, 0.26f, () => FootstepSounds.Footstep(3)),
+        [StepRubber1] = (EffectRate, 0.2f, () => FootstepSounds.Rubber(0)),
+        [StepRubber2] = (EffectRate, 0.2f, () => FootstepSounds.Rubber(1)),
+        [StepVinyl1] = (EffectRate, 0.24f, () => FootstepSounds.Vinyl(0)),
+        [StepVinyl2] = (EffectRate, 0.24f, () => FootstepSounds.Vinyl(1)),
+        [StepWater1] = (EffectRate, 0.45f, () => FootstepSounds.Water(0)),
+        [StepWater2] = (EffectRate, 0.45f, () => FootstepSounds.Water(1)),
+        [ScannerBeep] = (EffectRate, 1.05f, DetectorSounds.ScannerBeep),
+        [WeaponAlert] = (EffectRate, 1.35f, DetectorSounds.WeaponAlert),
+        [IronBeep] = (EffectRate, 0.4f, DetectorSounds.IronBeep),
+        [MissionComplete] = (EffectRate, 2.7f, VerdictSounds.MissionComplete),
+        [MissionFailed] = (EffectRate, 2.4f, VerdictSounds.MissionFailed),
+        [MusicLoop] = (Audio.MusicLoop.SampleRate, Audio.MusicLoop.Seconds, Audio.MusicLoop.Render),
     };
 
     private readonly Dictionary<string, AudioClip> _built = new(StringComparer.Ordinal);
@@ -93,7 +89,7 @@ public sealed class ClipLibrary
         {
             if (!_built.TryGetValue(name, out var clip))
             {
-                var known = FixedLengths.TryGetValue(name, out var seconds) ? Signal.SecondsToSamples(seconds, recipe.SampleRate) : -1;
+                var known = Signal.SecondsToSamples(recipe.Seconds, recipe.SampleRate);
                 clip = AudioClip.FromRecipe(name, recipe.SampleRate, recipe.Build, known);
                 _built.Add(name, clip);
             }

@@ -61,7 +61,7 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
-    public void AskingForAClipMakesNothingAndTheMusicKeepsTimeUnmade()
+    public void AskingForAClipMakesNothingAndEveryClipKeepsTimeUnmade()
     {
         var library = new ClipLibrary();
 
@@ -70,6 +70,8 @@ public sealed class ClipLibraryTests
 
         Assert.All(clips, clip => Assert.False(clip!.IsSynthesised));
         Assert.Equal(24f, music.Length, 3);
+        Assert.All(clips, clip => Assert.InRange(clip!.Length, 0.04f, 30f));
+        Assert.All(clips, clip => Assert.False(clip!.IsSynthesised));
         Assert.False(music.IsSynthesised);
         Assert.Same(music, library.Get(ClipLibrary.MusicLoop));
     }
