@@ -207,7 +207,7 @@ public class CheckpointTutorial : Behaviour
             pupils[n] = parent.Transform.GetChild(n).SceneObject;
         }
 
-        yield return new WaitSeconds(HintDelay);
+        yield return WaitSeconds.For(HintDelay);
 
         // Only unseen: a later call would put the hint away and set normal speed, which is not ours to do here.
         if (Prefs.GetInt(PrefKeys.Tutorial) == 0)

@@ -160,7 +160,13 @@ internal sealed class PristineCopy
             var fields = new List<FieldInfo>();
             for (var current = t; current is not null && current != typeof(Behaviour); current = current.BaseType)
             {
-                fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+                foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!field.IsDefined(typeof(KeptOnReuseAttribute), inherit: false))
+                    {
+                        fields.Add(field);
+                    }
+                }
             }
 
             return [.. fields];
