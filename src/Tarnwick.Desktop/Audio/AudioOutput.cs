@@ -22,7 +22,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly List<(Sound Voice, AudioSource Source)> oneShots = [];
     private readonly Task? warmUp;
 
-    public AudioOutput(bool enabled)
+    public AudioOutput(ClipLibrary library, bool enabled)
     {
         if (!enabled || !SoundDevices.MayExist())
         {
@@ -35,11 +35,10 @@ internal sealed unsafe class AudioOutput : IDisposable
         {
             // Synthesis takes a fifth of a second; off the main thread it is done before most clips are first played,
             // and a clip wanted sooner is made on the spot (or waited for, if the warm-up is making it).
-            warmUp = Task.Run(ClipLibrary.Shared.PrepareAll);
+            warmUp = Task.Run(library.PrepareAll);
             _ = warmUp.ContinueWith(static t => Console.Error.WriteLine($"tarnwick: a sound could not be made: {t.Exception?.GetBaseException().Message}"), TaskContinuationOptions.OnlyOnFaulted);
         }
     }
-
 
     public bool Ready { get; }
 

@@ -6,6 +6,7 @@ using Tarnwick.Desktop.Interface;
 using Tarnwick.Desktop.Rendering;
 using Tarnwick.Desktop.Replays;
 using Tarnwick.Desktop.Reporting;
+using Tarnwick.Game.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
@@ -100,7 +101,7 @@ public static class WindowRun
     private static int Loop(LaunchOptions options, Engine engine, WindowDisplay display, ReportOutput? output, Platform.Replays.Replay? replay)
     {
         using var renderer = new SceneRenderer();
-        using var audio = new AudioOutput(enabled: !options.NoAudio);
+        using var audio = new AudioOutput(GameSounds.Library, enabled: !options.NoAudio);
         renderer.AddScreenLayer(new UiDrawer(renderer.Fonts, renderer.Texts));
         renderer.AddScreenLayer(new OverlayDrawer());
         var notice = new NoticeDrawer(renderer.Fonts, renderer.Texts);

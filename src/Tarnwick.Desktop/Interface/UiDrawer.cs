@@ -171,7 +171,7 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             {
                 var width = fonts.Measure(bytes, wished, isBold: true).X;
                 var roomAcross = room - iconSize - gap;
-                var grown = MathF.Min(roomAcross / MathF.Max(width, 1f), rect.Height * 0.62f / wished);
+                var grown = MathF.Min(roomAcross / MathF.Max(width, 1f), rect.Height * 0.7f / wished);
                 pixels = MathF.Max(pixels, wished * MathF.Min(grown, 1f));
             }
 
@@ -198,7 +198,9 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             gap = 0f;
         }
 
+        // Centred on the button, unless that would run under the keycap: then centred in the room beside it.
         var x = rect.X + ((rect.Width - total) / 2f);
+        x = MathF.Max(rect.X + padding, MathF.Min(x, rect.X + rect.Width - padding - capWidth - total));
         var middle = rect.Y + (rect.Height / 2f) + press;
         if (sprite is not null)
         {
@@ -281,7 +283,12 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         }
 
         var rect = text.ScreenRect;
-        var fit = fitter.For(text.Value, rect.Size, wished, standard, bold);
+        var fit = fitter.For(text.SizeBy ?? text.Value, rect.Size, wished, standard, bold);
+        if (text.SizeBy is not null && text.SizeBy != text.Value)
+        {
+            // Broken into lines at the whole text's size, so the lines do not jump as it is typed out.
+            fit = fitter.For(text.Value, rect.Size, fit.Pixels, fit.Pixels, bold);
+        }
         var tint = ToRaylib(text.Color, alpha);
         for (var line = 0; line < fit.Lines.Length; line++)
         {

@@ -7,11 +7,14 @@ namespace Tarnwick.Desktop.Rendering;
 /// Every opaque piece of a frame placed into a few large meshes on the CPU and drawn in one call each.
 /// A software rasteriser pays dearly for every instance of an instanced draw; placing a few tens of thousands of
 /// vertices by hand and drawing them at once costs far less, and a graphics card does not mind either.
-/// Each chunk holds at most 65,535 vertices, as its indices are 16-bit.
+/// Each chunk holds at most 65,535 vertices, as its indices are 16-bit, and room for six indices a vertex:
+/// the round meshes share their vertices between up to six triangles' corners.
 /// </summary>
 internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.MaxChunkVertices) : IDisposable
 {
     public const int MaxChunkVertices = 65535;
+
+    private const int IndicesPerVertex = 6;
 
     private readonly int chunkVertices = Math.Clamp(chunkVertices, 64, MaxChunkVertices);
     private readonly List<Chunk> chunks = [];
@@ -63,12 +66,24 @@ internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.M
             return chunks[used - 1];
         }
 
-        if (used == chunks.Count)
+        // A piece larger than a whole chunk gets a chunk of its own size (a mesh has at most 65,535 vertices).
+        if (used < chunks.Count && !chunks[used].Fits(vertices, indices))
         {
-            chunks.Add(new Chunk(chunkVertices));
+            chunks[used].Dispose();
+            chunks[used] = NewChunk(vertices, indices);
+        }
+        else if (used == chunks.Count)
+        {
+            chunks.Add(NewChunk(vertices, indices));
         }
 
         return chunks[used++];
+    }
+
+    private Chunk NewChunk(int vertices, int indices)
+    {
+        var size = Math.Max(chunkVertices, vertices);
+        return new Chunk(size, Math.Max(size * IndicesPerVertex, indices));
     }
 
     public void Dispose()
@@ -90,10 +105,9 @@ internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.M
         private int vertexCount;
         private int indexCount;
 
-        public Chunk(int vertices)
+        public Chunk(int vertices, int indexCapacity)
         {
             capacity = vertices;
-            var indexCapacity = vertices * 3;
             positions = new float[vertices * 3];
             normals = new float[vertices * 3];
             colors = new byte[vertices * 4];

@@ -10,8 +10,11 @@ namespace Tarnwick.Desktop.Rendering;
 /// </summary>
 internal static class RigPieces
 {
-    /// <summary>Half a tall person's height, in metres at scale 1.</summary>
-    private const float ReachAboveFeet = 1.1f;
+    /// <summary>The middle of a person standing, in metres above the feet at scale 1.</summary>
+    private const float MiddleAboveFeet = 0.9f;
+
+    /// <summary>From that middle to anywhere on a tall person, standing, stretching or lying down, at scale 1.</summary>
+    private const float Reach = 2.1f;
 
     /// <summary>Adds the rig's limbs to the draw list and, if it casts shadows, its blob under the feet.</summary>
     public static void Collect(RigRenderer renderer, DrawList list, BlobShadows blobs, Vector3 eye)
@@ -31,7 +34,7 @@ internal static class RigPieces
         }
 
         // A person fits in a sphere about their middle; out of view, none of their limbs needs placing.
-        if (!list.View.Sees(feet + new Vector3(0, ReachAboveFeet * scale, 0), ReachAboveFeet * 1.5f * scale))
+        if (!list.View.Sees(feet + new Vector3(0, MiddleAboveFeet * scale, 0), Reach * scale))
         {
             return;
         }

@@ -1,4 +1,4 @@
-using Tarnwick.Platform.Audio;
+using Tarnwick.Game.Content;
 
 namespace Tarnwick.Game.Captions;
 
@@ -7,15 +7,15 @@ public static class CaptionTexts
 {
     private static readonly Dictionary<string, string> ByClip = new(StringComparer.Ordinal)
     {
-        [ClipLibrary.MetalDetect] = "[Alarm] The scanner found a weapon",
-        [ClipLibrary.NotDetect] = "[Chime] The scanner found metal",
-        [ClipLibrary.WeaponAlert] = "[Alarm] Weapon",
-        [ClipLibrary.IronBeep] = "[Beep] Metal item",
-        [ClipLibrary.ScannerBeep] = "[Beep] Scanner",
-        [ClipLibrary.GoodChoice] = "[Ding] Good choice",
-        [ClipLibrary.BadChoice] = "[Buzzer] Bad choice",
-        [ClipLibrary.MissionComplete] = "[Fanfare] Mission complete",
-        [ClipLibrary.MissionFailed] = "[Low horn] Mission failed",
+        [GameSounds.MetalDetect] = "[Alarm] The scanner found a weapon",
+        [GameSounds.NotDetect] = "[Chime] The scanner found metal",
+        [GameSounds.WeaponAlert] = "[Alarm] Weapon",
+        [GameSounds.IronBeep] = "[Beep] Metal item",
+        [GameSounds.ScannerBeep] = "[Beep] Scanner",
+        [GameSounds.GoodChoice] = "[Ding] Good choice",
+        [GameSounds.BadChoice] = "[Buzzer] Bad choice",
+        [GameSounds.MissionComplete] = "[Fanfare] Mission complete",
+        [GameSounds.MissionFailed] = "[Low horn] Mission failed",
     };
 
     /// <summary>The caption of the clip called <paramref name="clip"/>, or null for a sound without meaning.</summary>

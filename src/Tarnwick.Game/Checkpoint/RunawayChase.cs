@@ -45,9 +45,6 @@ public class RunawayChase : Behaviour
     /// <summary>Fired as the officer catches the runner, once the runner stands before him.</summary>
     public CallbackList? OnCaught;
 
-    /// <summary>Fired as the caught runner is led away, out of view.</summary>
-    public CallbackList? OnLedAway;
-
     private SceneObject? runaway;
     private int leg;
     private float chased;
@@ -123,7 +120,6 @@ public class RunawayChase : Behaviour
                 if (afterwards < 0f && Runner.IsAlive())
                 {
                     Runner.SceneObject.SetActive(false);
-                    OnLedAway.InvokeIfAny();
                 }
 
                 break;

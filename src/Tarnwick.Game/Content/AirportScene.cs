@@ -210,25 +210,84 @@ public static class AirportScene
         }
     }
 
+    /// <summary>
+    /// The lanes tell where they lead by more than their colour: the pass lanes are solid with arrows along them
+    /// (the one from the arch says PASS), the way to the booth and on to the investigation room is dashed and says
+    /// SCAN and INVESTIGATE.
+    /// </summary>
     private static void BuildLanePaint(SceneObject hall)
     {
         var paint = Empty("LanePaint", Vector3.Zero, hall);
-        Strip(paint, Arch + new Vector3(0, 0, 0.6f), PassExit, Palette.PassLane);
-        Strip(paint, CheckpointLayout.BoothToPass[1], CheckpointLayout.BoothToPass[2], Palette.PassLane);
-        Strip(paint, CheckpointLayout.BoothToPass[2], PassJudge, Palette.PassLane);
-        Strip(paint, CheckpointLayout.BoothToInvestigation[1], CheckpointLayout.BoothToInvestigation[2], Palette.InvestigateLane);
-        Strip(paint, CheckpointLayout.BoothToInvestigation[2], InvestigationEnd, Palette.InvestigateLane);
-        Strip(paint, CheckpointLayout.ArchToBooth[1], CheckpointLayout.ArchToBooth[2], Palette.InvestigateLane);
+        Strip(paint, Arch + new Vector3(0, 0, 0.6f), PassExit, Palette.PassLane, dashed: false, "PASS");
+        Strip(paint, CheckpointLayout.BoothToPass[1], CheckpointLayout.BoothToPass[2], Palette.PassLane, dashed: false, null);
+        Strip(paint, CheckpointLayout.BoothToPass[2], PassJudge, Palette.PassLane, dashed: false, null);
+        Strip(paint, CheckpointLayout.BoothToInvestigation[1], CheckpointLayout.BoothToInvestigation[2], Palette.InvestigateLane, dashed: true, null);
+        Strip(paint, CheckpointLayout.BoothToInvestigation[2], InvestigationEnd, Palette.InvestigateLane, dashed: true, "INVESTIGATE");
+        Strip(paint, CheckpointLayout.ArchToBooth[1], CheckpointLayout.ArchToBooth[2], Palette.InvestigateLane, dashed: true, "SCAN");
     }
 
-    /// <summary>A painted band on the floor from one point to another.</summary>
-    private static void Strip(SceneObject parent, Vector3 from, Vector3 to, Material material)
+    private const float LaneWidth = 0.9f;
+    private const float DashLength = 1.0f;
+    private const float DashGap = 0.45f;
+    private const float ArrowEvery = 2.6f;
+
+    // The default view's right, on the floor: lane words run this way so they read from where the player looks.
+    private static readonly Vector3 ViewRight = Vector3.Normalize(new Vector3(0.79f, 0f, 0.37f));
+
+    /// <summary>A painted band on the floor from one point to another, whole with arrows or in dashes, and its word.</summary>
+    private static void Strip(SceneObject parent, Vector3 from, Vector3 to, Material material, bool dashed, string? word)
     {
         var d = to - from;
         var length = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
+        var along = new Vector3(d.X, 0f, d.Z) / MathF.Max(length, 1e-4f);
         var yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
         var mid = (from + to) * 0.5f;
-        Box("LaneStrip", new Vector3(mid.X, 0.006f, mid.Z), new Vector3(0.9f, 0.006f, length + 0.9f), material, parent).Yaw(yaw);
+        var start = new Vector3(mid.X, 0.006f, mid.Z) - (along * ((length + LaneWidth) / 2f));
+        var wordAt = MathF.Min(2.6f, length * 0.45f);
+        if (!dashed)
+        {
+            Box("LaneStrip", new Vector3(mid.X, 0.006f, mid.Z), new Vector3(LaneWidth, 0.006f, length + LaneWidth), material, parent).Yaw(yaw);
+            for (var at = ArrowEvery * 0.75f; at < length; at += ArrowEvery)
+            {
+                // Where the word is painted, the arrows make room for it.
+                if (word is null || MathF.Abs(at + (LaneWidth / 2f) - wordAt) > 1.4f)
+                {
+                    Arrow(parent, start + (along * (at + (LaneWidth / 2f))), along, yaw);
+                }
+            }
+        }
+        else
+        {
+            var total = length + LaneWidth;
+            for (var at = 0f; at < total; at += DashLength + DashGap)
+            {
+                var dash = MathF.Min(DashLength, total - at);
+                Box("LaneDash", start + (along * (at + (dash / 2f))), new Vector3(LaneWidth, 0.006f, dash), material, parent).Yaw(yaw);
+            }
+        }
+
+        if (word is not null)
+        {
+            // Along the lane, a little way in from its start, on top of the paint.
+            var x = Vector3.Dot(along, ViewRight) >= 0f ? along : -along;
+            var place = start + (along * wordAt) + new Vector3(0, 0.012f, 0);
+            var letters = Lettering("LaneWord", place, word, 0.55f, Palette.LaneInk.Color, parent);
+            letters.Turn(90f, MathF.Atan2(-x.Z, x.X) * (180f / MathF.PI), 0f);
+        }
+    }
+
+    /// <summary>A chevron in dark paint pointing along the lane.</summary>
+    private static void Arrow(SceneObject parent, Vector3 tip, Vector3 along, float yaw)
+    {
+        const float arm = 0.6f;
+        const float spread = 38f;
+        var side = new Vector3(along.Z, 0f, -along.X);
+        var angle = spread * (MathF.PI / 180f);
+        foreach (var sign in new[] { -1f, 1f })
+        {
+            var centre = tip - (along * (MathF.Cos(angle) * arm / 2f)) + (side * (sign * MathF.Sin(angle) * arm / 2f));
+            Box("LaneArrow", centre + new Vector3(0, 0.004f, 0), new Vector3(0.13f, 0.004f, arm), Palette.LaneInk, parent).Yaw(yaw - (sign * spread));
+        }
     }
 
     private static void BuildInvestigationRoom(SceneObject hall)

@@ -8,11 +8,11 @@ namespace Tarnwick.Game.Content;
 
 /// <summary>
 /// The captions' place: the free band at the bottom of the screen between the context buttons on the left and the
-/// decision buttons on the right, over the HUD and its panels so a verdict's caption is read over them too.
+/// decision buttons on the right, under the HUD's panels (a panel's buttons are never hidden behind a caption).
 /// </summary>
 public static class CaptionStrip
 {
-    public const int SortingOrder = 35;
+    public const int SortingOrder = 9;
     public const int LineCount = 2;
     private const float LineHeight = 62f;
 

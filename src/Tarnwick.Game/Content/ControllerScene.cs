@@ -56,7 +56,7 @@ public static class ControllerScene
         var manager = Empty("SceneManager", Vector3.Zero);
         manager.Tag = SceneManagerTag;
         var music = Empty("Music", Vector3.Zero, manager);
-        music.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f, Group = AudioGroup.Music });
+        music.Add(new AudioSource { Clip = GameSounds.Library.Get(GameSounds.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.45f, Group = AudioGroup.Music });
         var effects = manager.Add(new AudioSource());
         var queue = manager.Add(new instantiateManager
         {
@@ -84,8 +84,8 @@ public static class ControllerScene
         {
             redLight = arch.RedLight,
             greenLight = arch.GreenLight,
-            MetalDectect = ClipLibrary.Shared.Get(ClipLibrary.MetalDetect),
-            NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
+            MetalDectect = GameSounds.Library.Get(GameSounds.MetalDetect),
+            NotDetect = GameSounds.Library.Get(GameSounds.NotDetect),
             Readout = hud.GetComponent<BoothReadout>(),
         });
         var cue = hud.GetComponent<DecisionCue>()!;

@@ -143,7 +143,7 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         SceneObject.DontDestroyOnLoad(canvas);
 
         dialog = Layer(canvas, "PopupDialog", UiPalette.Shade);
-        var box = Panel(dialog, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(1160, 480)), UiPalette.Panel).SceneObject;
+        var box = Panel(dialog, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1160, 480))), UiPalette.Panel).SceneObject;
         Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1160, 12)), UiPalette.Accent);
         title = Label(box, "Title", UiRect.At(TopCentre, new Vector2(0, 50), new Vector2(1080, 80)), string.Empty, 54f, Color.White);
         message = Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 150), new Vector2(1080, 110)), string.Empty, 34f, UiPalette.Muted);
@@ -154,7 +154,7 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         dialog.SetActive(false);
 
         privacy = Layer(canvas, "PrivacyPanel", UiPalette.Shade);
-        var page = Panel(privacy, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(1500, 940)), UiPalette.Panel).SceneObject;
+        var page = Panel(privacy, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1500, 940))), UiPalette.Panel).SceneObject;
         Panel(page, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1500, 12)), UiPalette.Accent);
         Label(page, "Title", UiRect.At(TopCentre, new Vector2(0, 30), new Vector2(1400, 70)), "Privacy policy", 54f, Color.White);
         var list = Node(page, "PolicyText", UiRect.At(TopCentre, new Vector2(0, 120), new Vector2(1400, 640))).Add(new ScrollList { Spacing = 2f, Padding = 6f });

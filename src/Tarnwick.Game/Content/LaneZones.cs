@@ -22,8 +22,8 @@ public static class LaneZones
         var judge = Zone(lanes, "PassJudgeZone", passJudge, new Vector3(3.2f, 2f, 0.8f)).Add(new ColliderPassMidtrigger
         {
             TriggerTags = [passengerTag, RunawayTag],
-            GoodchoiceClip = ClipLibrary.Shared.Get(ClipLibrary.GoodChoice),
-            BadchoiceClip = ClipLibrary.Shared.Get(ClipLibrary.BadChoice),
+            GoodchoiceClip = GameSounds.Library.Get(GameSounds.GoodChoice),
+            BadchoiceClip = GameSounds.Library.Get(GameSounds.BadChoice),
         });
         var passGate = Zone(lanes, "PassEndZone", passEnd, new Vector3(3.2f, 2f, 0.8f)).Add(new ColliderPassEndtrigger { TriggerTags = [passengerTag, RunawayTag] });
         var room = Zone(lanes, "InvestigationEndZone", investigationEnd, new Vector3(2.4f, 2f, 0.8f)).Add(new ColliderInvestEndtrigger1

@@ -31,12 +31,15 @@ public static class LevelSelectionScene
         Heading(canvas, "Choose a level");
 
         var selection = new SceneObject("LevelSelection").Add(new LevelSelection());
+
+        // The cards as one row under the heading, larger with the text size as far as the room allows.
+        var cards = Group(Room(canvas, 470f, 930f), "Levels", UiRect.At(Centre, Vector2.Zero, new Vector2(1610, 272)));
         for (var i = 0; i < LevelCount; i++)
         {
             var id = i;
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
             var x = (i - ((LevelCount - 1) / 2f)) * 330f;
-            var button = Button(canvas, "Level" + number, UiRect.At(Centre, new Vector2(x, 110), new Vector2(290, 220)), "Level " + number, Keys[i], () => selection.OnClick_Level(id), labelSize: 48f);
+            var button = Button(cards, "Level" + number, UiRect.At(Centre, new Vector2(x, -26), new Vector2(290, 220)), "Level " + number, Keys[i], () => selection.OnClick_Level(id), labelSize: 48f);
             var mark = Label(button.SceneObject, "Locked", UiRect.At(BottomCentre, new Vector2(0, -18), new Vector2(260, 44), BottomCentre), "LOCKED", 28f, Muted).SceneObject;
             button.SceneObject.Add(new LevelButtonLook
             {
@@ -51,7 +54,7 @@ public static class LevelSelectionScene
             selection.levelButttons.Add(button);
         }
 
-        Label(canvas, "TutorialNote", UiRect.At(Centre, new Vector2(-660, 250), new Vector2(330, 44)), "Training shift", 28f, Accent);
+        Label(cards, "TutorialNote", UiRect.At(Centre, new Vector2(-660, 114), new Vector2(330, 44)), "Training shift", 28f, Accent);
         BackButton(canvas, selection.OnClick_Back);
         RateButton(canvas, selection.RateUs);
 

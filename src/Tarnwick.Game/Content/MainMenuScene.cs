@@ -36,14 +36,17 @@ public static class MainMenuScene
 
         var canvas = Canvas("MainMenuCanvas");
         Title(canvas);
-        ActionButton(canvas, "PlayButton", UiRect.At(Centre, new Vector2(0, 20), new Vector2(640, 120)), "Play", GameActions.Continue, menu.playBtn, PrimaryColor, 60f)
+
+        // The buttons as one group under the title, larger with the text size as far as the room below it allows.
+        var buttons = Group(Room(canvas), "MenuButtons", UiRect.At(Centre, Vector2.Zero, new Vector2(640, 440)));
+        ActionButton(buttons, "PlayButton", UiRect.At(Centre, new Vector2(0, -160), new Vector2(640, 120)), "Play", GameActions.Continue, menu.playBtn, PrimaryColor, 60f)
             .LabelColor = Ink;
-        Button(canvas, "SettingsButton", UiRect.At(Centre, new Vector2(-165, 145), new Vector2(310, 90)), "Settings", Key.O, settings.Open);
-        ActionButton(canvas, "QuitButton", UiRect.At(Centre, new Vector2(165, 145), new Vector2(310, 90)), "Quit", GameActions.Back, () =>
+        Button(buttons, "SettingsButton", UiRect.At(Centre, new Vector2(-165, -35), new Vector2(310, 90)), "Settings", Key.O, settings.Open);
+        ActionButton(buttons, "QuitButton", UiRect.At(Centre, new Vector2(165, -35), new Vector2(310, 90)), "Quit", GameActions.Back, () =>
             confirm.Ask("Quit Tarnwick?", Application.Quit, "Quit", "Stay"), UiPalette.Stop.Scaled(0.85f));
-        Button(canvas, "RateButton", UiRect.At(Centre, new Vector2(-165, 250), new Vector2(310, 90)), "Rate us", Key.R, menu.RateUs);
-        Button(canvas, "MoreGamesButton", UiRect.At(Centre, new Vector2(165, 250), new Vector2(310, 90)), "More games", Key.M, menu.MoreGames, labelSize: 36f);
-        Button(canvas, "PrivacyButton", UiRect.At(Centre, new Vector2(0, 355), new Vector2(640, 90)), "Privacy policy", Key.P, menu.PrivacyPolicy);
+        Button(buttons, "RateButton", UiRect.At(Centre, new Vector2(-165, 70), new Vector2(310, 90)), "Rate us", Key.R, menu.RateUs);
+        Button(buttons, "MoreGamesButton", UiRect.At(Centre, new Vector2(165, 70), new Vector2(310, 90)), "More games", Key.M, menu.MoreGames, labelSize: 36f);
+        Button(buttons, "PrivacyButton", UiRect.At(Centre, new Vector2(0, 175), new Vector2(640, 90)), "Privacy policy", Key.P, menu.PrivacyPolicy);
 
         var sound = Button(canvas, "SoundButton", UiRect.At(BottomRight, new Vector2(-48, -48), new Vector2(340, 90)), "Sound: on", Key.V, null);
         var soundSwitch = sound.SceneObject.Add(new SoundButton { Menu = menu, Button = sound });

@@ -37,6 +37,13 @@ public static class MenuKit
         Label(canvas, "Subtitle", UiRect.At(TopCentre, new Vector2(0, top + 175f), new Vector2(1400, 60)), "Airport Security Checkpoint", 48f, Accent);
     }
 
+    /// <summary>
+    /// The room a menu's choices have between the heading and the foot (clear of the corner buttons there), within
+    /// the screen's margins: a group that grows with the text grows no further.
+    /// </summary>
+    public static SceneObject Room(SceneObject canvas, float top = 380f, float bottom = 1050f) =>
+        Node(canvas, "Room", UiRect.At(TopCentre, new Vector2(0, top), new Vector2(Platform.UI.Canvas.ReferenceWidth - 96f, bottom - top)));
+
     /// <summary>A screen heading below the title.</summary>
     public static void Heading(SceneObject canvas, string text) =>
         Label(canvas, "Heading", UiRect.At(TopCentre, new Vector2(0, 390), new Vector2(1400, 70)), text, 56f, Color.White);

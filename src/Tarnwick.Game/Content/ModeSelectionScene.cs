@@ -27,13 +27,15 @@ public static class ModeSelectionScene
         var canvas = Canvas("ModeSelectionCanvas");
         Title(canvas);
         Heading(canvas, "Choose a mode");
-        Mode(canvas, "LevelsButton", -330f, "Levels", Key.L, modes.Open_level_Selection, "Five shifts at the checkpoint, one after another").PreferredFocus = true;
-        Mode(canvas, "EndlessButton", 330f, "Endless", Key.E, modes.Open_EndLessMode, "Passengers keep coming until your lives run out");
+        // Both modes as one group under the heading, larger with the text size as far as the room allows.
+        var group = Group(Room(canvas, 470f, 930f), "Modes", UiRect.At(Centre, Vector2.Zero, new Vector2(1260, 324)));
+        Mode(group, "LevelsButton", -330f, "Levels", Key.L, modes.Open_level_Selection, "Five shifts at the checkpoint, one after another").PreferredFocus = true;
+        Mode(group, "EndlessButton", 330f, "Endless", Key.E, modes.Open_EndLessMode, "Passengers keep coming until your lives run out");
         var completed = Enumerable.Range(0, LevelSelectionScene.LevelCount).Count(ResultKeys.IsCompleted);
-        Label(canvas, "LevelsProgress", UiRect.At(Centre, new Vector2(-330, 290), new Vector2(600, 44)),
+        Label(group, "LevelsProgress", UiRect.At(Centre, new Vector2(-330, 140), new Vector2(600, 44)),
             string.Create(CultureInfo.InvariantCulture, $"{completed} of {LevelSelectionScene.LevelCount} completed"), 30f, Accent);
         var best = Prefs.GetInt(ResultKeys.EndlessBest);
-        Label(canvas, "EndlessBest", UiRect.At(Centre, new Vector2(330, 290), new Vector2(600, 44)),
+        Label(group, "EndlessBest", UiRect.At(Centre, new Vector2(330, 140), new Vector2(600, 44)),
             best > 0 ? string.Create(CultureInfo.InvariantCulture, $"Best shift: {best} passengers judged") : "No shift played yet", 30f, Accent);
         BackButton(canvas, modes.On_Click_Back);
         RateButton(canvas, modes.RateUs);
@@ -44,8 +46,8 @@ public static class ModeSelectionScene
 
     private static Button Mode(SceneObject canvas, string name, float x, string label, Key key, Action onClick, string description)
     {
-        var button = Button(canvas, name, UiRect.At(Centre, new Vector2(x, 90), new Vector2(560, 200)), label, key, onClick, labelSize: 64f);
-        Label(canvas, name + "Description", UiRect.At(Centre, new Vector2(x, 240), new Vector2(600, 80)), description, 30f, Muted);
+        var button = Button(canvas, name, UiRect.At(Centre, new Vector2(x, -61), new Vector2(560, 200)), label, key, onClick, labelSize: 64f);
+        Label(canvas, name + "Description", UiRect.At(Centre, new Vector2(x, 86), new Vector2(600, 60)), description, 30f, Muted);
         return button;
     }
 }

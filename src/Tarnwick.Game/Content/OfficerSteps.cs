@@ -18,7 +18,7 @@ public static class OfficerSteps
 {
     public static StepsManager Build(SceneObject officer, HumanoidRig rig)
     {
-        var library = ClipLibrary.Shared;
+        var library = GameSounds.Library;
         var steps = officer.Add(new StepsManager
         {
             Tracks = Template("Footprints", new ParticleEmitter
@@ -61,12 +61,12 @@ public static class OfficerSteps
             StepsVolume = 0.35f,
             GroundLayer = EnvironmentMask,
             WaterMask = WaterMask,
-            clips = Clips(library, ClipLibrary.Footstep1, ClipLibrary.Footstep2, ClipLibrary.Footstep3, ClipLibrary.Footstep4),
-            WaterClips = Clips(library, ClipLibrary.StepWater1, ClipLibrary.StepWater2),
+            clips = Clips(library, GameSounds.Footstep1, GameSounds.Footstep2, GameSounds.Footstep3, GameSounds.Footstep4),
+            WaterClips = Clips(library, GameSounds.StepWater1, GameSounds.StepWater2),
             SurfaceClips =
             [
-                new SurfaceSounds { Surface = StepSurfaceKind.Rubber, clips = Clips(library, ClipLibrary.StepRubber1, ClipLibrary.StepRubber2) },
-                new SurfaceSounds { Surface = StepSurfaceKind.Vinyl, clips = Clips(library, ClipLibrary.StepVinyl1, ClipLibrary.StepVinyl2) },
+                new SurfaceSounds { Surface = StepSurfaceKind.Rubber, clips = Clips(library, GameSounds.StepRubber1, GameSounds.StepRubber2) },
+                new SurfaceSounds { Surface = StepSurfaceKind.Vinyl, clips = Clips(library, GameSounds.StepVinyl1, GameSounds.StepVinyl2) },
             ],
         });
 

@@ -31,6 +31,9 @@ public static class Palette
     public static readonly Material ScannerScreen = new("ScannerScreen", Color.FromHex(0x0E2A3A)) { Emission = 0.1f };
     public static readonly Material PassLane = new("PassLane", Color.FromHex(0x4CAF50)) { Emission = 0.1f };
     public static readonly Material InvestigateLane = new("InvestigateLane", Color.FromHex(0xE07B24)) { Emission = 0.1f };
+
+    /// <summary>The dark paint of the lanes' arrows and words: it reads on the green and the orange alike.</summary>
+    public static readonly Material LaneInk = new("LaneInk", Color.FromHex(0x1B2430));
     public static readonly Material RoomWall = new("RoomWall", Color.FromHex(0xC9B79C));
 
     // The detector's lamps: housings always on, lamps switched.

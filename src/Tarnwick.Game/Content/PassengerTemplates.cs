@@ -52,7 +52,7 @@ public static class PassengerTemplates
             PassMaterial = DecisionMarks.Pass,
             ScanMaterial = DecisionMarks.Scan,
             InvestigateMaterial = DecisionMarks.Investigate,
-            Clip = ClipLibrary.Shared.Get(ClipLibrary.Click),
+            Clip = GameSounds.Library.Get(GameSounds.Click),
         });
     }
 

@@ -67,7 +67,7 @@ public static class PromotionTemplates
         closer.Focusable = false;
         closer.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
 
-        var box = Panel(view, "Box", UiRect.At(Centre, Vector2.Zero, new Vector2(1100, 560)), UiPalette.Panel).SceneObject;
+        var box = Panel(view, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1100, 560))), UiPalette.Panel).SceneObject;
         Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1100, 12)), UiPalette.Accent);
         Label(box, "Heading", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(1000, 70)), "More from the makers of Tarnwick", 50f, Color.White);
         var list = Node(box, "MoreApps", UiRect.At(Centre, new Vector2(0, 20), new Vector2(900, 220))).Add(new ScrollList());

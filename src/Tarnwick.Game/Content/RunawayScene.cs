@@ -196,6 +196,16 @@ public static class RunawayScene
         shot.SceneObject.SetActive(false);
         var body = runner.Transform;
         var animator = runner.GetComponent<AnimParams>()!;
+
+        // The view goes back to the officer before the runner is led away, so he is never seen to vanish.
+        var release = root.Add(new DelayTriggerEvent
+        {
+            Events = new CallbackList(() =>
+            {
+                shot.Priority = 0;
+                shot.SceneObject.SetActive(false);
+            }),
+        });
         chase.OnCaught = new CallbackList(() =>
         {
             var toOfficer = officer.Position - body.Position;
@@ -216,11 +226,7 @@ public static class RunawayScene
             shot.Priority = CatchShotPriority;
             shot.SceneObject.SetActive(true);
             CameraManager.Instance?.BlendModeChange(CatchBlend);
-        });
-        chase.OnLedAway = new CallbackList(() =>
-        {
-            shot.Priority = 0;
-            shot.SceneObject.SetActive(false);
+            release.TriggerEvent(chase.LeadAwaySeconds - CatchBlend.Time - 0.2f);
         });
     }
 

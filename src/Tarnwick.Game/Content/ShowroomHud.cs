@@ -23,14 +23,14 @@ internal static class ShowroomHud
         left.Add(new Text { Value = "Passengers left: 12", FontSize = 32, Alignment = TextAlignment.MiddleLeft });
 
         var sound = new SceneObject("Sound");
-        sound.Add(new AudioSource { Clip = ClipLibrary.Shared.Get(ClipLibrary.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.35f, Group = AudioGroup.Music });
+        sound.Add(new AudioSource { Clip = GameSounds.Library.Get(GameSounds.MusicLoop), Loop = true, PlayOnAwake = true, Volume = 0.35f, Group = AudioGroup.Music });
         var effects = sound.Add(new AudioSource());
 
         var decisions = Widget("Decisions", root, UiRect.At(new Vector2(1, 1), new Vector2(-36, -36), new Vector2(760, 150)));
         decisions.Add(new WidgetGroup { Alpha = 1f });
-        DecisionButton(decisions, "Pass", Key.P, Color.FromHex(0x2E9E5B), 0, effects, ClipLibrary.GoodChoice);
-        DecisionButton(decisions, "Scan", Key.X, Color.FromHex(0x2F6DB5), 1, effects, ClipLibrary.ScannerBeep);
-        DecisionButton(decisions, "Investigate", Key.I, Color.FromHex(0xD9822B), 2, effects, ClipLibrary.BadChoice);
+        DecisionButton(decisions, "Pass", Key.P, Color.FromHex(0x2E9E5B), 0, effects, GameSounds.GoodChoice);
+        DecisionButton(decisions, "Scan", Key.X, Color.FromHex(0x2F6DB5), 1, effects, GameSounds.ScannerBeep);
+        DecisionButton(decisions, "Investigate", Key.I, Color.FromHex(0xD9822B), 2, effects, GameSounds.BadChoice);
 
         var pause = Widget("Pause", root, UiRect.At(new Vector2(1, 0), new Vector2(-36, 30), new Vector2(170, 110)));
         var pauseFace = pause.Add(new Image { Color = Color.FromHex(0x394150) });
@@ -51,7 +51,7 @@ internal static class ShowroomHud
         var obj = Widget(label, parent, UiRect.At(new Vector2(0, 0.5f), new Vector2(index * 255, 0), new Vector2(235, 140), new Vector2(0, 0.5f)));
         var face = obj.Add(new Image { Color = color });
         var button = obj.Add(new Button { Image = face, Label = label, LabelSize = label.Length > 6 ? 34 : 42, KeyHint = key });
-        var sound = ClipLibrary.Shared.Get(clip);
+        var sound = GameSounds.Library.Get(clip);
         button.onClick.AddListener(() => effects.PlayOneShot(sound));
     }
 

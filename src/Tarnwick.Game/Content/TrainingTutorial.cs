@@ -33,7 +33,7 @@ public static class TrainingTutorial
     /// <summary>The scanner lessons: letting the iron item go, taking the weapon aside.</summary>
     private static readonly string[][] InBooth =
     [
-        ["The scanner shows a harmless bit of metal.", "Press Pass. You take it off them, they walk on."],
+        ["The scanner shows a harmless bit of metal, now handed over.", "Press Pass: they walk on."],
         ["The scanner shows a pistol!", "Press Investigate to take them aside."],
     ];
 

@@ -61,15 +61,28 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A box in the middle of a shaded full-screen layer, with an accent stripe across its top; the layer starts hidden.</summary>
+    /// <summary>
+    /// A box in the middle of a shaded full-screen layer, with an accent stripe across its top; the layer starts
+    /// hidden. The box grows with the text size, with everything in it, as far as the screen has room.
+    /// </summary>
     public static (SceneObject Panel, SceneObject Box) DialogBox(SceneObject parent, string name, Vector2 size, Color accent)
     {
         var panel = Layer(parent, name, UiPalette.Shade);
-        var box = Panel(panel, "Box", UiRect.At(Centre, Vector2.Zero, size), UiPalette.Panel.WithAlpha(0.98f)).SceneObject;
+        var box = Panel(panel, "Box", Growing(UiRect.At(Centre, Vector2.Zero, size)), UiPalette.Panel.WithAlpha(0.98f)).SceneObject;
         Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(size.X, 12)), accent);
         panel.SetActive(false);
         return (panel, box);
     }
+
+    /// <summary>The rectangle, grown with the text size with what is in it (as far as its parent has room).</summary>
+    public static UiRect Growing(UiRect rect)
+    {
+        rect.GrowWithText = true;
+        return rect;
+    }
+
+    /// <summary>An empty box that holds a group of widgets and grows with the text size as one, inside its parent.</summary>
+    public static SceneObject Group(SceneObject parent, string name, UiRect rect) => Node(parent, name, Growing(rect));
 
     /// <summary>A canvas with nothing drawn on it of its own.</summary>
     public static SceneObject PlainCanvas(string name, int sortingOrder)

@@ -217,6 +217,7 @@ public class DialogueManager : ManagerBehaviour
         if (dialogueText is not null)
         {
             dialogueText.Value = string.Empty;
+            dialogueText.SizeBy = sentence;
         }
 
         for (var i = 0; i < prefixes.Length; i++)

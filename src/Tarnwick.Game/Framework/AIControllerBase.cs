@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Navigation;
@@ -10,7 +11,7 @@ namespace Tarnwick.Game.Framework;
 /// body, given the target, and its velocity is handed to the locomotion as the move. The agent plans; only the
 /// locomotion moves the body.
 /// </summary>
-public abstract partial class AIControllerBase : Behaviour
+public abstract class AIControllerBase : Behaviour
 {
     /// <summary>An agent farther than this from the body is warped to it instead of set there.</summary>
     public const float WarpThreshold = 0.5f;
@@ -88,7 +89,7 @@ public abstract partial class AIControllerBase : Behaviour
             Transform.Position = AIRunPlayer.Position + Vector3.Transform(OffSet, AIRunPlayer.Rotation);
         }
 
-        HideRunSpeedButton();
+        UIManager.Instance?.RunSpeed?.SceneObject.SetActive(false);
     }
 
     /// <summary>The horizontal unit vector at <paramref name="angleInDegrees"/> (0 is +z, 90 is +x), world or own yaw.</summary>
@@ -177,7 +178,4 @@ public abstract partial class AIControllerBase : Behaviour
             character.Move(move, false);
         }
     }
-
-    /// <summary>The HUD's run-speed button lives with the HUD; this hides it where the HUD is built.</summary>
-    partial void HideRunSpeedButton();
 }

@@ -1,81 +1,38 @@
 namespace Tarnwick.Platform.Audio;
 
+/// <summary>How one named clip is made: its sample rate, the recipe that synthesises it and, when a score fixes
+/// it, its length in seconds (so a looping source keeps time without the samples being made).</summary>
+public readonly record struct ClipRecipe(string Name, int SampleRate, Func<float[]> Build, float FixedSeconds = -1f);
+
 /// <summary>
-/// Every sound the game plays, synthesised in code. Asking for a clip costs nothing: its samples are made the
-/// first time they are needed (a headless run never needs them) and kept; the same name gives the same samples
-/// on every run.
+/// A set of clips made in code, by name. Asking for a clip costs nothing: its samples are made the first time
+/// they are needed (a headless run never needs them), on whichever thread needs them, and kept. The set is
+/// fixed when the library is made, so it can be shared between threads and engines.
 /// </summary>
 public sealed class ClipLibrary
 {
-    public const string MetalDetect = "MetalDetect";
-    public const string NotDetect = "NotDetect";
-    public const string GoodChoice = "GoodChoice";
-    public const string BadChoice = "BadChoice";
-    public const string Click = "Click";
-    public const string Footstep1 = "Footstep1";
-    public const string Footstep2 = "Footstep2";
-    public const string Footstep3 = "Footstep3";
-    public const string Footstep4 = "Footstep4";
-    public const string StepRubber1 = "StepRubber1";
-    public const string StepRubber2 = "StepRubber2";
-    public const string StepVinyl1 = "StepVinyl1";
-    public const string StepVinyl2 = "StepVinyl2";
-    public const string StepWater1 = "StepWater1";
-    public const string StepWater2 = "StepWater2";
-    public const string ScannerBeep = "ScannerBeep";
-    public const string WeaponAlert = "WeaponAlert";
-    public const string IronBeep = "IronBeep";
-    public const string MissionComplete = "MissionComplete";
-    public const string MissionFailed = "MissionFailed";
-    public const string MusicLoop = "MusicLoop";
+    private readonly Dictionary<string, ClipRecipe> recipes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> built = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
 
-    private const int EffectRate = 44100;
-
-    private static readonly Dictionary<string, (int SampleRate, Func<float[]> Build)> Recipes = new(StringComparer.Ordinal)
+    public ClipLibrary(IEnumerable<ClipRecipe> clips)
     {
-        [MetalDetect] = (EffectRate, DetectorSounds.MetalDetect),
-        [NotDetect] = (EffectRate, DetectorSounds.NotDetect),
-        [GoodChoice] = (EffectRate, VerdictSounds.GoodChoice),
-        [BadChoice] = (EffectRate, VerdictSounds.BadChoice),
-        [Click] = (EffectRate, InterfaceSounds.Click),
-        [Footstep1] = (EffectRate, () => FootstepSounds.Footstep(0)),
-        [Footstep2] = (EffectRate, () => FootstepSounds.Footstep(1)),
-        [Footstep3] = (EffectRate, () => FootstepSounds.Footstep(2)),
-        [Footstep4] = (EffectRate, () => FootstepSounds.Footstep(3)),
-        [StepRubber1] = (EffectRate, () => FootstepSounds.Rubber(0)),
-        [StepRubber2] = (EffectRate, () => FootstepSounds.Rubber(1)),
-        [StepVinyl1] = (EffectRate, () => FootstepSounds.Vinyl(0)),
-        [StepVinyl2] = (EffectRate, () => FootstepSounds.Vinyl(1)),
-        [StepWater1] = (EffectRate, () => FootstepSounds.Water(0)),
-        [StepWater2] = (EffectRate, () => FootstepSounds.Water(1)),
-        [ScannerBeep] = (EffectRate, DetectorSounds.ScannerBeep),
-        [WeaponAlert] = (EffectRate, DetectorSounds.WeaponAlert),
-        [IronBeep] = (EffectRate, DetectorSounds.IronBeep),
-        [MissionComplete] = (EffectRate, VerdictSounds.MissionComplete),
-        [MissionFailed] = (EffectRate, VerdictSounds.MissionFailed),
-        [MusicLoop] = (Audio.MusicLoop.SampleRate, Audio.MusicLoop.Render),
-    };
+        ArgumentNullException.ThrowIfNull(clips);
+        var names = new List<string>();
+        foreach (var clip in clips)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(clip.Name, nameof(clips));
+            ArgumentNullException.ThrowIfNull(clip.Build, nameof(clips));
+            if (!recipes.TryAdd(clip.Name, clip))
+                throw new ArgumentException($"Clip {clip.Name} is named twice.", nameof(clips));
+            names.Add(clip.Name);
+        }
 
-    // Lengths fixed by a score, so a looping source can keep time headless without the samples being made.
-    private static readonly Dictionary<string, float> FixedLengths = new(StringComparer.Ordinal)
-    {
-        [MusicLoop] = Audio.MusicLoop.Seconds,
-    };
+        Names = names;
+    }
 
-    private readonly Dictionary<string, AudioClip> _built = new(StringComparer.Ordinal);
-    private readonly Lock _gate = new();
-
-    /// <summary>Every clip name the library knows.</summary>
-    /// <summary>The process's one library: clips are the same samples every run, so every engine shares them.</summary>
-    public static ClipLibrary Shared { get; } = new();
-
-    public static IReadOnlyList<string> Names { get; } =
-    [
-        MetalDetect, NotDetect, GoodChoice, BadChoice, Click,
-        Footstep1, Footstep2, Footstep3, Footstep4,
-        StepRubber1, StepRubber2, StepVinyl1, StepVinyl2, StepWater1, StepWater2,
-        ScannerBeep, WeaponAlert, IronBeep, MissionComplete, MissionFailed, MusicLoop,
-    ];
+    /// <summary>Every clip name the library knows, in the order given.</summary>
+    public IReadOnlyList<string> Names { get; }
 
     /// <summary>Makes every clip's samples now; hosts that play sound call this off the main thread at start.</summary>
     public void PrepareAll()
@@ -87,15 +44,15 @@ public sealed class ClipLibrary
     /// <summary>The clip called <paramref name="name"/>, or null if there is none by that name.</summary>
     public AudioClip? Get(string? name)
     {
-        if (name is null || !Recipes.TryGetValue(name, out var recipe))
+        if (name is null || !recipes.TryGetValue(name, out var recipe))
             return null;
-        lock (_gate)
+        lock (gate)
         {
-            if (!_built.TryGetValue(name, out var clip))
+            if (!built.TryGetValue(name, out var clip))
             {
-                var known = FixedLengths.TryGetValue(name, out var seconds) ? Signal.SecondsToSamples(seconds, recipe.SampleRate) : -1;
+                var known = recipe.FixedSeconds >= 0f ? Signal.SecondsToSamples(recipe.FixedSeconds, recipe.SampleRate) : -1;
                 clip = AudioClip.FromRecipe(name, recipe.SampleRate, recipe.Build, known);
-                _built.Add(name, clip);
+                built.Add(name, clip);
             }
 
             return clip;

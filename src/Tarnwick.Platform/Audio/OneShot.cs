@@ -1,7 +1,7 @@
 namespace Tarnwick.Platform.Audio;
 
 /// <summary>Common finishing for single-play effects.</summary>
-internal static class OneShot
+public static class OneShot
 {
     public static SampleCanvas Canvas(float seconds) => new(44100, seconds, loop: false);
 

@@ -4,7 +4,7 @@ namespace Tarnwick.Platform.Audio;
 /// A buffer that voices add into, sample by sample. A looping canvas carries what runs past
 /// its end round to its start, so tails of late notes ring on into the top of the loop.
 /// </summary>
-internal sealed class SampleCanvas
+public sealed class SampleCanvas
 {
     public SampleCanvas(int sampleRate, float seconds, bool loop)
     {

@@ -1,7 +1,7 @@
 namespace Tarnwick.Platform.Audio;
 
 /// <summary>The instruments the clips are played on. Each adds one note into a canvas; times in seconds.</summary>
-internal static class Voices
+public static class Voices
 {
     private static readonly (float Ratio, float Gain, float Decay)[] BellPartials =
     [

@@ -14,6 +14,12 @@ public sealed class Text : Widget
 
     public TextAlignment Alignment = TextAlignment.MiddleCenter;
 
+    /// <summary>
+    /// The text whose fit in the box sets the size at a larger text size, if not the value itself: a line typed out
+    /// letter by letter keeps the size of the whole line instead of shrinking as it grows.
+    /// </summary>
+    public string? SizeBy;
+
     public Text() => RaycastTarget = false;
 
     /// <summary>Line height in window pixels at the standard text size, in the box as it is laid out.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Ambience;
+using Tarnwick.Game.Content;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Physics;
@@ -48,7 +49,7 @@ public class StepsManagerTests
             {
                 w.Tracks = SceneObject.CreateTemplate("Tracks").Add(new ParticleEmitter { PlayOnAwake = false, Rate = 0f, Speed = 0f, Lifetime = 5f, Alignment = ParticleAlignment.Local });
                 w.Splash = SceneObject.CreateTemplate("Splash").Add(new ParticleEmitter { PlayOnAwake = false, Rate = 0f });
-                var clip = ClipLibrary.Shared.Get(ClipLibrary.Footstep1)!;
+                var clip = GameSounds.Library.Get(GameSounds.Footstep1)!;
                 w.Steps = body.Add(new StepsManager
                 {
                     Tracks = w.Tracks,
@@ -58,7 +59,7 @@ public class StepsManagerTests
                     DustParticles = 5,
                     Scale = new Vector3(2f),
                     clips = withClips ? [clip] : [],
-                    WaterClips = [ClipLibrary.Shared.Get(ClipLibrary.StepWater1)!],
+                    WaterClips = [GameSounds.Library.Get(GameSounds.StepWater1)!],
                 });
             }
 

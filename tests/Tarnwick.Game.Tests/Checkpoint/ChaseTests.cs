@@ -54,6 +54,11 @@ public class ChaseTests
                 Assert.True(SceneObject.Find("CatchCamera") is { } shot && shot.GetComponent<VirtualCamera>()!.Priority == RunawayScene.CatchShotPriority, "a camera shows the catch");
             }
 
+            if (caughtSeen && !chase.Runner!.SceneObject.ActiveSelf)
+            {
+                Assert.True(SceneObject.Find("CatchCamera") is null, "the view is back on the officer before the runner is led away");
+            }
+
             if (chase.Phase == ChasePhase.CutScene)
             {
                 cutSceneFigure |= chase.Cutscene!.playableDirector!.State == PlayState.Playing && ForAIPlayAble.instance!.npc is { ActiveSelf: true };

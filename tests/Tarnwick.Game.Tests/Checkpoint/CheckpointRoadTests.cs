@@ -22,7 +22,7 @@ public class CheckpointRoadTests
         Assert.Equal(AirportScene.Name, run.World.Engine.Scenes.ActiveScene!.Name);
         var music = run.Queue.Transform.GetChild(0).SceneObject.GetComponent<AudioSource>()!;
         Assert.True(music.IsPlaying);
-        Assert.Contains(run.Sounds, r => r.Source == music && !r.OneShot && r.Clip.Name == ClipLibrary.MusicLoop);
+        Assert.Contains(run.Sounds, r => r.Source == music && !r.OneShot && r.Clip.Name == GameSounds.MusicLoop);
         Assert.Equal(SpawnModes.Normal, run.Spawner.spawnType);
         Assert.All(run.Spawner.unitList, t => Assert.NotNull(t));
     }
@@ -63,7 +63,7 @@ public class CheckpointRoadTests
         Assert.False(run.Check.redLight.ActiveSelf || run.Check.greenLight.ActiveSelf);
         AssertOnStand(run, first);
         Assert.True(first.weapon[0]!.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
-        Assert.Equal(ClipLibrary.MetalDetect, LastEffect(run));
+        Assert.Equal(GameSounds.MetalDetect, LastEffect(run));
         Assert.Equal(1f, run.Queue.ScannerMat!.GetFloat("_Scanner"));
         run.StepSeconds(2f);
         Assert.True(second.splinemove!.IsPaused);
@@ -98,7 +98,7 @@ public class CheckpointRoadTests
         run.Arch.GivingGoPosition();
         run.Arch.startToNextPoint();
         FollowPassLane(run, second);
-        Assert.DoesNotContain(run.Sounds, r => r.OneShot && r.Clip.Name == ClipLibrary.NotDetect);
+        Assert.DoesNotContain(run.Sounds, r => r.OneShot && r.Clip.Name == GameSounds.NotDetect);
 
         // The third carries the iron item: red at the arch, the booth names it, then it is let through.
         Release(second);
@@ -110,7 +110,7 @@ public class CheckpointRoadTests
         run.Step();
         AssertOnStand(run, third);
         Assert.True(third.weapon[1]!.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
-        Assert.Equal(ClipLibrary.NotDetect, LastEffect(run));
+        Assert.Equal(GameSounds.NotDetect, LastEffect(run));
         Assert.True(run.Check.DialogTrue);
         run.Booth.FromScannerPass();
         run.Booth.startToNextPoint();

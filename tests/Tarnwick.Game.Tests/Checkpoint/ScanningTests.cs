@@ -52,8 +52,8 @@ public sealed class ScanningTests : IDisposable
                 redLight = red,
                 greenLight = green,
                 Dialogue = new SceneObject("Dialogue").Add(new DialogueTrigger()),
-                MetalDectect = ClipLibrary.Shared.Get(ClipLibrary.MetalDetect),
-                NotDetect = ClipLibrary.Shared.Get(ClipLibrary.NotDetect),
+                MetalDectect = GameSounds.Library.Get(GameSounds.MetalDetect),
+                NotDetect = GameSounds.Library.Get(GameSounds.NotDetect),
             });
 
             for (var n = 0; n < 3; n++)
@@ -128,7 +128,7 @@ public sealed class ScanningTests : IDisposable
         Assert.Same(p.weapon[1]!.Transform.GetChild(0).SceneObject, check.TempForWeapon);
         Assert.True(check.DialogTrue);
         Assert.Same(p.weapon[1], check.IronWeapon);
-        Assert.Equal([ClipLibrary.NotDetect], Sounds);
+        Assert.Equal([GameSounds.NotDetect], Sounds);
 
         // Talked away, the iron item is gone: the passenger is clean from here on.
         check.OnDialogForIron();
@@ -160,7 +160,7 @@ public sealed class ScanningTests : IDisposable
         MoveTo(clean, BoothAt);
 
         // The clean passenger after the iron one: no sound, the old image stays off, and no iron-item talk is due.
-        Assert.Equal([ClipLibrary.MetalDetect, ClipLibrary.NotDetect], Sounds);
+        Assert.Equal([GameSounds.MetalDetect, GameSounds.NotDetect], Sounds);
         Assert.False(check.DialogTrue);
         Assert.Null(check.IronWeapon);
         Assert.Same(ironImage, check.TempForWeapon);

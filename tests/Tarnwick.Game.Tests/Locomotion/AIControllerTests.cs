@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tarnwick.Game.Framework;
+using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Navigation;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
 using Tarnwick.Testing;
 using static Tarnwick.Game.Tests.Locomotion.LocomotionRig;
 
@@ -204,12 +206,15 @@ public class AIControllerTests
         using var world = new TestWorld();
         AIController controller = null!;
         Transform runner = null!;
+        Button runButton = null!;
         world.Load(scene =>
         {
             Floor();
             runner = Target(new Vector3(4f, 0f, 2f)).Transform;
             runner.Rotation = MathUtil.Euler(0f, yaw, 0f);
             (controller, _) = Walker<AIController>(new Vector3(-4f, 0f, 0f), null);
+            runButton = new SceneObject("RunSpeed").Add(new Button());
+            new SceneObject("HUD").Add(new UIManager { RunSpeed = runButton });
         });
         world.Step(3);
         controller.AIRunPlayer = runner;
@@ -223,6 +228,7 @@ public class AIControllerTests
         Assert.Equal(expected.Z, controller.Transform.Position.Z, 4);
         Assert.Equal(rotation, controller.Transform.Rotation);
         Assert.True(controller.agent!.IsStopped);
+        Assert.False(runButton.SceneObject.ActiveSelf);
     }
 
     [Theory]

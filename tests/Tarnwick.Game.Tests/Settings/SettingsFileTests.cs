@@ -45,6 +45,8 @@ public class SettingsFileTests
     [InlineData("Key.Pass", 0, "Banana", "'Banana' in Key.Pass is not a key")]
     [InlineData("Key.Pass", 0, "F12", "F12 in Key.Pass is kept for screenshots")]
     [InlineData("Key.Pass", 0, "X", "Pass and Scan are bound to the same key")]
+    [InlineData("Pad.Pass", 0, "Banana", "'Banana' in Pad.Pass is not a pad button")]
+    [InlineData("Fullscreen", 5, null, "Fullscreen 5 is not 0 or 1")]
     public void ABadValueGivesItsDefaultAndALogLine(string key, int number, string? text, string logged)
     {
         using var world = new TestWorld();
@@ -67,6 +69,8 @@ public class SettingsFileTests
         Assert.Equal(0, world.Engine.Display.FrameCap);
         Assert.Equal(100, world.Engine.Display.RenderScale);
         Assert.Equal(Key.P, world.Engine.Input.Bindings.KeyOf(GameActions.Pass));
+        Assert.Equal(PadButton.A, world.Engine.Input.Bindings.PadOf(GameActions.Pass));
+        Assert.False(world.Engine.Display.Fullscreen);
     }
 
     [Fact]

@@ -56,12 +56,16 @@ internal sealed class SettingsWorld : IDisposable
         return view;
     }
 
-    /// <summary>Clicks a binding cell, then presses the key that should drive it.</summary>
-    public void Rebind(string action, int cell, Key key)
+    /// <summary>Clicks a binding cell, then presses the key that should drive it; the cell stops waiting either way.</summary>
+    public SettingRowView Rebind(string action, int cell, Key key)
     {
-        World.Click(Binding(action).Cells[cell]);
+        var view = Binding(action);
+        World.Click(view.Cells[cell]);
         Assert.Equal(action, Screen.CapturingAction);
+        Assert.Equal("press…", view.Cells[cell].Label);
         World.PressKey(key);
+        Assert.Null(Screen.CapturingAction);
+        return view;
     }
 
     private static bool FullyShown(Button cell, ScrollList list)

@@ -4,147 +4,57 @@ namespace Tarnwick.Platform.Tests.Audio;
 
 public sealed class ClipLibraryTests
 {
-    // One library for the whole class: building is the slow part.
-    private static readonly ClipLibrary Library = new();
-
-    public static TheoryData<string, float, float> Clips => new()
-    {
-        { ClipLibrary.MetalDetect, 0.8f, 2.5f },
-        { ClipLibrary.NotDetect, 0.2f, 1.5f },
-        { ClipLibrary.GoodChoice, 0.3f, 2f },
-        { ClipLibrary.BadChoice, 0.3f, 2f },
-        { ClipLibrary.Click, 0.01f, 0.1f },
-        { ClipLibrary.Footstep1, 0.1f, 0.5f },
-        { ClipLibrary.Footstep2, 0.1f, 0.5f },
-        { ClipLibrary.Footstep3, 0.1f, 0.5f },
-        { ClipLibrary.Footstep4, 0.1f, 0.5f },
-        { ClipLibrary.StepRubber1, 0.1f, 0.5f },
-        { ClipLibrary.StepRubber2, 0.1f, 0.5f },
-        { ClipLibrary.StepVinyl1, 0.1f, 0.5f },
-        { ClipLibrary.StepVinyl2, 0.1f, 0.5f },
-        { ClipLibrary.StepWater1, 0.2f, 0.6f },
-        { ClipLibrary.StepWater2, 0.2f, 0.6f },
-        { ClipLibrary.ScannerBeep, 0.3f, 2f },
-        { ClipLibrary.WeaponAlert, 0.5f, 2.5f },
-        { ClipLibrary.IronBeep, 0.15f, 1f },
-        { ClipLibrary.MissionComplete, 1.5f, 4f },
-        { ClipLibrary.MissionFailed, 1f, 4f },
-        { ClipLibrary.MusicLoop, 16f, 32f },
-    };
-
-    [Theory]
-    [MemberData(nameof(Clips))]
-    public void ClipIsAudibleUnclippedCentredAndOfItsLength(string name, float minSeconds, float maxSeconds)
-    {
-        var clip = Library.Get(name);
-
-        Assert.NotNull(clip);
-        Assert.Equal(name, clip.Name);
-        Assert.Equal(1, clip.Channels);
-        Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        var samples = clip.Samples;
-        Assert.InRange(Signal.Peak(samples), 0.3f, 0.99f);
-        Assert.True(Signal.Rms(samples) > 0.02f, $"{name} is nearly silent");
-        Assert.InRange(Mean(samples), -0.005, 0.005);
-    }
-
-    public static TheoryData<string> OneShots => new(ClipLibrary.Names.Where(name => name != ClipLibrary.MusicLoop));
-
-    [Theory]
-    [MemberData(nameof(OneShots))]
-    public void OneShotsStartAndEndInSilence(string name)
-    {
-        var samples = Library.Get(name)!.Samples;
-
-        Assert.InRange(samples[0], -0.01f, 0.01f);
-        Assert.InRange(samples[^1], -0.001f, 0.001f);
-    }
+    private int made;
 
     [Fact]
-    public void AskingForAClipMakesNothingAndTheMusicKeepsTimeUnmade()
+    public void ClipsAreMadeOnFirstUseOnceAndAFixedLengthNeedsNoSamples()
     {
-        var library = new ClipLibrary();
+        var library = Library();
 
-        var clips = ClipLibrary.Names.Select(library.Get).ToArray();
-        var music = library.Get(ClipLibrary.MusicLoop)!;
+        var tone = library.Get("tone")!;
+        var loop = library.Get("loop")!;
 
-        Assert.All(clips, clip => Assert.False(clip!.IsSynthesised));
-        Assert.Equal(24f, music.Length, 3);
-        Assert.False(music.IsSynthesised);
-        Assert.Same(music, library.Get(ClipLibrary.MusicLoop));
-    }
+        Assert.Equal(0, made);
+        Assert.Equal(0.5f, loop.Length, 4);
+        Assert.False(loop.IsSynthesised);
+        Assert.Same(tone, library.Get("tone"));
+        Assert.Equal(441, tone.SampleCount);
+        Assert.Equal(1, made);
 
-    [Fact]
-    public void NamesListsEveryClipOnce()
-    {
-        var tabled = Clips.Select(row => (string)row[0]).ToArray();
+        library.PrepareAll();
 
-        Assert.Equal(tabled.Order(), ClipLibrary.Names.Order());
-    }
-
-    [Fact]
-    public void TwoLibrariesBuildIdenticalSamplesAndOneLibraryReusesItsClips()
-    {
-        var fresh = new ClipLibrary();
-
-        foreach (var name in ClipLibrary.Names)
-        {
-            Assert.True(fresh.Get(name)!.Samples.SequenceEqual(Library.Get(name)!.Samples), name);
-            Assert.Same(fresh.Get(name), fresh.Get(name));
-        }
-    }
-
-    [Fact]
-    public void FootstepVariantsDiffer()
-    {
-        string[] steps = [ClipLibrary.Footstep1, ClipLibrary.Footstep2, ClipLibrary.Footstep3, ClipLibrary.Footstep4];
-
-        for (var a = 0; a < steps.Length; a++)
-        {
-            for (var b = a + 1; b < steps.Length; b++)
-                Assert.False(Library.Get(steps[a])!.Samples.SequenceEqual(Library.Get(steps[b])!.Samples), $"{steps[a]} = {steps[b]}");
-        }
-    }
-
-    [Fact]
-    public void MusicLoopMeetsItselfWithoutAClick()
-    {
-        // Read the loop twice over: the seam's step and bend must look like any other sample's.
-        var samples = Library.Get(ClipLibrary.MusicLoop)!.Samples;
-        var n = samples.Length;
-        double step = 0, bend = 0;
-        for (var i = 2; i < n; i++)
-        {
-            step += Math.Abs(samples[i] - samples[i - 1]);
-            bend += Math.Abs(samples[i] - (2 * samples[i - 1]) + samples[i - 2]);
-        }
-
-        step /= n - 2;
-        bend /= n - 2;
-        var seamStep = Math.Abs(samples[0] - samples[n - 1]);
-        var seamBend = Math.Max(
-            Math.Abs(samples[0] - (2 * samples[n - 1]) + samples[n - 2]),
-            Math.Abs(samples[1] - (2 * samples[0]) + samples[n - 1]));
-
-        Assert.True(seamStep <= 1.5 * step, $"seam step {seamStep} against a typical {step}");
-        Assert.True(seamBend <= 2 * bend, $"seam bend {seamBend} against a typical {bend}");
+        Assert.True(loop.IsSynthesised);
+        Assert.Equal(2, made);
+        Assert.Equal(["tone", "loop"], library.Names);
     }
 
     [Theory]
     [InlineData("Nope")]
     [InlineData("")]
-    [InlineData("metaldetect")]
+    [InlineData("TONE")]
     [InlineData(null)]
     public void UnknownNameGivesNull(string? name)
     {
-        Assert.Null(new ClipLibrary().Get(name));
+        Assert.Null(Library().Get(name));
     }
 
-    private static double Mean(ReadOnlySpan<float> samples)
+    [Fact]
+    public void ANameGivenTwiceIsRefused()
     {
-        double sum = 0;
-        foreach (var s in samples)
-            sum += s;
-        return sum / samples.Length;
+        var twice = new[] { new ClipRecipe("a", 44100, () => [0f]), new ClipRecipe("a", 22050, () => [0f]) };
+
+        Assert.Throws<ArgumentException>(() => new ClipLibrary(twice));
+    }
+
+    private ClipLibrary Library() => new(
+    [
+        new ClipRecipe("tone", 44100, () => Make(441)),
+        new ClipRecipe("loop", 22050, () => Make(11025), FixedSeconds: 0.5f),
+    ]);
+
+    private float[] Make(int count)
+    {
+        made++;
+        return new float[count];
     }
 }

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Audio;
+
+namespace Tarnwick.Game.Content;
 
 /// <summary>A soft shoe on a hard floor: a heel strike (dull thump and muffled click), then a quieter sole slap.</summary>
 internal static class FootstepSounds

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Audio;
+
+namespace Tarnwick.Game.Content;
 
 /// <summary>The arch detector and the scanner booth.</summary>
 internal static class DetectorSounds

@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Audio;
+
+namespace Tarnwick.Game.Content;
 
 /// <summary>The lounge band. Every voice adds into a looping canvas, so tails carry over the seam.</summary>
 internal static class MusicInstruments

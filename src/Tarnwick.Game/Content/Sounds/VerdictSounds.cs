@@ -1,4 +1,6 @@
-namespace Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Audio;
+
+namespace Tarnwick.Game.Content;
 
 /// <summary>Judgements and the ends of a mission.</summary>
 internal static class VerdictSounds

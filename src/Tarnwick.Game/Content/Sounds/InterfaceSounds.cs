@@ -1,5 +1,8 @@
-namespace Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Audio;
 
+namespace Tarnwick.Game.Content;
+
+/// <summary>The interface's own sounds.</summary>
 internal static class InterfaceSounds
 {
     /// <summary>A UI click: a tiny tick of bright noise over a short high tone.</summary>

@@ -1,10 +1,12 @@
-namespace Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Audio;
+
+namespace Tarnwick.Game.Content;
 
 /// <summary>
 /// The checkpoint's music: eight bars of a calm lounge groove at 80 beats a minute (24 s).
 /// It is rendered onto a looping canvas, so it plays on seamlessly when repeated.
 /// </summary>
-internal static class MusicLoop
+internal static class CheckpointMusic
 {
     public const int SampleRate = 22050;
     private const float Beat = 60f / 80f;

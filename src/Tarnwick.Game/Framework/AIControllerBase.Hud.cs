@@ -1,8 +1,0 @@
-using Tarnwick.Game.Missions;
-
-namespace Tarnwick.Game.Framework;
-
-public abstract partial class AIControllerBase
-{
-    partial void HideRunSpeedButton() => UIManager.Instance?.RunSpeed?.SceneObject.SetActive(false);
-}
