@@ -1,4 +1,5 @@
 using Tarnwick.Game.Checkpoint;
+using Tarnwick.Game.Content;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Tests.DevTools;
@@ -23,8 +24,8 @@ public class ChoicePopUpTests
         run.Started();
         var ui = UIManager.Instance!;
         var mixer = world.Engine.GetSystem<AudioMixer>();
-        var good = ClipLibrary.Shared.Get(ClipLibrary.GoodChoice);
-        var bad = ClipLibrary.Shared.Get(ClipLibrary.BadChoice);
+        var good = GameSounds.Library.Get(GameSounds.GoodChoice);
+        var bad = GameSounds.Library.Get(GameSounds.BadChoice);
         var judged = new List<(long Frame, bool Good)>();
         var hidden = new List<(long Frame, bool Good)>();
         var (lastGood, lastBad) = (0, 0);
