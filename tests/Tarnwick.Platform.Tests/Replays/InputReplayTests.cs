@@ -77,6 +77,30 @@ public class InputReplayTests
         Assert.StartsWith("it is in replay format 2", newer, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AReplayWhoseChecksumHoldsButThatNamesAFileOutsideItsFolderIsRefused()
+    {
+        // Anyone can seal a file with the right checksum: what it holds is still checked.
+        var bytes = ReplayFile.Serialize(Record().Replay);
+        var name = System.Text.Encoding.UTF8.GetBytes("prefs.json");
+        var at = bytes.AsSpan().IndexOf(name);
+        System.Text.Encoding.UTF8.GetBytes("../x/.json").CopyTo(bytes, at);
+        System.Security.Cryptography.SHA256.HashData(bytes.AsSpan(0, bytes.Length - 32)).CopyTo(bytes, bytes.Length - 32);
+
+        Assert.False(ReplayFile.TryParse(bytes, "1.0", "abc", out var replay, out var why));
+        Assert.Null(replay);
+        Assert.Equal("it is damaged (a data file named '../x/.json')", why);
+    }
+
+    [Fact]
+    public void ADeviceThatNeverEndsIsReadNoFurtherThanAReplayCanBe()
+    {
+        Assert.False(ReplayFile.TryRead("/dev/zero", "1.0", "abc", out _, out var why));
+        Assert.Equal($"it is larger than a replay can be ({ReplayFile.MaxFileBytes >> 20} MB)", why);
+        Assert.False(ReplayFile.TryRead(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N")), "1.0", "abc", out _, out var missing));
+        Assert.Equal("there is no such file", missing);
+    }
+
     [Theory]
     [InlineData("../prefs.json")]
     [InlineData("sub/prefs.json")]
