@@ -57,23 +57,23 @@ internal static class RigPieces
             switch (bone.Bone)
             {
                 case Bone.Head:
-                    Add(list, renderer, material, PrimitiveShape.Sphere, new Vector3(thick * 1.05f, length * 1.1f, thick * 1.15f), Along(axis, centre), world, eye);
+                    Add(list, material, PrimitiveShape.Sphere, new Vector3(thick * 1.05f, length * 1.1f, thick * 1.15f), Along(axis, centre), world, eye);
                     if (renderer.Hair is { } hair)
                     {
                         var cap = centre + (axis * (length * 0.16f)) - new Vector3(0, 0, thick * 0.06f);
-                        Add(list, renderer, hair, PrimitiveShape.Sphere, new Vector3(thick * 1.12f, length * 0.85f, thick * 1.2f), Along(axis, cap), world, eye);
+                        Add(list, hair, PrimitiveShape.Sphere, new Vector3(thick * 1.12f, length * 0.85f, thick * 1.2f), Along(axis, cap), world, eye);
                     }
 
                     break;
                 case Bone.LeftFoot or Bone.RightFoot:
                     var shoe = centre - new Vector3(0, thick * 0.25f, 0);
-                    Add(list, renderer, material, PrimitiveShape.Box, new Vector3(thick * 1.5f, thick * 1.1f, length + (thick * 0.5f)), Matrix4x4.CreateTranslation(shoe), world, eye);
+                    Add(list, material, PrimitiveShape.Box, new Vector3(thick * 1.5f, thick * 1.1f, length + (thick * 0.5f)), Matrix4x4.CreateTranslation(shoe), world, eye);
                     break;
                 case Bone.Hips or Bone.Spine or Bone.Chest:
-                    Add(list, renderer, material, PrimitiveShape.Capsule, new Vector3(thick, length + thick, thick * 0.68f), Along(axis, centre), world, eye);
+                    Add(list, material, PrimitiveShape.Capsule, new Vector3(thick, length + thick, thick * 0.68f), Along(axis, centre), world, eye);
                     break;
                 default:
-                    Add(list, renderer, material, PrimitiveShape.Capsule, new Vector3(thick, length + thick, thick), Along(axis, centre), world, eye);
+                    Add(list, material, PrimitiveShape.Capsule, new Vector3(thick, length + thick, thick), Along(axis, centre), world, eye);
                     break;
             }
         }
@@ -100,7 +100,7 @@ internal static class RigPieces
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 
-    private static void Add(DrawList list, RigRenderer renderer, Material material, PrimitiveShape shape, Vector3 size, Matrix4x4 local, Matrix4x4 boneWorld, Vector3 eye)
+    private static void Add(DrawList list, Material material, PrimitiveShape shape, Vector3 size, Matrix4x4 local, Matrix4x4 boneWorld, Vector3 eye)
     {
         var state = new PieceState(list, material, false, local * boneWorld, eye);
         ShapeMeshes.ForEachPiece(shape, size, ref state, AddPiece);

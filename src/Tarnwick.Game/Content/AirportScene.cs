@@ -19,9 +19,8 @@ public static class AirportScene
 
     public const int BuildIndex = 6;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         BuildHall();
     }
 

@@ -30,9 +30,8 @@ public static class ControllerScene
     /// <summary>Seconds between passengers: long enough that one is clear of its door before the next comes in.</summary>
     public const float SpawnInterval = 1.5f;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var engine = Engine.Current;
         SaveHolder.Build();
         var hud = HudBuilder.Build();

@@ -19,14 +19,14 @@ public static class GameContent
     {
         PassengerTemplates.Register(engine.Templates);
         PromotionTemplates.Register(engine.Templates);
-        engine.Scenes.Register(ShowroomScene.Name, ShowroomIndex, ShowroomScene.Build);
-        engine.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
-        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
-        engine.Scenes.Register(NativeAdScene.Name, NativeAdScene.BuildIndex, NativeAdScene.Build);
-        engine.Scenes.Register(ModeSelectionScene.Name, ModeSelectionScene.BuildIndex, ModeSelectionScene.Build);
-        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.BuildIndex, LevelSelectionScene.Build);
-        engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, ControllerScene.Build);
-        engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, AirportScene.Build);
+        engine.Scenes.Register(ShowroomScene.Name, ShowroomIndex, _ => ShowroomScene.Build());
+        engine.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, _ => SplashScene.Build());
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, _ => MainMenuScene.Build());
+        engine.Scenes.Register(NativeAdScene.Name, NativeAdScene.BuildIndex, _ => NativeAdScene.Build());
+        engine.Scenes.Register(ModeSelectionScene.Name, ModeSelectionScene.BuildIndex, _ => ModeSelectionScene.Build());
+        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.BuildIndex, _ => LevelSelectionScene.Build());
+        engine.Scenes.Register(ControllerScene.Name, ControllerScene.BuildIndex, _ => ControllerScene.Build());
+        engine.Scenes.Register(AirportScene.Name, AirportScene.BuildIndex, _ => AirportScene.Build());
         engine.Services.Set<IAdPlacement>(AddsCalling.Placement);
         engine.Services.Set(new HitCounter());
         var panels = new InGamePanels();

@@ -20,10 +20,9 @@ public static class LevelSelectionScene
 
     private static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         ScreenFade.BuildForMenu();
-        _ = scene;
         MenuBackdrop.Build(new Vector3(-3, 2.2f, -6), new Vector3(0, 1.4f, 2));
 
         var canvas = Canvas("LevelSelectionCanvas");

@@ -17,10 +17,9 @@ public static class MainMenuScene
     public const string Name = SceneNames.MainMenu;
     public const int BuildIndex = 1;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         ScreenFade.BuildForMenu();
-        _ = scene;
         SaveHolder.Build();
         MenuBackdrop.Build(new Vector3(-6, 4.5f, -8), new Vector3(0, 1.2f, 2));
         var menu = new SceneObject("UiAll").Add(new UiAll());

@@ -17,10 +17,9 @@ public static class ModeSelectionScene
     public const string Name = SceneNames.ModeSelection;
     public const int BuildIndex = 3;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         ScreenFade.BuildForMenu();
-        _ = scene;
         MenuBackdrop.Build(new Vector3(5, 3.5f, -7), new Vector3(0, 1.3f, 2));
         var modes = new SceneObject("ModeSlection").Add(new ModeSlection());
 

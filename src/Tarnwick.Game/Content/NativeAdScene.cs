@@ -15,9 +15,8 @@ public static class NativeAdScene
     public const string Name = SceneNames.NativeAdScene;
     public const int BuildIndex = 2;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         MenuBackdrop.Build(new Vector3(0, 3, -8), new Vector3(0, 1.4f, 2));
         var canvas = Canvas("NativeAdCanvas");
         Title(canvas);

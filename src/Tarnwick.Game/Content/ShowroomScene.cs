@@ -14,9 +14,8 @@ public static class ShowroomScene
 {
     public const string Name = "Showroom";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         Hall();
         Arch();
         Props();

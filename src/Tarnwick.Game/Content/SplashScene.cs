@@ -17,10 +17,9 @@ public static class SplashScene
     public const string Name = SceneNames.Splash;
     public const int BuildIndex = 0;
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         ScreenFade.BuildForMenu();
-        _ = scene;
         LaunchObjects.Build();
         SaveHolder.Build();
         if (Prefs.GetInt(NutralBuild.SettingKey) == 1)

@@ -77,7 +77,7 @@ public sealed partial class Engine
         if (clock.UnscaledElapsed - lastPrefsFlush >= 1.0)
         {
             lastPrefsFlush = clock.UnscaledElapsed;
-            Prefs.Flush(force: false);
+            Prefs.Flush();
         }
 
         Input.EndFrame();

@@ -91,7 +91,7 @@ public sealed partial class Engine : IDisposable
             system.Shutdown();
         }
 
-        Prefs.Flush(force: true);
+        Prefs.Flush();
 
         // Everything dies with the engine, so static references to its objects read as gone.
         Scenes.UnloadAll();

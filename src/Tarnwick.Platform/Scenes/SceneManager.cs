@@ -177,7 +177,7 @@ public sealed class SceneManager
     {
         var (index, build) = byName[operation.SceneName];
         engine.Clock.TimeScale = 1f;
-        engine.Prefs.Flush(force: true);
+        engine.Prefs.Flush();
 
         if (operation.Mode == LoadMode.Single)
         {

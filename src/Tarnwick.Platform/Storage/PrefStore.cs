@@ -96,10 +96,10 @@ public sealed class PrefStore
         dirty = true;
     }
 
-    /// <summary>Writes the store if it changed (or always, when forced and changed).</summary>
-    public void Flush(bool force)
+    /// <summary>Writes the store if it changed since it was last written (the engine calls this at most once a second,
+    /// and at every scene load and at exit).</summary>
+    public void Flush()
     {
-        _ = force;
         if (!dirty)
         {
             return;
@@ -127,7 +127,7 @@ public sealed class PrefStore
     }
 
     /// <summary>Writes now (the game's explicit save).</summary>
-    public void Save() => Flush(force: true);
+    public void Save() => Flush();
 
     /// <summary>Every key as the file would hold it now (a replay starts from it).</summary>
     public byte[] Snapshot() => Serialize();

@@ -44,7 +44,7 @@ public class PrefStoreTests
     {
         using var world = new TestWorld();
         Prefs.SetInt("Activity", 1);
-        world.Engine.Prefs.Flush(force: true);
+        world.Engine.Prefs.Flush();
         Prefs.SetInt("Activity", 1);
         Assert.False(world.Engine.Prefs.HasUnsavedChanges);
     }

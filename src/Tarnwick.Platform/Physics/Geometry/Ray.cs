@@ -31,11 +31,11 @@ public readonly struct Ray
         MaxLength = maxLength;
     }
 
-    private Ray(Vector3 origin, Vector3 unitDirection, float maxLength, bool trusted)
+    // A copy of a ray already checked, at another length: nothing to check again.
+    private Ray(in Ray checkedRay, float maxLength)
     {
-        _ = trusted;
-        Origin = origin;
-        Direction = unitDirection;
+        Origin = checkedRay.Origin;
+        Direction = checkedRay.Direction;
         MaxLength = maxLength;
     }
 
@@ -49,5 +49,5 @@ public readonly struct Ray
     public Vector3 PointAt(float distance) => Origin + (Direction * distance);
 
     /// <summary>The same ray cut shorter (never longer).</summary>
-    public Ray WithMaxLength(float maxLength) => new(Origin, Direction, MathF.Max(0f, MathF.Min(MaxLength, maxLength)), true);
+    public Ray WithMaxLength(float maxLength) => new(this, MathF.Max(0f, MathF.Min(MaxLength, maxLength)));
 }
