@@ -9,12 +9,12 @@ public sealed class TestWorld : IDisposable
 {
     private readonly bool ownsFolder;
 
-    public TestWorld(int seed = 7, string? dataFolder = null)
+    public TestWorld(int seed = 7, string? dataFolder = null, bool poolCopies = true)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = DataFolder, LogToStandardError = false });
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = DataFolder, LogToStandardError = false, PoolCopies = poolCopies });
         Log = new MemoryLogSink();
         Engine.Log.AddSink(Log);
     }

@@ -127,7 +127,7 @@ public class StepsManager : Behaviour
     {
         waitrack = true;
         waitEnds = Time.Elapsed + seconds;
-        yield return new WaitSeconds(seconds);
+        yield return WaitSeconds.For(seconds);
         waitrack = false;
     }
 

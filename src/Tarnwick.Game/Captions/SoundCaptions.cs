@@ -74,10 +74,14 @@ public sealed class SoundCaptions : Behaviour
             return;
         }
 
-        var index = shown.FindIndex(s => s.Text == caption);
-        if (index >= 0)
+        // A loop, not FindIndex with a lambda: the lambda's closure would be made for every sound played.
+        for (var i = 0; i < shown.Count; i++)
         {
-            shown.RemoveAt(index);
+            if (shown[i].Text == caption)
+            {
+                shown.RemoveAt(i);
+                break;
+            }
         }
 
         shown.Add((caption, Seconds));

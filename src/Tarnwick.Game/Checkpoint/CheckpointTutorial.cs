@@ -26,7 +26,8 @@ public class CheckpointTutorial : Behaviour
     /// <summary>Seconds after the passengers are in before the hint comes up.</summary>
     public float HintDelay = 1.5f;
 
-    private readonly SceneObject?[] pupils = new SceneObject?[Passengers];
+    // Kept with their lives: a pooled passenger that comes back later is not a pupil again.
+    private readonly LiveRef<SceneObject>[] pupils = new LiveRef<SceneObject>[Passengers];
 
     private instantiateManager? queue;
 
@@ -159,8 +160,23 @@ public class CheckpointTutorial : Behaviour
     }
 
     /// <summary>Which of the three tutorial passengers this is, or -1 when not teaching or not one of them.</summary>
-    private int TutorialIndexOf(SceneObject? passenger) =>
-        Teaching() && passenger.IsAlive() ? Array.IndexOf(pupils, passenger) : -1;
+    private int TutorialIndexOf(SceneObject? passenger)
+    {
+        if (!Teaching() || !passenger.IsAlive())
+        {
+            return -1;
+        }
+
+        for (var n = 0; n < pupils.Length; n++)
+        {
+            if (pupils[n].Target == passenger)
+            {
+                return n;
+            }
+        }
+
+        return -1;
+    }
 
     private void PulseThePressable()
     {
@@ -191,7 +207,7 @@ public class CheckpointTutorial : Behaviour
             pupils[n] = parent.Transform.GetChild(n).SceneObject;
         }
 
-        yield return new WaitSeconds(HintDelay);
+        yield return WaitSeconds.For(HintDelay);
 
         // Only unseen: a later call would put the hint away and set normal speed, which is not ours to do here.
         if (Prefs.GetInt(PrefKeys.Tutorial) == 0)

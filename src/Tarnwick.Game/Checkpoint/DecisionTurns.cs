@@ -73,7 +73,7 @@ public sealed class DecisionTurns : Behaviour
 
     private IEnumerator GiveUpPassedOn()
     {
-        yield return new WaitSeconds(PassedOnWait);
+        yield return WaitSeconds.For(PassedOnWait);
         if (passedOn)
         {
             Decided();

@@ -15,8 +15,17 @@ public abstract class PassengerStation : TriggerEvents
 
     public CallbackList? SpecialEventNpc = new();
 
-    /// <summary>The passenger the decision is about.</summary>
-    public SceneObject? a;
+    private LiveRef<SceneObject> held;
+
+    /// <summary>
+    /// The passenger the decision is about; none once that passenger is gone, also when its pooled object has
+    /// come back as somebody else meanwhile (a decision then routes nobody).
+    /// </summary>
+    public SceneObject? a
+    {
+        get => held.Target;
+        set => held = value;
+    }
 
     public virtual void startToNextPoint()
     {

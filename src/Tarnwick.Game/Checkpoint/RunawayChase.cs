@@ -200,7 +200,7 @@ public class RunawayChase : Behaviour
         ChaseCard?.SetActive(false);
         if (runaway.IsAlive())
         {
-            SceneObject.Destroy(runaway);
+            InstanceManager.Despawn(runaway.Transform);
         }
 
         if (UIdataTransfer.instance?.characterController is { } officer)

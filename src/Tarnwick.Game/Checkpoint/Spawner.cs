@@ -81,7 +81,7 @@ public partial class Spawner : Behaviour
         }
 
         spawn = true;
-        InstanceManager.ReadyPreSpawn(LevelTemplate?.Transform, totalUnits);
+        ReadyPreSpawn(totalUnits);
         StartRoutine(nameof(DoSpawn));
     }
 
@@ -112,7 +112,7 @@ public partial class Spawner : Behaviour
         numberOfUnits--;
         totalSpawnedUnits = 0;
         totalUnits = 4;
-        InstanceManager.ReadyPreSpawn(LevelTemplate?.Transform, 4);
+        ReadyPreSpawn(4);
     }
 
     public void SpawnUnit()
@@ -162,8 +162,23 @@ public partial class Spawner : Behaviour
     protected override void Start()
     {
         spawnLocation ??= Transform;
-        InstanceManager.ReadyPreSpawn(LevelTemplate?.Transform, totalUnits);
+        ReadyPreSpawn(totalUnits);
         StartRoutine(nameof(DoSpawn));
+    }
+
+    // The level's template as asked, then every look the draw may pick: no look comes twice in a row, so about
+    // half as many copies of each (the pool makes more if a level ever needs them).
+    private void ReadyPreSpawn(int amount)
+    {
+        var level = LevelTemplate;
+        InstanceManager.ReadyPreSpawn(level?.Transform, amount);
+        foreach (var template in unitList)
+        {
+            if (template is not null && template != level)
+            {
+                InstanceManager.ReadyPreSpawn(template.Transform, (amount + 1) / 2);
+            }
+        }
     }
 
     private SceneObject? LevelTemplate => TemplateAt((int)unitLevel);

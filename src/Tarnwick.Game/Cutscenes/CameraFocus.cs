@@ -67,7 +67,7 @@ public class CameraFocus : Behaviour
 
     public IEnumerator FocusNumerator()
     {
-        yield return new WaitSeconds(StartDelay);
+        yield return WaitSeconds.For(StartDelay);
         CameraManager.Instance?.BlendModeChange(BlendModeStart);
         if (VirtualCameraFocus.IsAlive())
         {
@@ -89,27 +89,27 @@ public class CameraFocus : Behaviour
         }
 
         SetControls(OffControls, !OffControls);
-        yield return new WaitSeconds(StartEventDelay);
+        yield return WaitSeconds.For(StartEventDelay);
 
         On_VirtualCameraFocus_Start.InvokeIfAny();
-        yield return new WaitSeconds(FocusTimer);
+        yield return WaitSeconds.For(FocusTimer);
 
         CameraManager.Instance?.BlendModeChange(BlendModeEnd);
-        yield return new WaitSeconds(EndBlendSettle);
+        yield return WaitSeconds.For(EndBlendSettle);
         if (EndManually)
         {
             yield break;
         }
 
         SwitchCameraOff();
-        yield return new WaitSeconds(EndEventDelay);
+        yield return WaitSeconds.For(EndEventDelay);
         FinishFocus();
     }
 
     public IEnumerator EndManulayNumerator()
     {
         SwitchCameraOff();
-        yield return new WaitSeconds(EndEventDelay);
+        yield return WaitSeconds.For(EndEventDelay);
         FinishFocus();
         SceneObject.SetActive(!DisableAtEnd);
     }

@@ -22,7 +22,7 @@ public class DelayTriggerEvent : Behaviour
     {
         if (TimerText is null)
         {
-            yield return new WaitSeconds(time);
+            yield return WaitSeconds.For(time);
         }
         else
         {

@@ -14,7 +14,7 @@ public class EventTriggersDelay : Behaviour
 
     private IEnumerator FireLater()
     {
-        yield return new WaitSeconds(EnableDelay);
+        yield return WaitSeconds.For(EnableDelay);
         OnEnableEvent.InvokeIfAny();
     }
 }

@@ -91,7 +91,7 @@ public class Fading : ManagerBehaviour
             Fader.SceneObject.SetActive(true);
         }
 
-        yield return new WaitSeconds(wait);
+        yield return WaitSeconds.For(wait);
         var target = (float)(int)mode;
         while (true)
         {

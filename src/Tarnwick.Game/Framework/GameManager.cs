@@ -27,6 +27,7 @@ public class GameManager : Behaviour
 
     private TickUpdate? tickSource;
     private TickUpdate[] tickEntries = [];
+    private int tickCount;
 
     public static GameManager? Instance => SingleInstance.Lookup(ref _Instance);
 
@@ -114,16 +115,17 @@ public class GameManager : Behaviour
         if (!ReferenceEquals(list, tickSource))
         {
             tickSource = list;
-            tickEntries = list is null ? [] : Array.ConvertAll(list.GetInvocationList(), static d => (TickUpdate)d);
+            FillTickEntries(list);
         }
 
         var entries = tickEntries;
+        var count = tickCount;
         var next = 0;
-        while (next < entries.Length)
+        while (next < count)
         {
             try
             {
-                for (; next < entries.Length; next++)
+                for (; next < count; next++)
                 {
                     entries[next]();
                 }
@@ -134,6 +136,30 @@ public class GameManager : Behaviour
                 next++;
             }
         }
+    }
+
+    // Into the same array while it has room: a tick joining or leaving the list then costs the frame nothing here.
+    private void FillTickEntries(TickUpdate? list)
+    {
+        var count = 0;
+        foreach (var _ in Delegate.EnumerateInvocationList(list))
+        {
+            count++;
+        }
+
+        if (tickEntries.Length < count)
+        {
+            tickEntries = new TickUpdate[Math.Max(count, tickEntries.Length * 2)];
+        }
+
+        var i = 0;
+        foreach (var entry in Delegate.EnumerateInvocationList(list))
+        {
+            tickEntries[i++] = entry;
+        }
+
+        Array.Clear(tickEntries, count, tickEntries.Length - count);
+        tickCount = count;
     }
 
     /// <summary>Calls every entry of a list in order; one that throws is logged and the rest still run.</summary>

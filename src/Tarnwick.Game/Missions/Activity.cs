@@ -121,13 +121,13 @@ public class Activity : Behaviour
 
     private IEnumerator OnInitAfterDelay()
     {
-        yield return new WaitSeconds(OnInitDelayTimer);
+        yield return WaitSeconds.For(OnInitDelayTimer);
         OnInit?.Invoke();
     }
 
     private IEnumerator CompleteAfter(float delay)
     {
-        yield return new WaitSeconds(delay);
+        yield return WaitSeconds.For(delay);
         ActivityComplete();
     }
 }

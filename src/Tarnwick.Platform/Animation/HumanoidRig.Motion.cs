@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scenes;
 
 namespace Tarnwick.Platform.Animation;
 
@@ -111,6 +112,8 @@ public partial class HumanoidRig
         }
     }
 
+    // Each entry holds the bone's version when it was set; a reused rig's bones moved on since, so none matches.
+    [KeptOnReuse]
     private (Vector3 Angles, int Version)[]? appliedRotations;
 
     private void Pose(RigPose target, AnimStateInfo state, in Gait gait)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Scenes;
 
 namespace Tarnwick.Platform.Animation;
 
@@ -29,7 +30,10 @@ public partial class HumanoidRig : Behaviour
     private Transform[]? bones;
     private HumanoidBone[]? boneInfo;
     private HumanoidAvatar? appliedAvatar;
+    // Made anew each frame: a pooled rig keeps them into its next life.
+    [KeptOnReuse]
     private RigPose? pose;
+    [KeptOnReuse]
     private RigPose? fadingPose;
     private Vector3 lastPosition;
     private float lastYaw;
@@ -78,13 +82,14 @@ public partial class HumanoidRig : Behaviour
 
     protected override void OnCopied()
     {
-        // The copy's chain and bones are its own: search and check them afresh.
+        // The copy's chain and bones are its own: search and check them afresh. Its scratch poses are made now,
+        // with the copy, rather than in its first frame of play (a passenger is copied ahead, at the scene's start).
         chainVersion = -1;
         bonesCheckedAt = -1;
-        appliedRotations = null;
+        appliedRotations = new (Vector3, int)[BoneCount];
         foundSource = null;
-        pose = null;
-        fadingPose = null;
+        pose = new RigPose();
+        fadingPose = new RigPose();
         measured = false;
         limp = null;
     }

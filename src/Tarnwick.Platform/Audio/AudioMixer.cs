@@ -43,10 +43,10 @@ public sealed class AudioMixer : EngineSystem
         Clamp01(ListenerVolume) * master * (source.Group == AudioGroup.Music ? music : effects);
 
     /// <summary>What was asked to play since the output last drained it.</summary>
-    public List<PlayRequest> Requests { get; } = [];
+    public List<PlayRequest> Requests { get; } = new(HistoryLimit);
 
     /// <summary>The most recent plays, oldest first (headless runs and tests read it).</summary>
-    public List<PlayRequest> History { get; } = [];
+    public List<PlayRequest> History { get; } = new(HistoryLimit);
 
     /// <summary>Hears every play as it is asked for, whatever the volumes (captions name the sounds).</summary>
     public event Action<PlayRequest>? Played;

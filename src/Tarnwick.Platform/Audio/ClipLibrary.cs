@@ -1,7 +1,7 @@
 namespace Tarnwick.Platform.Audio;
 
-/// <summary>How one named clip is made: its sample rate, the recipe that synthesises it and, when a score fixes
-/// it, its length in seconds (so a looping source keeps time without the samples being made).</summary>
+/// <summary>How one named clip is made: its sample rate, the recipe that synthesises it and, when known ahead,
+/// its length in seconds (so a source keeps time without the samples being made).</summary>
 public readonly record struct ClipRecipe(string Name, int SampleRate, Func<float[]> Build, float FixedSeconds = -1f);
 
 /// <summary>

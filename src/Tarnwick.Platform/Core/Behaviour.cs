@@ -269,6 +269,22 @@ public abstract partial class Behaviour
         return copy;
     }
 
+    /// <summary>
+    /// A copy given back to its pool and taken again starts a new life: engine state as a fresh copy has it (not
+    /// awake, not started, no routines), the designer's switch as it was copied, and a new creation order.
+    /// </summary>
+    internal void ResetForReuse(bool enabledAsCopied)
+    {
+        enabled = enabledAsCopied;
+        IsAwake = false;
+        IsStarted = false;
+        IsRunning = false;
+        IsDestroyed = false;
+        routines?.Clear();
+        Engine = Engine.HasCurrent ? Engine.Current : null;
+        CreationId = Engine?.NextObjectId() ?? 0;
+    }
+
     internal void AfterCopied()
     {
         try

@@ -6,7 +6,7 @@ namespace Tarnwick.Platform.Core;
 /// An editor-configured list of parameterless callbacks, invoked in order. Adding and removing replace the
 /// stored array, so an invocation in progress walks the list as it was when it began and never allocates.
 /// </summary>
-public sealed class CallbackList : ICopyOnInstantiate
+public sealed class CallbackList : ICopyOnInstantiate, IKeepsCopyState
 {
     private Action[] entries = [];
 
@@ -84,6 +84,11 @@ public sealed class CallbackList : ICopyOnInstantiate
         copy.entries = mapped;
         return copy;
     }
+
+    // The entries are never changed in place (adding and removing replace them), so keeping them is keeping the list.
+    object? IKeepsCopyState.KeepState() => entries;
+
+    void IKeepsCopyState.PutBackState(object? state) => entries = (Action[])state!;
 
     private static void Report(Action callback, Exception e)
     {

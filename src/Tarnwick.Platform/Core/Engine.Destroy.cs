@@ -67,6 +67,16 @@ public sealed partial class Engine
         behaviour.SceneObject.RemoveComponentRaw(behaviour);
     }
 
+    /// <summary>The copy goes back to the pool at the end of this frame, in turn with the objects destroyed.</summary>
+    internal void MarkPendingForPool(SceneObject copy)
+    {
+        MarkPending(copy);
+        Scheduler.Destroys.AddForPool(copy);
+    }
+
+    /// <summary>A copy going back to the pool is taken down as a destroyed one is: disabling, then destruction hooks.</summary>
+    internal static void TearDownForPool(SceneObject copy) => TearDown(copy);
+
     private static void MarkPending(SceneObject obj)
     {
         obj.IsDestroyPending = true;

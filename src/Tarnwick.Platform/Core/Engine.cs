@@ -33,6 +33,7 @@ public sealed partial class Engine : IDisposable
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary();
         Scheduler = new Scheduler(this);
+        Pool = new CopyPool(this, options.PoolCopies);
         CreateStandardSystems();
         current = this;
         Log.Write($"Engine started with seed {options.Seed}");
@@ -69,6 +70,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Routines, delayed calls and destructions, run at phases 7 and 11 of the frame.</summary>
     internal Scheduler Scheduler { get; }
+
+    /// <summary>Copies of templates kept for reuse (passengers): take and give back instead of Instantiate and Destroy.</summary>
+    public CopyPool Pool { get; }
 
     /// <summary>Called between LateUpdate and the end of the frame; the desktop host draws here.</summary>
     public IFrameDrawer? Drawer { get; set; }

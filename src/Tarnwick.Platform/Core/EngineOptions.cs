@@ -14,6 +14,9 @@ public sealed record EngineOptions
     /// <summary>Keeps the log on even where the game switches it off (for diagnosis).</summary>
     public bool ForceLog { get; init; }
 
+    /// <summary>Whether copies given back to <see cref="Engine.Pool"/> are kept for reuse (off: made and destroyed each time).</summary>
+    public bool PoolCopies { get; init; } = true;
+
     /// <summary>Fixed physics step in seconds.</summary>
     public float FixedStep { get; init; } = 0.02f;
 }

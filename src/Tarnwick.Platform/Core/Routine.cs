@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Tarnwick.Platform.Core;
 
@@ -41,16 +42,43 @@ internal enum RoutineWait
     Condition,
 }
 
-/// <summary>Yield this to wait a number of seconds of scaled time. Cache it where it repeats.</summary>
+/// <summary>Yield this to wait a number of seconds of scaled time; <see cref="For"/> gives a shared one.</summary>
 public sealed class WaitSeconds(float seconds)
 {
+    private static readonly ConcurrentDictionary<float, WaitSeconds> Shared = new();
+
     public float Seconds { get; } = seconds;
+
+    /// <summary>The one wait of that many seconds: a wait never changes, so one serves every routine and yielding it allocates nothing.</summary>
+    public static WaitSeconds For(float seconds) => SharedWaits.For(Shared, seconds, static s => new WaitSeconds(s));
 }
 
-/// <summary>Yield this to wait seconds of unscaled time (runs while the game is paused).</summary>
+/// <summary>Yield this to wait seconds of unscaled time (runs while the game is paused); <see cref="For"/> gives a shared one.</summary>
 public sealed class WaitRealSeconds(float seconds)
 {
+    private static readonly ConcurrentDictionary<float, WaitRealSeconds> Shared = new();
+
     public float Seconds { get; } = seconds;
+
+    /// <summary>The one unscaled wait of that many seconds (see <see cref="WaitSeconds.For"/>).</summary>
+    public static WaitRealSeconds For(float seconds) => SharedWaits.For(Shared, seconds, static s => new WaitRealSeconds(s));
+}
+
+internal static class SharedWaits
+{
+    // Designer values are few; a routine that waits a fresh random time each go gets a fresh wait past this many.
+    private const int MostKept = 512;
+
+    public static T For<T>(ConcurrentDictionary<float, T> shared, float seconds, Func<float, T> make)
+        where T : class
+    {
+        if (shared.TryGetValue(seconds, out var wait))
+        {
+            return wait;
+        }
+
+        return shared.Count < MostKept ? shared.GetOrAdd(seconds, make) : make(seconds);
+    }
 }
 
 /// <summary>Yield this to resume after the frame was drawn.</summary>

@@ -62,6 +62,12 @@ public sealed partial class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// Moves on each time a pooled copy is given back, so a reference kept from an earlier life can tell that the
+    /// object it meant is gone, even when the same object lives again (see <see cref="LiveRef{T}"/>).
+    /// </summary>
+    public int Incarnation { get; private set; }
+
     /// <summary>Destroy was asked for; the object goes at the end of the frame and lookups skip it.</summary>
     public bool IsDestroyPending { get; internal set; }
 
@@ -140,6 +146,28 @@ public sealed partial class SceneObject
         Engine.HierarchyChanged();
         IsDestroyed = true;
         IsDestroyPending = true;
+    }
+
+    /// <summary>Given back to a pool: gone to everyone, out of every scene, its incarnation over.</summary>
+    internal void EndIncarnation()
+    {
+        Incarnation++;
+        Scene = null;
+        IsTemplate = true;
+    }
+
+    /// <summary>Taken from a pool: alive again (outside every scene until it is placed) with the values it was copied with.</summary>
+    internal void Revive(string name, string tag, int layer, bool active)
+    {
+        IsDestroyed = false;
+        IsDestroyPending = false;
+
+        // A new life is a new object to everyone who orders objects by when they were made.
+        Id = Engine.HasCurrent ? Engine.Current.NextObjectId() : 0;
+        Name = name;
+        Tag = tag;
+        Layer = layer;
+        activeSelf = active;
     }
 
     internal void ReplaceComponentsRaw(IEnumerable<Behaviour> copies)

@@ -130,6 +130,29 @@ public sealed partial class Transform
         children.Remove(child);
         Engine.HierarchyChanged();
     }
+
+    /// <summary>A pooled copy's root, taken off whatever it hung under: no parent, no scene.</summary>
+    internal void DetachRaw()
+    {
+        if (Parent is not null)
+        {
+            Parent.RemoveChildRaw(this);
+            Parent = null;
+            Version++;
+        }
+        else
+        {
+            SceneObject.DetachFromSceneRoot();
+        }
+    }
+
+    /// <summary>Puts back the children a pooled copy was made with, in their first order (they hang here already).</summary>
+    internal void RestoreChildOrderRaw(Transform[] order)
+    {
+        children.Clear();
+        children.AddRange(order);
+        Version++;
+    }
 }
 
 public sealed partial class Transform

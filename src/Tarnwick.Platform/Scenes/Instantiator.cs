@@ -262,3 +262,15 @@ public interface ICopyOnInstantiate
 {
     object CopyForInstantiate(ReferenceRemap remap);
 }
+
+/// <summary>
+/// A value with its own copy whose state a pooled copy keeps when it is made and puts back for each new life
+/// (<see cref="CopyPool"/>); a behaviour holding a copied value without it is not pooled.
+/// </summary>
+public interface IKeepsCopyState
+{
+    /// <summary>The state now, taken once; keep it cheap to put back (putting back allocates nothing).</summary>
+    object? KeepState();
+
+    void PutBackState(object? state);
+}

@@ -8,7 +8,7 @@ namespace Tarnwick.Platform.UI;
 /// add or remove listeners (even all of them) without disturbing the call in progress. A listener that
 /// throws is logged and the others still run.
 /// </summary>
-public sealed class UiEvent : ICopyOnInstantiate
+public sealed class UiEvent : ICopyOnInstantiate, IKeepsCopyState
 {
     // Copy on write: every change makes a new array, an invocation keeps the one it started with.
     private Action[] listeners = [];
@@ -58,6 +58,11 @@ public sealed class UiEvent : ICopyOnInstantiate
             }
         }
     }
+
+    // Listeners are never changed in place, so keeping the array is keeping the event.
+    object? IKeepsCopyState.KeepState() => listeners;
+
+    void IKeepsCopyState.PutBackState(object? state) => listeners = (Action[])state!;
 
     object ICopyOnInstantiate.CopyForInstantiate(ReferenceRemap remap)
     {

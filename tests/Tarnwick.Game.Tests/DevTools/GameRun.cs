@@ -12,9 +12,9 @@ namespace Tarnwick.Game.Tests.DevTools;
 /// <summary>The whole game headless, started straight in a mission, optionally with the built-in player.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(int activity, AutoplayPolicy? policy, int seed = 1, string? dataFolder = null)
+    public GameRun(int activity, AutoplayPolicy? policy, int seed = 1, string? dataFolder = null, bool poolCopies = true)
     {
-        World = new TestWorld(seed, dataFolder);
+        World = new TestWorld(seed, dataFolder, poolCopies);
         GameContent.Install(World.Engine);
         Prefs.SetInt(PrefKeys.Activity, activity);
         World.Engine.Scenes.LoadScene(ControllerScene.Name);

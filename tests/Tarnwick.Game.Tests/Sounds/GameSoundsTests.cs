@@ -62,7 +62,7 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void AskingForAClipMakesNothingAndTheMusicKeepsTimeUnmade()
+    public void AskingForAClipMakesNothingAndEveryClipKeepsTimeUnmade()
     {
         var library = GameSounds.NewLibrary();
 
@@ -73,6 +73,10 @@ public sealed class GameSoundsTests
         Assert.Equal(24f, music.Length, 3);
         Assert.False(music.IsSynthesised);
         Assert.Same(music, library.Get(GameSounds.MusicLoop));
+
+        // Every length is known unmade, so a headless run plays sounds without synthesising any.
+        Assert.All(clips, clip => Assert.InRange(clip!.Length, 0.04f, 30f));
+        Assert.All(clips, clip => Assert.False(clip!.IsSynthesised));
     }
 
     [Fact]

@@ -72,6 +72,29 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ASharedWaitServesRoutinesThatBeganAtDifferentTimes()
+    {
+        var (world, runner) = Make();
+        using var _ = world;
+        var resumed = new List<string>();
+        IEnumerator Shared(string name)
+        {
+            yield return WaitSeconds.For(0.5f);
+            resumed.Add($"{name}@{Time.FrameCount}");
+        }
+
+        var first = Time.FrameCount;
+        runner.StartRoutine(Shared("a"));
+        world.Step(15);
+        runner.StartRoutine(Shared("b"));
+        world.Step(60);
+
+        Assert.Same(WaitSeconds.For(0.5f), WaitSeconds.For(0.5f));
+        Assert.NotSame(WaitSeconds.For(0.5f), WaitSeconds.For(0.25f));
+        Assert.Equal([$"a@{first + 30}", $"b@{first + 45}"], resumed);
+    }
+
+    [Fact]
     public void AtTimeScaleZeroNoWaitEndsNoDelayedCallFiresButUpdatesRun()
     {
         var (world, runner) = Make();

@@ -50,7 +50,8 @@ public class ColliderInvestEndtrigger1 : TriggerEvents
             base.OnTriggerExit(other);
         }
 
-        SceneObject.Destroy(other.SceneObject);
+        // Gone to everyone, as a destroyed object is; the spawner's pool keeps it for another passenger.
+        InstanceManager.Despawn(other.Transform);
     }
 
     /// <summary>The investigation-lane judgement of the passenger that entered last.</summary>

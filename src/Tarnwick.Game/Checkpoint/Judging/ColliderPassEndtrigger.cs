@@ -47,7 +47,8 @@ public class ColliderPassEndtrigger : TriggerEvents
             base.OnTriggerExit(other);
         }
 
-        SceneObject.Destroy(other.SceneObject);
+        // Gone to everyone, as a destroyed object is; the spawner's pool keeps it for another passenger.
+        InstanceManager.Despawn(other.Transform);
     }
 
     /// <summary>Its own count: only the concealed weapon counts as bad here.</summary>

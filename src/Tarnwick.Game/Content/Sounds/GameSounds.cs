@@ -35,28 +35,30 @@ public static class GameSounds
     /// <summary>A fresh library of the same clips, none made yet.</summary>
     internal static ClipLibrary NewLibrary() => new(Recipes());
 
+    // Each effect's length is its canvas's, given here so that playback keeps time (and a headless run plays a
+    // sound) without making the samples; a recipe that makes another length than it promised throws.
     private static IEnumerable<ClipRecipe> Recipes() =>
     [
-        new(MetalDetect, EffectRate, DetectorSounds.MetalDetect),
-        new(NotDetect, EffectRate, DetectorSounds.NotDetect),
-        new(GoodChoice, EffectRate, VerdictSounds.GoodChoice),
-        new(BadChoice, EffectRate, VerdictSounds.BadChoice),
-        new(Click, EffectRate, InterfaceSounds.Click),
-        new(Footstep1, EffectRate, () => FootstepSounds.Footstep(0)),
-        new(Footstep2, EffectRate, () => FootstepSounds.Footstep(1)),
-        new(Footstep3, EffectRate, () => FootstepSounds.Footstep(2)),
-        new(Footstep4, EffectRate, () => FootstepSounds.Footstep(3)),
-        new(StepRubber1, EffectRate, () => FootstepSounds.Rubber(0)),
-        new(StepRubber2, EffectRate, () => FootstepSounds.Rubber(1)),
-        new(StepVinyl1, EffectRate, () => FootstepSounds.Vinyl(0)),
-        new(StepVinyl2, EffectRate, () => FootstepSounds.Vinyl(1)),
-        new(StepWater1, EffectRate, () => FootstepSounds.Water(0)),
-        new(StepWater2, EffectRate, () => FootstepSounds.Water(1)),
-        new(ScannerBeep, EffectRate, DetectorSounds.ScannerBeep),
-        new(WeaponAlert, EffectRate, DetectorSounds.WeaponAlert),
-        new(IronBeep, EffectRate, DetectorSounds.IronBeep),
-        new(MissionComplete, EffectRate, VerdictSounds.MissionComplete),
-        new(MissionFailed, EffectRate, VerdictSounds.MissionFailed),
+        new(MetalDetect, EffectRate, DetectorSounds.MetalDetect, 1.3f),
+        new(NotDetect, EffectRate, DetectorSounds.NotDetect, 0.75f),
+        new(GoodChoice, EffectRate, VerdictSounds.GoodChoice, 1.0f),
+        new(BadChoice, EffectRate, VerdictSounds.BadChoice, 0.65f),
+        new(Click, EffectRate, InterfaceSounds.Click, 0.05f),
+        new(Footstep1, EffectRate, () => FootstepSounds.Footstep(0), 0.26f),
+        new(Footstep2, EffectRate, () => FootstepSounds.Footstep(1), 0.26f),
+        new(Footstep3, EffectRate, () => FootstepSounds.Footstep(2), 0.26f),
+        new(Footstep4, EffectRate, () => FootstepSounds.Footstep(3), 0.26f),
+        new(StepRubber1, EffectRate, () => FootstepSounds.Rubber(0), 0.2f),
+        new(StepRubber2, EffectRate, () => FootstepSounds.Rubber(1), 0.2f),
+        new(StepVinyl1, EffectRate, () => FootstepSounds.Vinyl(0), 0.24f),
+        new(StepVinyl2, EffectRate, () => FootstepSounds.Vinyl(1), 0.24f),
+        new(StepWater1, EffectRate, () => FootstepSounds.Water(0), 0.45f),
+        new(StepWater2, EffectRate, () => FootstepSounds.Water(1), 0.45f),
+        new(ScannerBeep, EffectRate, DetectorSounds.ScannerBeep, 1.05f),
+        new(WeaponAlert, EffectRate, DetectorSounds.WeaponAlert, 1.35f),
+        new(IronBeep, EffectRate, DetectorSounds.IronBeep, 0.4f),
+        new(MissionComplete, EffectRate, VerdictSounds.MissionComplete, 2.7f),
+        new(MissionFailed, EffectRate, VerdictSounds.MissionFailed, 2.4f),
         // The score fixes the loop's length, so a looping source keeps time headless without the samples.
         new(MusicLoop, CheckpointMusic.SampleRate, CheckpointMusic.Render, CheckpointMusic.Seconds),
     ];

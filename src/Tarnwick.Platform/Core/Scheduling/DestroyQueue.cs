@@ -7,6 +7,9 @@ namespace Tarnwick.Platform.Core;
 internal sealed class DestroyQueue(Engine engine)
 {
     private readonly List<SceneObject> objects = [];
+
+    // Which of the objects go back to the pool rather than away.
+    private readonly HashSet<SceneObject> forPool = new(ReferenceEqualityComparer.Instance);
     private readonly List<Behaviour> components = [];
     private readonly HashSet<Behaviour> queuedComponents = new(ReferenceEqualityComparer.Instance);
     private readonly List<(SceneObject Target, double DueAt)> delayed = [];
@@ -18,6 +21,47 @@ internal sealed class DestroyQueue(Engine engine)
 
     /// <summary>The object goes at the end of this frame (the caller has marked it pending).</summary>
     public void Add(SceneObject obj) => objects.Add(obj);
+
+    /// <summary>The pooled copy goes back to its pool at the end of this frame (the caller has marked it pending).</summary>
+    public void AddForPool(SceneObject copy)
+    {
+        objects.Add(copy);
+        forPool.Add(copy);
+    }
+
+    /// <summary>A copy back in its pool is no longer due for a delayed destruction asked for in its last life.</summary>
+    public void Forget(SceneObject copy)
+    {
+        for (var i = delayed.Count - 1; i >= 0; i--)
+        {
+            if (delayed[i].Target.Transform.IsChildOf(copy.Transform))
+            {
+                delayed.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Whether anything inside the copy is still to be destroyed in this pass (its hooks asked for it).</summary>
+    public bool HoldsPartOf(SceneObject copy)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj != copy && obj.Transform.IsChildOf(copy.Transform))
+            {
+                return true;
+            }
+        }
+
+        foreach (var behaviour in components)
+        {
+            if (behaviour.IsAttached && behaviour.Transform.IsChildOf(copy.Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The component goes at the end of this frame; asking twice changes nothing.</summary>
     public void Add(Behaviour behaviour)
@@ -58,7 +102,14 @@ internal sealed class DestroyQueue(Engine engine)
         // A destruction hook may destroy more; keep going until the queue is empty.
         for (var i = 0; i < objects.Count; i++)
         {
-            engine.DestroyImmediate(objects[i]);
+            if (forPool.Count > 0 && forPool.Remove(objects[i]))
+            {
+                engine.Pool.TakeBack(objects[i]);
+            }
+            else
+            {
+                engine.DestroyImmediate(objects[i]);
+            }
         }
 
         objects.Clear();
