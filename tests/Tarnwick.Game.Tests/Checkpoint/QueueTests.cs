@@ -259,30 +259,52 @@ public class QueueTests
         Assert.Equal(7, spawner.totalUnits);
     }
 
+    // Ten passengers joining, over many seeds: where runaways are allowed each is picked one time in three
+    // until one has been, so the first is picked in about a third of the runs and nearly every run has one.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void ALevelWithRunawaysGetsAtMostOneAndItCarriesTheWeapon(int seed)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALevelWithRunawaysGetsAtMostOneAndItCarriesTheWeapon(bool allowed)
     {
-        using var world = new TestWorld(seed);
-        var passengers = new List<DistanceManager>();
-        world.Load(_ =>
+        const int runs = 60;
+        var firstIndex = new List<int>();
+        for (var seed = 1; seed <= runs; seed++)
         {
-            Manager().tagSystem(true);
-            for (var n = 0; n < 10; n++)
+            using var world = new TestWorld(seed);
+            var passengers = new List<DistanceManager>();
+            world.Load(_ =>
             {
-                var p = Passenger($"P{n}", new Vector3(n * 4f, 0, -5f));
-                p.difficulty = 99;
-                passengers.Add(p);
+                Manager().tagSystem(allowed);
+                for (var n = 0; n < 10; n++)
+                {
+                    var p = Passenger($"P{n}", new Vector3(n * 4f, 0, -5f));
+                    p.difficulty = 99;
+                    passengers.Add(p);
+                }
+            });
+
+            world.Step();
+
+            var runaways = passengers.Where(p => p.SceneObject.CompareTag(LaneZones.RunawayTag)).ToList();
+            Assert.InRange(runaways.Count, 0, 1);
+            Assert.Equal(runaways.Count == 1, instantiateManager.Instance!.oneTagForNpc);
+            Assert.Equal(runaways.SingleOrDefault()?.SceneObject, instantiateManager.Instance.Runaway);
+            Assert.All(runaways, r => Assert.True(r.weapon[0]!.ActiveSelf));
+            Assert.All(passengers.Except(runaways), p => Assert.True(p.SceneObject.CompareTag(CheckpointLayout.PassengerTag)));
+            if (runaways.Count == 1)
+            {
+                firstIndex.Add(passengers.IndexOf(runaways[0]));
             }
-        });
+        }
 
-        world.Step();
+        if (!allowed)
+        {
+            Assert.Empty(firstIndex);
+            return;
+        }
 
-        var runaways = passengers.Where(p => p.SceneObject.CompareTag("runNpc")).ToList();
-        Assert.InRange(runaways.Count, 0, 1);
-        Assert.Equal(runaways.Count == 1, instantiateManager.Instance!.oneTagForNpc);
-        Assert.All(runaways, r => Assert.True(r.weapon[0]!.ActiveSelf));
+        Assert.InRange(firstIndex.Count, runs * 9 / 10, runs);
+        Assert.InRange(firstIndex.Count(i => i == 0), runs / 5, runs / 2);
+        Assert.Contains(firstIndex, i => i >= 3);
     }
 }

@@ -115,9 +115,16 @@ public class HudTests
     {
         using var world = new TestWorld();
         var ui = BuildHud(world);
-        Prefs.SetInt(PrefKeys.Activity, activity);
-        ui.Next();
-        Assert.InRange(Prefs.GetInt(PrefKeys.Activity), 0, 3);
+        var picked = new SortedSet<int>();
+        for (var i = 0; i < 60; i++)
+        {
+            Prefs.SetInt(PrefKeys.Activity, activity);
+            ui.Next();
+            picked.Add(Prefs.GetInt(PrefKeys.Activity));
+        }
+
+        // Any of the first four levels, never the last level again nor the endless shift.
+        Assert.Equal([0, 1, 2, 3], picked);
         Assert.True(world.Log.Contains("Random"));
     }
 
