@@ -33,6 +33,11 @@ public sealed class TestWorld : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>A scene builder that makes one empty object called <paramref name="name"/> (a marker to look for).</summary>
+    public static Action<Scene> OneObject(string name) => _ => MakeObject(name);
+
+    private static void MakeObject(string name) => _ = new SceneObject(name);
+
     public void Dispose()
     {
         Host.Dispose();

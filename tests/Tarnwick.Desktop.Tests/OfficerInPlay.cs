@@ -26,7 +26,9 @@ internal sealed class OfficerInPlay : IDisposable
         GameContent.Install(World.Engine);
         Prefs.SetInt(PrefKeys.Activity, level);
         World.Engine.Scenes.LoadScene(ControllerScene.Name);
-        Assert.True(World.Host.StepUntil(() => World.Engine.Scenes.GetLoaded(AirportScene.Name) is not null && Officer is { IsGrounded: true }, 240), "the officer never stood in the hall");
+        Assert.True(World.Host.StepUntil(() => World.Engine.Scenes.GetLoaded(AirportScene.Name) is not null && GameManager.Instance?.Player?.GetComponent<CharacterController>() is { IsGrounded: true }, 240), "the officer never stood in the hall");
+        Animator = GameManager.Instance!.Player!;
+        Officer = Animator.GetComponent<CharacterController>()!;
         Frames(10);
     }
 
@@ -36,9 +38,9 @@ internal sealed class OfficerInPlay : IDisposable
 
     public ReportBuilder Report { get; } = new();
 
-    public CharacterController Officer => GameManager.Instance!.Player!.GetComponent<CharacterController>()!;
+    public CharacterController Officer { get; }
 
-    public AnimParams Animator => GameManager.Instance!.Player!;
+    public AnimParams Animator { get; }
 
     public Rigidbody Body => Officer.GetComponent<Rigidbody>()!;
 

@@ -123,7 +123,7 @@ public class WeaponChecker : PassengerStation
 
     private static WaypointPath? PassagePath(WaypointPath?[]? paths) => paths is { Length: > 0 } ? paths[0] : null;
 
-    private void Examine(DistanceManager passenger)
+    private static void Examine(DistanceManager passenger)
     {
         CheckWeapon.Instance?.Check(passenger);
         instantiateManager.Instance?.stopNpcsAfterColliderHit(passenger.SceneObject);

@@ -15,6 +15,8 @@ public class StepsManagerTests
     private const int Ground = 1 << 0;
     private const int Water = 1 << 4;
 
+    private static List<PlayRequest> Played(TestWorld world) => world.Engine.GetSystem<AudioMixer>().History;
+
     private sealed class Walker
     {
         public StepsManager Steps = null!;
@@ -23,7 +25,6 @@ public class StepsManagerTests
         public ParticleEmitter Tracks = null!;
         public ParticleEmitter Splash = null!;
 
-        public List<PlayRequest> Played(TestWorld world) => world.Engine.GetSystem<AudioMixer>().History;
     }
 
     private static Walker Build(TestWorld world, bool ground = true, bool water = false, bool withClips = true, bool manager = true)
@@ -103,7 +104,7 @@ public class StepsManagerTests
         Assert.Equal(0.0085f, print.Position.Y, 4);
         Assert.Equal(-0.1f, print.Position.X, 4);
         Assert.True(MathUtil.Angle(Vector3.Transform(-Vector3.UnitZ, print.Rotation), Vector3.UnitY) < 0.5f, "the print does not lie on the floor");
-        Assert.Single(w.Played(world), p => p.Source == w.Left.StepAudio);
+        Assert.Single(Played(world), p => p.Source == w.Left.StepAudio);
         Assert.True(w.Left.HasTrack);
     }
 
@@ -157,7 +158,7 @@ public class StepsManagerTests
         Set(world, quiet.Left, down: true);
         Assert.Equal(1, quiet.Steps.StepsTaken);
         Assert.True(quiet.Steps.Tracks!.ParticleCount > 0);
-        Assert.Empty(quiet.Played(world));
+        Assert.Empty(Played(world));
 
         Set(world, quiet.Left, down: false);
         world.Host.StepSeconds(0.3f);

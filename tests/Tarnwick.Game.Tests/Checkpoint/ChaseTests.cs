@@ -218,7 +218,7 @@ public class ChaseTests
     {
         using var run = new GameRun(level, policy, seed);
         var outcome = run.PlayOut(600);
-        Assert.Contains(outcome, new[] { "complete", "failed" });
+        Assert.True(outcome is "complete" or "failed", outcome);
         var chase = SceneObject.FindFirst<RunawayChase>()!;
         Assert.Equal(1, chase.Caught + chase.Escaped);
         if (policy != AutoplayPolicy.Perfect)

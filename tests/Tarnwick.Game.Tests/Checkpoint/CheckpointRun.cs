@@ -36,6 +36,7 @@ internal sealed class CheckpointRun : IDisposable
         Stand = Find("StandPoint").Transform;
         Queue = instantiateManager.Instance!;
         Spawner = Queue.GetComponent<Spawner>()!;
+        Check = CheckWeapon.Instance!;
     }
 
     public TestWorld World { get; }
@@ -50,7 +51,7 @@ internal sealed class CheckpointRun : IDisposable
 
     public Spawner Spawner { get; }
 
-    public CheckWeapon Check => CheckWeapon.Instance!;
+    public CheckWeapon Check { get; }
 
     /// <summary>Every passenger so far, in the order they appeared.</summary>
     public List<DistanceManager> Passengers { get; } = [];

@@ -67,7 +67,7 @@ public class ChoicePopUpTests
         Assert.NotEqual("playing", run.Status.Outcome);
         Assert.Contains(judged, j => j.Good);
         Assert.Contains(judged, j => !j.Good);
-        Assert.Equal(judged.Count(j => !j.Good) > 0, ui.AnimTextLifeLost!.ActiveSelf);
+        Assert.Equal(judged.Any(j => !j.Good), ui.AnimTextLifeLost!.ActiveSelf);
 
         // A pop-up goes two seconds after a judgement of its kind; one shown again meanwhile goes with the first.
         var end = world.Engine.Clock.FrameCount;

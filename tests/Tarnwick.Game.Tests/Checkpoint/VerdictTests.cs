@@ -123,12 +123,12 @@ public class VerdictTests
         var atBooth = ui.InvestigateBtn!.ShownKey == Key.I;
         var standing = atBooth ? SceneObject.FindFirst<Scanner>()!.a : SceneObject.FindFirst<WeaponChecker>()!.a;
         var passenger = standing?.GetComponent<DistanceManager>();
-        if (passenger is null || !plans.ContainsKey(passenger))
+        if (passenger is null || !plans.TryGetValue(passenger, out var plan))
         {
             return;
         }
 
-        var route = plans[passenger].Route;
+        var route = plan.Route;
         var sendOn = atBooth ? route == Route.ScanThenInvestigate : route != Route.Pass;
         world.Click(sendOn ? ui.InvestigateBtn : ui.PassButton!);
     }

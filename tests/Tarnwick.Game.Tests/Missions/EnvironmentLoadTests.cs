@@ -14,7 +14,7 @@ public class EnvironmentLoadTests
 
     private static Gameplay BuildGameplay(TestWorld world, params string[] environments)
     {
-        world.Engine.Scenes.Register("Airport", 6, _ => new SceneObject("AirportFloor"));
+        world.Engine.Scenes.Register("Airport", 6, TestWorld.OneObject("AirportFloor"));
         Gameplay? built = null;
         world.Load(
             _ =>

@@ -143,7 +143,7 @@ public class HudTests
         using var world = new TestWorld();
         var ui = BuildHud(world);
         var seen = new List<string>();
-        world.Engine.Scenes.Register(UIManager.MainMenuScene, 1, _ => new SceneObject("menu"));
+        world.Engine.Scenes.Register(UIManager.MainMenuScene, 1, TestWorld.OneObject("menu"));
         ui.gamePause();
         Assert.Equal(0f, Time.TimeScale);
         ui.mainMenu();

@@ -20,7 +20,7 @@ internal sealed class MenuWorld : IDisposable
     {
         World = new TestWorld(dataFolder: dataFolder);
         GameContent.Install(Engine);
-        Engine.Scenes.Register(SceneNames.Controller, 5, _ => new SceneObject(ControllerMarker));
+        Engine.Scenes.Register(SceneNames.Controller, 5, TestWorld.OneObject(ControllerMarker));
         Engine.Services.Set<ILinkOpener>(Links);
         Engine.Services.Set<IScreenAnalytics>(Analytics);
     }

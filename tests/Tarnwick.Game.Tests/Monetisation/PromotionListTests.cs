@@ -178,7 +178,7 @@ public class PromotionListTests
         var handler = MoreAppsHandler.instance!;
         handler.StartRoutine(handler.updateUI(true));
         promo.StepUntilShown(() => BundleIdList.instance!.urls.Count == 2);
-        Assert.Contains(promo.Title, new[] { "A", "B", "C" });
+        Assert.True(promo.Title is "A" or "B" or "C", promo.Title);
     }
 
     [Fact]
@@ -290,7 +290,7 @@ public class PromotionListTests
 
         public List<string> Errors => [.. World.Log.Messages.Where(m => m.StartsWith("Cross-promotion", StringComparison.Ordinal))];
 
-        public SceneObject? Entry => SceneObject.Find(PromotionNames.BannerEntry);
+        public SceneObject? Entry => Engine.FindByName(PromotionNames.BannerEntry);
 
         public Platform.Rendering.Picture? ShownPicture =>
             Entry?.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<Image>()?.Picture;

@@ -84,7 +84,7 @@ public class RateDialogTests
         using var menus = new MenuWorld();
         Prefs.SetInt(NutralBuild.SettingKey, 1);
         Prefs.SetInt("POP", 1);
-        menus.World.Load(_ => new SceneObject(PromotionNames.FullScreen));
+        menus.World.Load(TestWorld.OneObject(PromotionNames.FullScreen));
         menus.Open(SceneNames.Splash);
 
         menus.World.Host.StepSeconds(10.2f);

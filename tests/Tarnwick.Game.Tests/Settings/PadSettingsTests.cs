@@ -12,7 +12,7 @@ public sealed class PadSettingsTests : IDisposable
 
     public void Dispose() => settings.Dispose();
 
-    private Button? Focused => UiSystem.Current.FocusedButton;
+    private static Button? Focused => UiSystem.Current.FocusedButton;
 
     [Fact]
     public void LeftAndRightStepTheFocusedValueAndABindsTheNextPadButton()

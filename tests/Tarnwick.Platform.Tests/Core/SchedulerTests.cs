@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Audio;
@@ -31,6 +32,7 @@ public class SchedulerTests
 
         public void Pong() => Journal.Add($"pong@{Time.FrameCount}");
 
+        [SuppressMessage("Performance", "CA1822", Justification = "Called by name, which finds instance methods only.")]
         public void Fail() => throw new InvalidOperationException("delayed call failed");
 
         public void CancelPong() => CancelInvoke(nameof(Pong));

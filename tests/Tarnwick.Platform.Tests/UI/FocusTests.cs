@@ -42,7 +42,7 @@ public sealed class FocusTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private Button? Focused => UiSystem.Current.FocusedButton;
+    private static Button? Focused => UiSystem.Current.FocusedButton;
 
     [Theory]
     [InlineData(PadButton.DPadRight, "topRight")]
