@@ -14,16 +14,9 @@ public static class HeadlessRun
 
     public static int Run(LaunchOptions options)
     {
-        using var replay = options.Replay is null ? null : ReplayStart.Open(options);
-        var run = replay?.Options ?? options;
-        var engineOptions = GameSession.EngineOptionsFor(run);
-        if (options.Record is { } recordTo)
-        {
-            RunRecording.CheckWritable(recordTo);
-        }
-
-        using var output = ReportOutput.Open(options.Report);
-        using var host = new HeadlessHost(engineOptions);
+        using var opening = RunOpening.Open(options);
+        var (replay, run, output) = (opening.Replay, opening.Run, opening.Output);
+        using var host = new HeadlessHost(opening.EngineOptions);
         var engine = host.Engine;
         if (replay is not null)
         {

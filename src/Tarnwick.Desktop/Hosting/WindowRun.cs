@@ -20,18 +20,11 @@ public static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
-        using var replay = options.Replay is null ? null : ReplayStart.Open(options);
-        var run = replay?.Options ?? options;
-        var engineOptions = GameSession.EngineOptionsFor(run);
-        if (options.Record is { } recordTo)
-        {
-            RunRecording.CheckWritable(recordTo);
-        }
-
-        using var output = ReportOutput.Open(options.Report);
+        using var opening = RunOpening.Open(options);
+        var (replay, run, output) = (opening.Replay, opening.Run, opening.Output);
 
         // The engine comes first: the window opens as the kept settings say.
-        using var engine = new Engine(engineOptions);
+        using var engine = new Engine(opening.EngineOptions);
         if (replay is not null)
         {
             ReplayStart.Prepare(engine);

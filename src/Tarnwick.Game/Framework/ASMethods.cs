@@ -33,65 +33,45 @@ public static class ASMethods
         t.Rotation = Quaternion.Slerp(t.Rotation, YawToward(target, t), 1f - MathF.Exp(-Time.DeltaTime * Smoothness));
 
     /// <summary>The transform of the element nearest to <paramref name="from"/>; the first of equals wins; none for an empty list.</summary>
-    public static Transform? GetClosestTranfrom(IReadOnlyList<Transform> list, Vector3 from)
-    {
-        Transform? closest = null;
-        var best = float.PositiveInfinity;
-        if (list is null)
-        {
-            return null;
-        }
-
-        foreach (var item in list)
-        {
-            if (item is null)
-            {
-                continue;
-            }
-
-            var distance = Vector3.DistanceSquared(item.Position, from);
-            if (distance < best)
-            {
-                best = distance;
-                closest = item;
-            }
-        }
-
-        return closest;
-    }
+    public static Transform? GetClosestTranfrom(IReadOnlyList<Transform> list, Vector3 from) => Closest(list, from, static t => t);
 
     public static Transform? GetClosestTranfrom(IReadOnlyList<Transform> list, Transform from) => GetClosestTranfrom(list, from.Position);
 
-    public static Transform? GetClosestTranfrom(IReadOnlyList<Collider> list, Vector3 from)
-    {
-        Transform? closest = null;
-        var best = float.PositiveInfinity;
-        if (list is null)
-        {
-            return null;
-        }
-
-        foreach (var item in list)
-        {
-            if (item is null)
-            {
-                continue;
-            }
-
-            var distance = Vector3.DistanceSquared(item.Transform.Position, from);
-            if (distance < best)
-            {
-                best = distance;
-                closest = item.Transform;
-            }
-        }
-
-        return closest;
-    }
+    /// <summary>The transform of the collider nearest to <paramref name="from"/>, as for a list of transforms.</summary>
+    public static Transform? GetClosestTranfrom(IReadOnlyList<Collider> list, Vector3 from) => Closest(list, from, static c => c.Transform);
 
     public static Transform? GetClosestTranfrom(IReadOnlyList<Collider> list, Transform from) => GetClosestTranfrom(list, from.Position);
 
     public static T BoolCondition<T>(bool Condition, T p, T n) => Condition ? p : n;
+
+    private static Transform? Closest<T>(IReadOnlyList<T>? list, Vector3 from, Func<T, Transform> transformOf)
+        where T : class
+    {
+        Transform? closest = null;
+        var best = float.PositiveInfinity;
+        if (list is null)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not { } item)
+            {
+                continue;
+            }
+
+            var transform = transformOf(item);
+            var distance = Vector3.DistanceSquared(transform.Position, from);
+            if (distance < best)
+            {
+                best = distance;
+                closest = transform;
+            }
+        }
+
+        return closest;
+    }
 
     private static Quaternion YawToward(Vector3 target, Transform t) =>
         MathUtil.YawOnly(MathUtil.LookRotation(target - t.Position, Vector3.UnitY));

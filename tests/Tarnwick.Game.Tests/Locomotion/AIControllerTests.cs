@@ -9,6 +9,7 @@ using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Testing;
 using static Tarnwick.Game.Tests.Locomotion.LocomotionRig;
+using static Tarnwick.Testing.FloorGeometry;
 
 namespace Tarnwick.Game.Tests.Locomotion;
 

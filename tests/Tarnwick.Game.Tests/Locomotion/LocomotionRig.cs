@@ -65,16 +65,6 @@ internal static class LocomotionRig
             ForwarCastDistance = 0.6f,
         });
     }
-
-    public static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
-
-    /// <summary>Horizontal distance from a point to an upright box of <paramref name="size"/> centred over <paramref name="center"/>.</summary>
-    public static float DistanceToBox(Vector3 point, Vector3 center, Vector3 size)
-    {
-        var outX = MathF.Max(MathF.Abs(point.X - center.X) - (size.X * 0.5f), 0f);
-        var outZ = MathF.Max(MathF.Abs(point.Z - center.Z) - (size.Z * 0.5f), 0f);
-        return MathF.Sqrt((outX * outX) + (outZ * outZ));
-    }
 }
 
 /// <summary>Hands the character a move every frame, the way the input handler does, and notes what followed.</summary>

@@ -33,14 +33,6 @@ internal static class AgentScene
         agent.Transform.Position = at;
         return agent.Add(new NavAgent { Speed = speed, Acceleration = acceleration, StoppingDistance = stoppingDistance });
     }
-
-    /// <summary>Horizontal distance from a point to an upright box of <paramref name="size"/> centred on <paramref name="center"/>.</summary>
-    public static float DistanceToBox(Vector3 point, Vector3 center, Vector3 size)
-    {
-        var outX = MathF.Max(MathF.Abs(point.X - center.X) - (size.X * 0.5f), 0f);
-        var outZ = MathF.Max(MathF.Abs(point.Z - center.Z) - (size.Z * 0.5f), 0f);
-        return MathF.Sqrt((outX * outX) + (outZ * outZ));
-    }
 }
 
 /// <summary>Writes down the agent's state at the start of every physics step.</summary>

@@ -3,6 +3,7 @@ using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Navigation;
 using Tarnwick.Testing;
 using static Tarnwick.Platform.Tests.Navigation.AgentScene;
+using static Tarnwick.Testing.FloorGeometry;
 
 namespace Tarnwick.Platform.Tests.Navigation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Navigation;
 using static Tarnwick.Platform.Tests.Navigation.NavTestWorld;
+using static Tarnwick.Testing.FloorGeometry;
 
 namespace Tarnwick.Platform.Tests.Navigation;
 
@@ -28,7 +29,7 @@ public class NavGridTests
             for (var x = -5f; x <= 7f; x += 0.05f)
             {
                 var point = new Vector3(x, 0f, z);
-                var distance = DistanceToBox(point, center, half, yaw);
+                var distance = DistanceToTurnedBox(point, center, half, yaw);
                 if (distance < Radius - tolerance)
                     Assert.False(grid.IsWalkable(point), $"{point} is {distance} m from the box");
                 else if (distance > Radius + tolerance)

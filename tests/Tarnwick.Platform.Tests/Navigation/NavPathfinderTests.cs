@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Navigation;
 using static Tarnwick.Platform.Tests.Navigation.NavTestWorld;
+using static Tarnwick.Testing.FloorGeometry;
 
 namespace Tarnwick.Platform.Tests.Navigation;
 
@@ -34,12 +35,12 @@ public class NavPathfinderTests
         Assert.Equal(to, result.End);
         Assert.Equal(Length(_corners), result.Length, 3);
         foreach (var corner in _corners)
-            Assert.True(DistanceToBox(corner, wallCenter, wallHalf, 0f) >= radius - 1e-4f, $"corner {corner} too close");
+            Assert.True(DistanceToTurnedBox(corner, wallCenter, wallHalf, 0f) >= radius - 1e-4f, $"corner {corner} too close");
         // Between corners the line may graze a cell square whose centre is clear: half a diagonal at most.
         var segmentClearance = radius - cellSize * 0.7072f;
         foreach (var point in Along(_corners, 0.02f))
         {
-            Assert.True(DistanceToBox(point, wallCenter, wallHalf, 0f) >= segmentClearance - 1e-4f, $"{point} cuts the wall");
+            Assert.True(DistanceToTurnedBox(point, wallCenter, wallHalf, 0f) >= segmentClearance - 1e-4f, $"{point} cuts the wall");
             Assert.True(grid.IsWalkable(point), $"{point} off the grid");
         }
 

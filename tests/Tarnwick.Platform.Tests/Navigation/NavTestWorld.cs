@@ -15,16 +15,6 @@ internal static class NavTestWorld
     public static NavGrid Bake(NavFloor[] floors, NavObstacle[] obstacles, NavGridSettings settings) =>
         NavGrid.Bake(floors, obstacles, settings);
 
-    /// <summary>Horizontal distance from a point to a box turned by a yaw quaternion, outside only.</summary>
-    public static float DistanceToBox(Vector3 point, Vector3 center, Vector3 halfExtents, float yawRadians)
-    {
-        var toLocal = Quaternion.Inverse(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawRadians));
-        var local = Vector3.Transform(new Vector3(point.X - center.X, 0f, point.Z - center.Z), toLocal);
-        var outX = MathF.Max(MathF.Abs(local.X) - halfExtents.X, 0f);
-        var outZ = MathF.Max(MathF.Abs(local.Z) - halfExtents.Z, 0f);
-        return MathF.Sqrt(outX * outX + outZ * outZ);
-    }
-
     /// <summary>Points every <paramref name="spacing"/> metres along each segment of a polyline, ends included.</summary>
     public static IEnumerable<Vector3> Along(IReadOnlyList<Vector3> corners, float spacing)
     {
@@ -37,8 +27,6 @@ internal static class NavTestWorld
                 yield return Vector3.Lerp(a, b, s / (float)steps);
         }
     }
-
-    public static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     public static float Length(IReadOnlyList<Vector3> corners)
     {

@@ -3,6 +3,7 @@ using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Tweening;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Checkpoint;
 
@@ -13,14 +14,7 @@ internal static class ChoicePopUps
 
     public static IEnumerator Good(UIManager? ui, AudioClip? clip)
     {
-        var popUp = ui?.GoodChoicePopUp;
-        if (popUp is not null)
-        {
-            popUp.SceneObject.SetActive(true);
-            TweenChannel.RestartTweensOf(popUp.SceneObject);
-        }
-
-        PlayOnCheckpoint(clip);
+        var popUp = Show(ui?.GoodChoicePopUp, clip);
         yield return TwoSeconds;
         popUp?.SceneObject.SetActive(false);
     }
@@ -43,17 +37,21 @@ internal static class ChoicePopUps
             TweenChannel.Restart(lifeLost, "fa");
         }
 
-        var popUp = ui?.BadChoicePopUp;
+        var popUp = Show(ui?.BadChoicePopUp, clip);
+        yield return TwoSeconds;
+        popUp?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows a pop-up with its animation from the start and plays the verdict's sound on the checkpoint.</summary>
+    private static Text? Show(Text? popUp, AudioClip? clip)
+    {
         if (popUp is not null)
         {
             popUp.SceneObject.SetActive(true);
             TweenChannel.RestartTweensOf(popUp.SceneObject);
         }
 
-        PlayOnCheckpoint(clip);
-        yield return TwoSeconds;
-        popUp?.SceneObject.SetActive(false);
+        instantiateManager.Instance?.audioSource?.PlayOneShot(clip);
+        return popUp;
     }
-
-    private static void PlayOnCheckpoint(AudioClip? clip) => instantiateManager.Instance?.audioSource?.PlayOneShot(clip);
 }

@@ -46,22 +46,10 @@ public sealed partial class UniformGridBroadphase
                 {
                     for (int e = _buckets[Bucket(x, y, z)]; e != None; e = _entries[e].Next)
                     {
-                        ref Entry entry = ref _entries[e];
-                        if (entry.X != x || entry.Y != y || entry.Z != z)
+                        int handle = FirstMeeting(e, x, y, z, stamp);
+                        if (handle != None && _objects[handle].Bounds.Overlaps(area))
                         {
-                            continue;
-                        }
-
-                        ref ObjectRecord record = ref _objects[entry.Handle];
-                        if (record.Stamp == stamp)
-                        {
-                            continue;
-                        }
-
-                        record.Stamp = stamp;
-                        if (record.Bounds.Overlaps(area))
-                        {
-                            results.Add(entry.Handle);
+                            results.Add(handle);
                         }
                     }
                 }

@@ -49,21 +49,9 @@ public sealed partial class UniformGridBroadphase
         {
             for (int e = _buckets[Bucket(x, y, z)]; e != None; e = _entries[e].Next)
             {
-                ref Entry entry = ref _entries[e];
-                if (entry.X != x || entry.Y != y || entry.Z != z)
-                {
-                    continue;
-                }
-
-                ref ObjectRecord record = ref _objects[entry.Handle];
-                if (record.Stamp == stamp)
-                {
-                    continue;
-                }
-
-                record.Stamp = stamp;
-                if (record.Bounds.IntersectsRay(origin, inverse, reach, out _)
-                    && !Offer(ref visitor, entry.Handle, ref reach))
+                int handle = FirstMeeting(e, x, y, z, stamp);
+                if (handle != None && _objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
+                    && !Offer(ref visitor, handle, ref reach))
                 {
                     return;
                 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tarnwick.Platform.Physics;
 
@@ -202,6 +203,29 @@ public sealed partial class UniformGridBroadphase
         {
             _gridBounds = default;
         }
+    }
+
+    /// <summary>
+    /// The object of entry <paramref name="e"/> when the entry lies in cell (x, y, z) (a bucket holds several cells)
+    /// and the query stamped <paramref name="stamp"/> meets the object for the first time, which it now has; else None.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int FirstMeeting(int e, int x, int y, int z, int stamp)
+    {
+        ref Entry entry = ref _entries[e];
+        if (entry.X != x || entry.Y != y || entry.Z != z)
+        {
+            return None;
+        }
+
+        ref ObjectRecord record = ref _objects[entry.Handle];
+        if (record.Stamp == stamp)
+        {
+            return None;
+        }
+
+        record.Stamp = stamp;
+        return entry.Handle;
     }
 
     private int TakeObjectSlot()
