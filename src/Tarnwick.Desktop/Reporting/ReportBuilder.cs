@@ -36,7 +36,11 @@ public sealed class ReportBuilder
         {
             if (engine.Clock.FrameCount >= WarmupFrames)
             {
+                // What loading left behind is collected now, so a collection counted later is play's own doing
+                // and not the tail of the scene's building (how soon that comes depends on the machine's cache).
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 framesAtWarmup = engine.Clock.FrameCount;
+                allocated = GC.GetAllocatedBytesForCurrentThread();
                 allocatedAtWarmup = allocated;
                 collectionsAtWarmup = GC.CollectionCount(0);
             }

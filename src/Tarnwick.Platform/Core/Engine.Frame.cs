@@ -36,32 +36,32 @@ public sealed partial class Engine
         RunPhysicsSteps();
 
         // 5. Pointer events.
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < pointerSystems.Count; i++)
         {
-            systems[i].PointerPhase();
+            pointerSystems[i].PointerPhase();
         }
 
         // 6. Update.
         Walk(updateList, HookKind.Update);
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < afterUpdateSystems.Count; i++)
         {
-            systems[i].AfterUpdate();
+            afterUpdateSystems[i].AfterUpdate();
         }
 
         // 7. Routines and delayed calls.
         Scheduler.RunAfterUpdate();
 
         // 8. Animation, then root motion.
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < animationSystems.Count; i++)
         {
-            systems[i].AnimationPhase();
+            animationSystems[i].AnimationPhase();
         }
 
         // 9. LateUpdate.
         Walk(lateUpdateList, HookKind.LateUpdate);
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < afterLateUpdateSystems.Count; i++)
         {
-            systems[i].AfterLateUpdate();
+            afterLateUpdateSystems[i].AfterLateUpdate();
         }
 
         // 10. Drawing.
@@ -69,9 +69,9 @@ public sealed partial class Engine
 
         // 11. End of frame.
         Scheduler.RunEndOfFrame();
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < endOfFrameSystems.Count; i++)
         {
-            systems[i].EndOfFrame();
+            endOfFrameSystems[i].EndOfFrame();
         }
 
         if (clock.UnscaledElapsed - lastPrefsFlush >= 1.0)
@@ -98,9 +98,9 @@ public sealed partial class Engine
             try
             {
                 Walk(fixedUpdateList, HookKind.FixedUpdate);
-                for (var i = 0; i < systems.Count; i++)
+                for (var i = 0; i < fixedStepSystems.Count; i++)
                 {
-                    systems[i].FixedStep(step);
+                    fixedStepSystems[i].FixedStep(step);
                 }
             }
             finally

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Cameras;
@@ -15,6 +16,14 @@ namespace Tarnwick.Platform.Core;
 public sealed partial class Engine
 {
     private readonly List<EngineSystem> systems = [];
+
+    // For each phase, in the same order, only the systems that have work in it: most have none in most phases.
+    private readonly List<EngineSystem> fixedStepSystems = [];
+    private readonly List<EngineSystem> pointerSystems = [];
+    private readonly List<EngineSystem> afterUpdateSystems = [];
+    private readonly List<EngineSystem> animationSystems = [];
+    private readonly List<EngineSystem> afterLateUpdateSystems = [];
+    private readonly List<EngineSystem> endOfFrameSystems = [];
 
     /// <summary>The engine's systems in the order each frame phase runs them: the standard ones, then any made on first use.</summary>
     public IReadOnlyList<EngineSystem> Systems => systems;
@@ -96,6 +105,21 @@ public sealed partial class Engine
     {
         system.Engine = this;
         systems.Add(system);
+        var type = system.GetType();
+        JoinIfOverridden(type, nameof(EngineSystem.FixedStep), fixedStepSystems, system);
+        JoinIfOverridden(type, nameof(EngineSystem.PointerPhase), pointerSystems, system);
+        JoinIfOverridden(type, nameof(EngineSystem.AfterUpdate), afterUpdateSystems, system);
+        JoinIfOverridden(type, nameof(EngineSystem.AnimationPhase), animationSystems, system);
+        JoinIfOverridden(type, nameof(EngineSystem.AfterLateUpdate), afterLateUpdateSystems, system);
+        JoinIfOverridden(type, nameof(EngineSystem.EndOfFrame), endOfFrameSystems, system);
         return system;
+    }
+
+    private static void JoinIfOverridden(Type type, string phase, List<EngineSystem> phaseSystems, EngineSystem system)
+    {
+        if (type.GetMethod(phase, BindingFlags.Instance | BindingFlags.Public)?.DeclaringType != typeof(EngineSystem))
+        {
+            phaseSystems.Add(system);
+        }
     }
 }

@@ -5,7 +5,6 @@ namespace Tarnwick.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private const int ResolveIterations = 4;
-    private readonly List<Collider> bodyColliders = [];
 
     private void StepBodies(float step)
     {
@@ -43,8 +42,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Pushes the body's solid colliders out of static boxes and takes away the velocity into them.</summary>
     private Vector3 Resolve(Rigidbody body, Vector3 velocity)
     {
-        bodyColliders.Clear();
-        body.SceneObject.GetComponentsInChildren(bodyColliders);
+        // Searched again only when the tree changed (a collider added, switched on or off): a body is a whole
+        // character, and its tree is walked otherwise every physics step.
+        var bodyColliders = body.OwnColliders;
+        if (body.OwnCollidersVersion != Engine.HierarchyVersion)
+        {
+            bodyColliders.Clear();
+            body.SceneObject.GetComponentsInChildren(bodyColliders);
+            body.OwnCollidersVersion = Engine.HierarchyVersion;
+        }
+
         body.Grounded = false;
         for (var iteration = 0; iteration < ResolveIterations; iteration++)
         {

@@ -24,6 +24,11 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 PendingForce;
     internal Vector3 PendingImpulse;
 
+    /// <summary>The colliders on the body and below it, as of <see cref="OwnCollidersVersion"/> of the hierarchy.</summary>
+    internal readonly List<Collider> OwnColliders = [];
+
+    internal long OwnCollidersVersion = -1;
+
     /// <summary>True when the last physics step pushed the body up out of something (it stands).</summary>
     public bool Grounded { get; internal set; }
 

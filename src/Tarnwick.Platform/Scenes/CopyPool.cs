@@ -30,7 +30,26 @@ public sealed class CopyPool
     /// <summary>Copies of <paramref name="template"/> waiting to be taken.</summary>
     public int SpareCount(SceneObject template) => spare.TryGetValue(template, out var stack) ? stack.Count : 0;
 
-    /// <summary>Makes copies of <paramref name="template"/> until <paramref name="count"/> are spare (copying is the slow part).</summary>
+    /// <summary>Copies of <paramref name="template"/> the pool holds: spare ones and those taken and not yet given back.</summary>
+    public int CopyCount(SceneObject template)
+    {
+        ForgetDestroyed();
+        var count = SpareCount(template);
+        foreach (var (_, entry) in live)
+        {
+            if (entry.Template == template)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// Makes copies of <paramref name="template"/> until the pool holds <paramref name="count"/>, spare or taken
+    /// (copying is the slow part; a pool that holds enough is left as it is).
+    /// </summary>
     public void Prepare(SceneObject? template, int count)
     {
         if (!Enabled || template is null || unpoolable.Contains(template))
@@ -38,9 +57,8 @@ public sealed class CopyPool
             return;
         }
 
-        ForgetDestroyed();
         var stack = SpareOf(template);
-        while (stack.Count < count)
+        for (var held = CopyCount(template); held < count; held++)
         {
             if (MakeSpare(template) is not { } made)
             {

@@ -34,12 +34,13 @@ public sealed partial class UiSystem
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var widget = drawOrder[i];
-            if (!widget.RaycastTarget || !widget.IsActiveAndEnabled || !widget.GroupsBlockRaycasts)
+            if (!widget.RaycastTarget || !widget.IsActiveAndEnabled || !widget.ScreenRect.Contains(point))
             {
                 continue;
             }
 
-            if (widget.ScreenRect.Contains(point) && (widget.ClipRect is not { } clip || clip.Contains(point)))
+            // The groups above are asked last: it walks up the tree, and most widgets are not under the point.
+            if ((widget.ClipRect is not { } clip || clip.Contains(point)) && widget.GroupsBlockRaycasts)
             {
                 return widget;
             }

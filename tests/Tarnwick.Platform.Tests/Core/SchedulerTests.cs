@@ -304,7 +304,33 @@ public class SchedulerTests
         Assert.Same(extra, engine.GetSystem<ExtraSystem>());
     }
 
+    [Fact]
+    public void ASystemJoiningLaterRunsInEveryPhaseItHasWorkIn()
+    {
+        using var world = new TestWorld();
+        var phases = world.Engine.GetSystem<PhasedSystem>().Phases;
+
+        world.Step();
+        world.Step();
+
+        Assert.Equal(["pointer", "animation", "end", "pointer", "animation", "end"], phases.Where(p => p != "fixed"));
+        Assert.Contains("fixed", phases);
+    }
+
     private sealed class ExtraSystem : EngineSystem
     {
+    }
+
+    private sealed class PhasedSystem : EngineSystem
+    {
+        public List<string> Phases { get; } = [];
+
+        public override void FixedStep(float step) => Phases.Add("fixed");
+
+        public override void PointerPhase() => Phases.Add("pointer");
+
+        public override void AnimationPhase() => Phases.Add("animation");
+
+        public override void EndOfFrame() => Phases.Add("end");
     }
 }

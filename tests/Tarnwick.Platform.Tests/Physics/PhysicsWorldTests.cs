@@ -181,6 +181,35 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void AColliderSwitchedOnBelowAFallingBodyCatchesItOnTheFloor()
+    {
+        using var world = new TestWorld();
+        Rigidbody body = null!;
+        SceneObject feet = null!;
+        world.Load(_ =>
+        {
+            Floor();
+            var crate = new SceneObject("Crate");
+            crate.Transform.Position = new Vector3(0, 3, 0);
+            body = crate.Add(new Rigidbody());
+            feet = new SceneObject("Feet", crate);
+            feet.Add(new BoxCollider { Size = new Vector3(1, 1, 1) });
+            feet.SetActive(false);
+        });
+
+        // Without its collider the body falls through; the one switched on below it then counts at once.
+        world.Host.StepSeconds(1.2f);
+        Assert.True(body.Transform.Position.Y < 0f);
+        body.Transform.Position = new Vector3(0, 3, 0);
+        body.Velocity = Vector3.Zero;
+        feet.SetActive(true);
+        world.Host.StepSeconds(3);
+
+        Assert.Equal(0.5f, body.Transform.Position.Y, 1);
+        Assert.True(body.Grounded);
+    }
+
+    [Fact]
     public void ABodyPushedIntoAWallStopsAtIt()
     {
         using var world = new TestWorld();

@@ -204,6 +204,13 @@ public class CopyPoolTests
         Assert.Equal(3, world.Engine.Pool.SpareCount(template));
         Assert.Null(SceneObject.FindWithTag("runNpc"));
 
+        // Copies on the floor count: a pool that holds enough makes no more.
+        var taken = world.Engine.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+        world.Engine.Pool.Prepare(template, 3);
+        Assert.Equal(2, world.Engine.Pool.SpareCount(template));
+        world.Engine.Pool.Give(taken);
+        world.Step();
+
         var stranger = SceneObject.Instantiate(template);
         world.Engine.Pool.Give(stranger);
         world.Step();
