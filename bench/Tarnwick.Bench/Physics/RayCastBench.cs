@@ -32,8 +32,8 @@ public class RayCastBench
     public void Setup()
     {
         var random = new Random(5);
-        int columns = (int)MathF.Ceiling(MathF.Sqrt(Boxes));
-        float side = columns * Spacing;
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(Boxes));
+        var side = columns * Spacing;
         var boxes = new List<WorldBox>
         {
             new(new Vector3(side / 2f, -0.25f, side / 2f), new Vector3(side / 2f + 1f, 0.25f, side / 2f + 1f)),
@@ -43,9 +43,9 @@ public class RayCastBench
             new(new Vector3(side / 2f, 2f, side + 1f), new Vector3(side / 2f, 2f, 0.2f)),
         };
 
-        for (int i = 0; i < Boxes; i++)
+        for (var i = 0; i < Boxes; i++)
         {
-            Vector3 half = (i % 4) switch
+            var half = (i % 4) switch
             {
                 0 => new Vector3(0.3f, 0.9f, 0.25f),
                 1 => new Vector3(1f, 0.25f, 0.3f),
@@ -62,7 +62,7 @@ public class RayCastBench
         _boxes = [.. boxes];
         _bounds = [.. _boxes.Select(b => b.Bounds)];
         _grid = new UniformGridBroadphase(2f, initialCapacity: _boxes.Length);
-        for (int i = 0; i < _boxes.Length; i++)
+        for (var i = 0; i < _boxes.Length; i++)
         {
             if (_grid.Insert(_bounds[i]) != i)
             {
@@ -73,10 +73,10 @@ public class RayCastBench
         // Half are ground probes under the feet, a quarter a passenger's look ahead, a quarter long rays across the hall.
         _rays = new Ray[Batch];
         _areas = new Aabb[Batch];
-        for (int i = 0; i < Batch; i++)
+        for (var i = 0; i < Batch; i++)
         {
             var spot = new Vector3((float)random.NextDouble() * side, 0f, (float)random.NextDouble() * side);
-            float heading = (float)random.NextDouble() * MathF.Tau;
+            var heading = (float)random.NextDouble() * MathF.Tau;
             var level = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
             _rays[i] = (i % 4) switch
             {
@@ -92,16 +92,16 @@ public class RayCastBench
     [BenchmarkCategory("Ray")]
     public float RayBruteForce()
     {
-        float sum = 0f;
-        foreach (Ray ray in _rays)
+        var sum = 0f;
+        foreach (var ray in _rays)
         {
-            RayInverse inverse = RayInverse.Of(ray.Direction);
-            float best = ray.MaxLength;
-            bool found = false;
-            for (int i = 0; i < _boxes.Length; i++)
+            var inverse = RayInverse.Of(ray.Direction);
+            var best = ray.MaxLength;
+            var found = false;
+            for (var i = 0; i < _boxes.Length; i++)
             {
                 if (_bounds[i].IntersectsRay(ray.Origin, inverse, best, out _)
-                    && _boxes[i].Raycast(ray.WithMaxLength(best), out RayHit hit))
+                    && _boxes[i].Raycast(ray.WithMaxLength(best), out var hit))
                 {
                     best = hit.Distance;
                     found = true;
@@ -118,8 +118,8 @@ public class RayCastBench
     [BenchmarkCategory("Ray")]
     public float RayGrid()
     {
-        float sum = 0f;
-        foreach (Ray ray in _rays)
+        var sum = 0f;
+        foreach (var ray in _rays)
         {
             var nearest = new NearestBox(_boxes, ray);
             _grid.Raycast(ray, ref nearest);
@@ -133,11 +133,11 @@ public class RayCastBench
     [BenchmarkCategory("Query")]
     public int QueryBruteForce()
     {
-        int count = 0;
-        foreach (Aabb area in _areas)
+        var count = 0;
+        foreach (var area in _areas)
         {
             _results.Clear();
-            for (int i = 0; i < _bounds.Length; i++)
+            for (var i = 0; i < _bounds.Length; i++)
             {
                 if (_bounds[i].Overlaps(area))
                 {
@@ -155,8 +155,8 @@ public class RayCastBench
     [BenchmarkCategory("Query")]
     public int QueryGrid()
     {
-        int count = 0;
-        foreach (Aabb area in _areas)
+        var count = 0;
+        foreach (var area in _areas)
         {
             _grid.Query(area, _results);
             count += _results.Count;
@@ -171,10 +171,10 @@ public class RayCastBench
     public void UpdateGrid()
     {
         var offset = new Vector3(_step, 0f, 0f);
-        for (int i = 0; i < Batch; i++)
+        for (var i = 0; i < Batch; i++)
         {
-            int handle = 5 + (i % Boxes);
-            Aabb b = _grid.GetBounds(handle);
+            var handle = 5 + (i % Boxes);
+            var b = _grid.GetBounds(handle);
             _grid.Update(handle, new Aabb(b.Min + offset, b.Max + offset));
         }
 
@@ -200,7 +200,7 @@ public class RayCastBench
 
         public bool Visit(int handle, ref float maxDistance)
         {
-            if (_boxes[handle].Raycast(_ray.WithMaxLength(maxDistance), out RayHit hit))
+            if (_boxes[handle].Raycast(_ray.WithMaxLength(maxDistance), out var hit))
             {
                 Distance = hit.Distance;
                 Found = true;

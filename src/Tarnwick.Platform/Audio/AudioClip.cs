@@ -35,7 +35,10 @@ public sealed class AudioClip
     {
         ArgumentNullException.ThrowIfNull(name);
         if (sampleRate != 44100 && sampleRate != 22050)
+        {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "Sample rate must be 44100 or 22050.");
+        }
+
         Name = name;
         SampleRate = sampleRate;
     }
@@ -88,7 +91,10 @@ public sealed class AudioClip
                 var made = _recipe!();
                 Validate(made);
                 if (_knownSampleCount >= 0 && made.Length != _knownSampleCount)
+                {
                     throw new InvalidOperationException($"Clip {Name} made {made.Length} samples, not the {_knownSampleCount} it promised.");
+                }
+
                 Volatile.Write(ref _samples, made);
             }
 
@@ -101,7 +107,9 @@ public sealed class AudioClip
         foreach (var sample in samples)
         {
             if (!(sample >= -1f && sample <= 1f))
+            {
                 throw new ArgumentOutOfRangeException(nameof(samples), sample, "Samples must be finite and within -1..1.");
+            }
         }
     }
 }

@@ -35,6 +35,8 @@ public struct OnePoleFilter
     public void Process(Span<float> samples)
     {
         for (var i = 0; i < samples.Length; i++)
+        {
             samples[i] = Process(samples[i]);
+        }
     }
 }

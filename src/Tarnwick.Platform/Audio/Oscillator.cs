@@ -26,7 +26,10 @@ public struct Oscillator
         var value = Evaluate(Shape, _phase, step);
         _phase += step;
         if (_phase >= 1 || _phase < 0)
+        {
             _phase -= Math.Floor(_phase);
+        }
+
         return value;
     }
 
@@ -56,7 +59,10 @@ public struct Oscillator
     private static double Blep(double t, double step)
     {
         if (step <= 0)
+        {
             return 0;
+        }
+
         if (t < step)
         {
             t /= step;

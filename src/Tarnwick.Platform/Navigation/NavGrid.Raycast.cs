@@ -63,7 +63,10 @@ public sealed partial class NavGrid
         var record = !visited.IsEmpty;
         visitedCount = 0;
         if (record)
+        {
             visited[visitedCount++] = cell;
+        }
+
         var x = cell % Width;
         var z = cell / Width;
         // An end off the grid is kept just outside it: the walk is refused at the edge anyway.
@@ -102,11 +105,17 @@ public sealed partial class NavGrid
             {
                 var gap = tMaxX - tMaxZ;
                 if (gap < -Tie)
+                {
                     (moveX, moveZ, bit) = (true, false, bitX);
+                }
                 else if (gap > Tie)
+                {
                     (moveX, moveZ, bit) = (false, true, bitZ);
+                }
                 else
+                {
                     (moveX, moveZ, bit) = (true, true, bitDiagonal);
+                }
             }
 
             if ((links[cell] & bit) == 0)

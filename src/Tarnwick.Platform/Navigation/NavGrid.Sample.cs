@@ -24,7 +24,9 @@ public sealed partial class NavGrid
         bestPoint = default;
         if (Width == 0 || !(maxDistance >= 0f) || !float.IsFinite(position.X) || !float.IsFinite(position.Z)
             || (useHeight && !float.IsFinite(position.Y)))
+        {
             return false;
+        }
 
         if (TryGetCell(position.X, position.Z, out var own) && Accepts(own, region))
         {
@@ -46,14 +48,19 @@ public sealed partial class NavGrid
         firstRing = Math.Max(firstRing, 0);
         var lastRing = Math.Max(Math.Max(cx, Width - 1 - cx), Math.Max(cz, Depth - 1 - cz));
         if (float.IsFinite(maxDistance))
+        {
             lastRing = (int)Math.Min(lastRing, maxDistance * _inverseCellSize + 2f);
+        }
 
         var best = maxDistance;
         for (var ring = firstRing; ring <= lastRing; ring++)
         {
             // Every cell of this ring is at least (ring - 1) cells away from the position.
             if ((ring - 1) * _cellSize > best)
+            {
                 break;
+            }
+
             var z0 = Math.Max(cz - ring, 0);
             var z1 = Math.Min(cz + ring, Depth - 1);
             for (var z = z0; z <= z1; z++)
@@ -63,14 +70,21 @@ public sealed partial class NavGrid
                     var x0 = Math.Max(cx - ring, 0);
                     var x1 = Math.Min(cx + ring, Width - 1);
                     for (var x = x0; x <= x1; x++)
+                    {
                         Consider(z * Width + x, position, region, useHeight, ref best, ref bestCell, ref bestPoint);
+                    }
                 }
                 else
                 {
                     if (cx - ring >= 0 && cx - ring < Width)
+                    {
                         Consider(z * Width + cx - ring, position, region, useHeight, ref best, ref bestCell, ref bestPoint);
+                    }
+
                     if (ring > 0 && cx + ring >= 0 && cx + ring < Width)
+                    {
                         Consider(z * Width + cx + ring, position, region, useHeight, ref best, ref bestCell, ref bestPoint);
+                    }
                 }
             }
         }
@@ -85,7 +99,10 @@ public sealed partial class NavGrid
         ref float best, ref int bestCell, ref Vector3 bestPoint)
     {
         if (!Accepts(cell, region))
+        {
             return;
+        }
+
         var point = ClosestPointInCell(cell, position.X, position.Z);
         var dx = point.X - position.X;
         var dz = point.Z - position.Z;

@@ -14,13 +14,24 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     private NavObstacle(Vector2 center, Vector2 halfExtents, float yaw, float minY, float maxY)
     {
         if (!float.IsFinite(center.X) || !float.IsFinite(center.Y))
+        {
             throw new ArgumentException($"Obstacle centre must be finite, was {center}.", nameof(center));
+        }
+
         if (!(halfExtents.X >= 0f) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.X) || !float.IsFinite(halfExtents.Y))
+        {
             throw new ArgumentException($"Obstacle half extents must be zero or more and finite, was {halfExtents}.", nameof(halfExtents));
+        }
+
         if (!float.IsFinite(yaw))
+        {
             throw new ArgumentException($"Obstacle yaw must be finite, was {yaw}.", nameof(yaw));
+        }
+
         if (float.IsNaN(minY) || float.IsNaN(maxY) || minY > maxY)
+        {
             throw new ArgumentException($"Obstacle vertical range [{minY}, {maxY}] is not a range.", nameof(minY));
+        }
 
         Center = center;
         HalfExtents = halfExtents;
@@ -50,7 +61,10 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     public static NavObstacle Box(Vector3 center, Vector3 halfExtents, float yawRadians = 0f)
     {
         if (!float.IsFinite(center.Y) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.Y))
+        {
             throw new ArgumentException($"Obstacle box {center} ± {halfExtents} is not finite.", nameof(center));
+        }
+
         return new NavObstacle(
             new Vector2(center.X, center.Z),
             new Vector2(halfExtents.X, halfExtents.Z),
@@ -63,7 +77,10 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     public static NavObstacle Rectangle(float minX, float minZ, float maxX, float maxZ)
     {
         if (!(maxX >= minX) || !(maxZ >= minZ))
+        {
             throw new ArgumentException($"Obstacle rectangle ({minX}, {minZ})-({maxX}, {maxZ}) is inverted or not finite.", nameof(minX));
+        }
+
         return new NavObstacle(
             new Vector2((minX + maxX) * 0.5f, (minZ + maxZ) * 0.5f),
             new Vector2((maxX - minX) * 0.5f, (maxZ - minZ) * 0.5f),

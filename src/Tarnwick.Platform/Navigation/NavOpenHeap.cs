@@ -80,7 +80,10 @@ internal sealed class NavOpenHeap
         {
             var parent = (slot - 1) >> 1;
             if (!Before(slot, parent))
+            {
                 return;
+            }
+
             Swap(slot, parent);
             slot = parent;
         }
@@ -92,11 +95,17 @@ internal sealed class NavOpenHeap
         {
             var left = slot * 2 + 1;
             if (left >= _count)
+            {
                 return;
+            }
+
             var right = left + 1;
             var child = right < _count && Before(right, left) ? right : left;
             if (!Before(child, slot))
+            {
                 return;
+            }
+
             Swap(slot, child);
             slot = child;
         }

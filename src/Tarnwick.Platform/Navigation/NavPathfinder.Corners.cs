@@ -22,7 +22,10 @@ public sealed partial class NavPathfinder
         {
             var cellCount = Retrace(corners);
             if (cellCount < 0)
+            {
                 break;
+            }
+
             var length = LengthOf(corners);
             if (length <= bestLength)
             {
@@ -46,17 +49,25 @@ public sealed partial class NavPathfinder
         }
 
         if (bestCount == 0 || LengthOf(corners) <= bestLength)
+        {
             return;
+        }
+
         corners.Clear();
         for (var i = 0; i < bestCount; i++)
+        {
             corners.Add(_savedCorners[i]);
+        }
     }
 
     private static float LengthOf(List<Vector3> corners)
     {
         var length = 0f;
         for (var i = 1; i < corners.Count; i++)
+        {
             length += Vector3.Distance(corners[i - 1], corners[i]);
+        }
+
         return length;
     }
 
@@ -70,7 +81,10 @@ public sealed partial class NavPathfinder
             var start = Math.Max(0, count - 1);
             var crossed = _grid.CellsAlong(corners[i - 1], corners[i], _retrace.AsSpan(start));
             if (crossed < 0)
+            {
                 return -1;
+            }
+
             count = start + crossed;
         }
 
@@ -126,14 +140,21 @@ public sealed partial class NavPathfinder
         }
 
         if (lost < 0)
+        {
             return seen;
+        }
+
         while (lost - seen > 1)
         {
             var middle = (seen + lost) / 2;
             if (_grid.HasLineOfSight(from, _grid.CellCenter(path[middle])))
+            {
                 seen = middle;
+            }
             else
+            {
                 lost = middle;
+            }
         }
 
         return seen;
@@ -162,7 +183,10 @@ public sealed partial class NavPathfinder
                 var candidate = _grid.CellCenter(path[index - 1]);
                 var legs = Vector3.Distance(previous, candidate) + Vector3.Distance(candidate, next);
                 if (legs >= best - 1e-4f || !_grid.HasLineOfSight(candidate, next) || !_grid.HasLineOfSight(previous, candidate))
+                {
                     break;
+                }
+
                 best = legs;
                 index--;
                 corners[i] = candidate;
@@ -177,7 +201,10 @@ public sealed partial class NavPathfinder
         for (var i = 1; i < corners.Count - 1; i++)
         {
             if (_grid.HasLineOfSight(corners[kept - 1], corners[i + 1]))
+            {
                 continue;
+            }
+
             corners[kept] = corners[i];
             _cornerPathIndex[kept] = _cornerPathIndex[i];
             kept++;

@@ -47,7 +47,10 @@ public sealed partial class NavPathfinder
             if (parent < 0)
             {
                 for (var d = 0; d < NavDirections.Count; d++)
+                {
                     TryDirection(cell, x, z, NavDirections.StepX[d], NavDirections.StepZ[d]);
+                }
+
                 continue;
             }
 
@@ -80,10 +83,15 @@ public sealed partial class NavPathfinder
     private void TryDirection(int cell, int x, int z, int dx, int dz)
     {
         if (!CanStep(x, z, dx, dz))
+        {
             return;
+        }
+
         var jump = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
         if (jump < 0 || _closed[jump] == _generation)
+        {
             return;
+        }
 
         var width = _grid.Width;
         var jumpZ = jump / width;
@@ -125,7 +133,10 @@ public sealed partial class NavPathfinder
             ? (_goalZ == z ? (_goalX - x) * dx : 0)
             : (_goalX == x ? (_goalZ - z) * dz : 0);
         if (toGoal > 0 && toGoal <= steps)
+        {
             return _goalCell;
+        }
+
         return run > 0 ? cell + run * (dx + dz * width) : -1;
     }
 
@@ -139,12 +150,19 @@ public sealed partial class NavPathfinder
             z += dz;
             var cell = z * width + x;
             if (cell == _goalCell)
+            {
                 return cell;
+            }
             // A cell from which either straight run finds something is where to turn.
             if (JumpStraight(x, z, dx, 0) >= 0 || JumpStraight(x, z, 0, dz) >= 0)
+            {
                 return cell;
+            }
+
             if (!CanStep(x, z, dx, dz))
+            {
                 return -1;
+            }
         }
     }
 
@@ -166,7 +184,10 @@ public sealed partial class NavPathfinder
             var parent = _parent[cell];
             _cellPath[count++] = cell;
             if (parent < 0)
+            {
                 break;
+            }
+
             var z = cell / width;
             var x = cell - z * width;
             var parentZ = parent / width;
@@ -175,7 +196,9 @@ public sealed partial class NavPathfinder
             var dz = Math.Sign(parentZ - z);
             // Runs are straight or diagonal, so stepping towards the parent lands on it.
             for (x += dx, z += dz; x != parentX || z != parentZ; x += dx, z += dz)
+            {
                 _cellPath[count++] = z * width + x;
+            }
         }
 
         Array.Reverse(_cellPath, 0, count);

@@ -67,7 +67,9 @@ public sealed partial class NavPathfinder
         _cellPathCount = 0;
 
         if (!TryPlaceStart(from, out var startCell, out var start) || !float.IsFinite(to.X) || !float.IsFinite(to.Z))
+        {
             return new NavPathResult(NavPathStatus.Invalid, default, 0f);
+        }
 
         var region = _grid.RegionOf(startCell);
         var status = NavPathStatus.Complete;
@@ -84,7 +86,9 @@ public sealed partial class NavPathfinder
         }
 
         if (!Search(startCell, goalCell))
+        {
             return new NavPathResult(NavPathStatus.Invalid, default, 0f);
+        }
 
         PullCorners(start, end, cornersOut);
         return new NavPathResult(status, end, LengthOf(cornersOut));

@@ -35,7 +35,9 @@ public class NavPathfinderTests
         Assert.Equal(to, result.End);
         Assert.Equal(Length(_corners), result.Length, 3);
         foreach (var corner in _corners)
+        {
             Assert.True(DistanceToTurnedBox(corner, wallCenter, wallHalf, 0f) >= radius - 1e-4f, $"corner {corner} too close");
+        }
         // Between corners the line may graze a cell square whose centre is clear: half a diagonal at most.
         var segmentClearance = radius - cellSize * 0.7072f;
         foreach (var point in Along(_corners, 0.02f))
@@ -165,7 +167,9 @@ public class NavPathfinderTests
         // Around a block: past its far corner and back, at least 2 m against 1.41 m straight.
         Assert.True(result.Length > 2f, $"length {result.Length}");
         foreach (var point in Along(_corners, 0.02f))
+        {
             Assert.True(grid.IsWalkable(point), $"{point} crosses a block");
+        }
         // A line that only touches a block's corner is refused too, as a diagonal move there would be.
         Assert.True(grid.Raycast(new Vector3(-1.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, 0.5f), out _));
         Assert.False(grid.Raycast(new Vector3(-1.5f, 0f, -0.4f), new Vector3(-0.6f, 0f, 0.5f), out _));

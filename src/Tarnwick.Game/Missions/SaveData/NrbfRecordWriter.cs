@@ -69,12 +69,12 @@ internal sealed class NrbfRecordWriter : IDisposable
         _writer.Write(objectId);
         _writer.Write(layout.Name);
         _writer.Write(layout.Members.Length);
-        foreach (SaveMember member in layout.Members)
+        foreach (var member in layout.Members)
         {
             _writer.Write(member.Name);
         }
 
-        foreach (SaveMember member in layout.Members)
+        foreach (var member in layout.Members)
         {
             _writer.Write(member.Kind switch
             {
@@ -84,7 +84,7 @@ internal sealed class NrbfRecordWriter : IDisposable
             });
         }
 
-        foreach (SaveMember member in layout.Members)
+        foreach (var member in layout.Members)
         {
             switch (member.Kind)
             {

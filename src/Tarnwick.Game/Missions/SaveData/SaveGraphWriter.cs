@@ -37,9 +37,9 @@ internal sealed class SaveGraphWriter
 
     private void WriteGraph(GameData root)
     {
-        int rootId = Enqueue(root, nameof(GameData));
+        var rootId = Enqueue(root, nameof(GameData));
         _records.WriteHeader(rootId);
-        while (_pending.TryDequeue(out Pending next))
+        while (_pending.TryDequeue(out var next))
         {
             WriteObject(next);
         }
@@ -49,7 +49,7 @@ internal sealed class SaveGraphWriter
 
     private void WriteObject(Pending item)
     {
-        string path = item.Path;
+        var path = item.Path;
         switch (item.Value)
         {
             case GameData game:
@@ -116,7 +116,7 @@ internal sealed class SaveGraphWriter
     private void BeginClass(SaveClassLayout layout, int objectId)
     {
         EnsureLibrary();
-        if (_classMetadataIds.TryGetValue(layout.Name, out int metadataId))
+        if (_classMetadataIds.TryGetValue(layout.Name, out var metadataId))
         {
             _records.WriteClassWithId(objectId, metadataId);
         }
@@ -138,7 +138,7 @@ internal sealed class SaveGraphWriter
 
         EnsureLibrary();
         _records.WriteClassArray(item.Id, items.Length, elementClassName, _libraryId);
-        for (int i = 0; i < items.Length; i++)
+        for (var i = 0; i < items.Length; i++)
         {
             Reference(items[i], item.Path + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
         }
@@ -153,7 +153,7 @@ internal sealed class SaveGraphWriter
             throw Unset(path);
         }
 
-        if (!_objectIds.TryGetValue(value, out int id))
+        if (!_objectIds.TryGetValue(value, out var id))
         {
             id = Enqueue(value, path);
         }
@@ -169,7 +169,7 @@ internal sealed class SaveGraphWriter
             throw Unset(ownerPath + "." + member);
         }
 
-        if (_stringIds.TryGetValue(value, out int id))
+        if (_stringIds.TryGetValue(value, out var id))
         {
             _records.WriteMemberReference(id);
             return;
@@ -187,7 +187,7 @@ internal sealed class SaveGraphWriter
 
     private int Enqueue(object value, string path)
     {
-        int id = _nextId++;
+        var id = _nextId++;
         _objectIds.Add(value, id);
         _pending.Enqueue(new Pending(value, id, path));
         return id;

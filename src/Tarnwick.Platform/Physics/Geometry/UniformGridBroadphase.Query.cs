@@ -10,9 +10,9 @@ public sealed partial class UniformGridBroadphase
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        for (int i = 0; i < _oversizedCount; i++)
+        for (var i = 0; i < _oversizedCount; i++)
         {
-            int handle = _oversized[i];
+            var handle = _oversized[i];
             if (_objects[handle].Bounds.Overlaps(area))
             {
                 results.Add(handle);
@@ -24,8 +24,8 @@ public sealed partial class UniformGridBroadphase
             return;
         }
 
-        CellRange cells = CellRange.Of(area, InverseCellSize, CellCoordinateLimit);
-        CellRange filled = CellRange.Of(_gridBounds, InverseCellSize, CellCoordinateLimit);
+        var cells = CellRange.Of(area, InverseCellSize, CellCoordinateLimit);
+        var filled = CellRange.Of(_gridBounds, InverseCellSize, CellCoordinateLimit);
         cells = new CellRange(
             Math.Max(cells.MinX, filled.MinX), Math.Max(cells.MinY, filled.MinY), Math.Max(cells.MinZ, filled.MinZ),
             Math.Min(cells.MaxX, filled.MaxX), Math.Min(cells.MaxY, filled.MaxY), Math.Min(cells.MaxZ, filled.MaxZ));
@@ -37,16 +37,16 @@ public sealed partial class UniformGridBroadphase
             return;
         }
 
-        int stamp = NextStamp();
-        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
+        var stamp = NextStamp();
+        for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
-            for (int y = cells.MinY; y <= cells.MaxY; y++)
+            for (var y = cells.MinY; y <= cells.MaxY; y++)
             {
-                for (int x = cells.MinX; x <= cells.MaxX; x++)
+                for (var x = cells.MinX; x <= cells.MaxX; x++)
                 {
-                    for (int e = _buckets[Bucket(x, y, z)]; e != None; e = _entries[e].Next)
+                    for (var e = _buckets[Bucket(x, y, z)]; e != None; e = _entries[e].Next)
                     {
-                        int handle = FirstMeeting(e, x, y, z, stamp);
+                        var handle = FirstMeeting(e, x, y, z, stamp);
                         if (handle != None && _objects[handle].Bounds.Overlaps(area))
                         {
                             results.Add(handle);
@@ -59,9 +59,9 @@ public sealed partial class UniformGridBroadphase
 
     private void QueryAll(in Aabb area, List<int> results)
     {
-        for (int handle = 0; handle < _objectSlots; handle++)
+        for (var handle = 0; handle < _objectSlots; handle++)
         {
-            ref ObjectRecord record = ref _objects[handle];
+            ref var record = ref _objects[handle];
             if (record.Alive && record.OversizedIndex == None && record.Bounds.Overlaps(area))
             {
                 results.Add(handle);

@@ -54,7 +54,7 @@ public sealed partial class UniformGridBroadphase
         _objects = new ObjectRecord[initialCapacity];
         _entries = new Entry[initialCapacity * 2];
         _oversized = new int[16];
-        int buckets = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, initialCapacity * 2));
+        var buckets = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, initialCapacity * 2));
         _buckets = new int[buckets];
         _buckets.AsSpan().Fill(None);
         _bucketMask = buckets - 1;
@@ -74,8 +74,8 @@ public sealed partial class UniformGridBroadphase
     public int Insert(in Aabb bounds)
     {
         CheckBounds(bounds);
-        int handle = TakeObjectSlot();
-        ref ObjectRecord record = ref _objects[handle];
+        var handle = TakeObjectSlot();
+        ref var record = ref _objects[handle];
         record = default;
         record.Alive = true;
         record.FirstEntry = None;
@@ -95,11 +95,11 @@ public sealed partial class UniformGridBroadphase
     {
         CheckHandle(handle);
         CheckBounds(bounds);
-        ref ObjectRecord record = ref _objects[handle];
+        ref var record = ref _objects[handle];
         record.Bounds = bounds;
         if (record.OversizedIndex == None)
         {
-            CellRange range = CellRange.Of(bounds, InverseCellSize, CellCoordinateLimit);
+            var range = CellRange.Of(bounds, InverseCellSize, CellCoordinateLimit);
             if (range.Equals(record.Cells))
             {
                 _gridBounds = Aabb.Union(_gridBounds, bounds);
@@ -116,7 +116,7 @@ public sealed partial class UniformGridBroadphase
     {
         CheckHandle(handle);
         Unfile(handle);
-        ref ObjectRecord record = ref _objects[handle];
+        ref var record = ref _objects[handle];
         record.Alive = false;
         record.FirstEntry = _freeObject;
         _freeObject = handle;
@@ -134,8 +134,8 @@ public sealed partial class UniformGridBroadphase
 
     private void File(int handle, in Aabb bounds)
     {
-        CellRange range = CellRange.Of(bounds, InverseCellSize, CellCoordinateLimit);
-        ref ObjectRecord record = ref _objects[handle];
+        var range = CellRange.Of(bounds, InverseCellSize, CellCoordinateLimit);
+        ref var record = ref _objects[handle];
         record.Cells = range;
         if (range.CellCount > MaxCellsPerObject)
         {
@@ -152,14 +152,14 @@ public sealed partial class UniformGridBroadphase
         _gridBounds = _gridObjects == 0 ? bounds : Aabb.Union(_gridBounds, bounds);
         _gridObjects++;
         EnsureBuckets(_liveEntries + (int)range.CellCount);
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            for (int y = range.MinY; y <= range.MaxY; y++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
             {
-                for (int x = range.MinX; x <= range.MaxX; x++)
+                for (var x = range.MinX; x <= range.MaxX; x++)
                 {
-                    int e = TakeEntrySlot();
-                    ref Entry entry = ref _entries[e];
+                    var e = TakeEntrySlot();
+                    ref var entry = ref _entries[e];
                     entry.Handle = handle;
                     entry.X = x;
                     entry.Y = y;
@@ -174,21 +174,21 @@ public sealed partial class UniformGridBroadphase
 
     private void Unfile(int handle)
     {
-        ref ObjectRecord record = ref _objects[handle];
+        ref var record = ref _objects[handle];
         if (record.OversizedIndex != None)
         {
-            int last = _oversized[--_oversizedCount];
+            var last = _oversized[--_oversizedCount];
             _oversized[record.OversizedIndex] = last;
             _objects[last].OversizedIndex = record.OversizedIndex;
             record.OversizedIndex = None;
             return;
         }
 
-        int e = record.FirstEntry;
+        var e = record.FirstEntry;
         while (e != None)
         {
-            ref Entry entry = ref _entries[e];
-            int next = entry.NextOfObject;
+            ref var entry = ref _entries[e];
+            var next = entry.NextOfObject;
             UnlinkFromBucket(e);
             entry.Handle = None;
             entry.Next = _freeEntry;
@@ -212,13 +212,13 @@ public sealed partial class UniformGridBroadphase
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int FirstMeeting(int e, int x, int y, int z, int stamp)
     {
-        ref Entry entry = ref _entries[e];
+        ref var entry = ref _entries[e];
         if (entry.X != x || entry.Y != y || entry.Z != z)
         {
             return None;
         }
 
-        ref ObjectRecord record = ref _objects[entry.Handle];
+        ref var record = ref _objects[entry.Handle];
         if (record.Stamp == stamp)
         {
             return None;
@@ -232,7 +232,7 @@ public sealed partial class UniformGridBroadphase
     {
         if (_freeObject != None)
         {
-            int reused = _freeObject;
+            var reused = _freeObject;
             _freeObject = _objects[reused].FirstEntry;
             return reused;
         }
@@ -250,7 +250,7 @@ public sealed partial class UniformGridBroadphase
         _liveEntries++;
         if (_freeEntry != None)
         {
-            int reused = _freeEntry;
+            var reused = _freeEntry;
             _freeEntry = _entries[reused].Next;
             return reused;
         }
@@ -265,9 +265,9 @@ public sealed partial class UniformGridBroadphase
 
     private void LinkIntoBucket(int e)
     {
-        ref Entry entry = ref _entries[e];
-        int bucket = Bucket(entry.X, entry.Y, entry.Z);
-        int head = _buckets[bucket];
+        ref var entry = ref _entries[e];
+        var bucket = Bucket(entry.X, entry.Y, entry.Z);
+        var head = _buckets[bucket];
         entry.Prev = None;
         entry.Next = head;
         if (head != None)
@@ -280,7 +280,7 @@ public sealed partial class UniformGridBroadphase
 
     private void UnlinkFromBucket(int e)
     {
-        ref Entry entry = ref _entries[e];
+        ref var entry = ref _entries[e];
         if (entry.Prev != None)
         {
             _entries[entry.Prev].Next = entry.Next;
@@ -304,7 +304,7 @@ public sealed partial class UniformGridBroadphase
             return;
         }
 
-        int size = _buckets.Length;
+        var size = _buckets.Length;
         while (size < entries)
         {
             size *= 2;
@@ -313,7 +313,7 @@ public sealed partial class UniformGridBroadphase
         _buckets = new int[size];
         _buckets.AsSpan().Fill(None);
         _bucketMask = size - 1;
-        for (int e = 0; e < _entrySlots; e++)
+        for (var e = 0; e < _entrySlots; e++)
         {
             if (_entries[e].Handle != None)
             {
@@ -330,7 +330,7 @@ public sealed partial class UniformGridBroadphase
     {
         if (_stamp == int.MaxValue)
         {
-            for (int i = 0; i < _objectSlots; i++)
+            for (var i = 0; i < _objectSlots; i++)
             {
                 _objects[i].Stamp = 0;
             }
@@ -351,9 +351,9 @@ public sealed partial class UniformGridBroadphase
 
     private static void CheckBounds(in Aabb bounds)
     {
-        Vector3 min = bounds.Min;
-        Vector3 max = bounds.Max;
-        bool finite = float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(min.Z)
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var finite = float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(min.Z)
             && float.IsFinite(max.X) && float.IsFinite(max.Y) && float.IsFinite(max.Z);
         if (!finite || min.X > max.X || min.Y > max.Y || min.Z > max.Z)
         {
