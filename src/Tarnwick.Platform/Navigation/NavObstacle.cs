@@ -8,8 +8,8 @@ namespace Tarnwick.Platform.Navigation;
 /// </summary>
 public readonly struct NavObstacle : IEquatable<NavObstacle>
 {
-    private readonly float _cos;
-    private readonly float _sin;
+    private readonly float cos;
+    private readonly float sin;
 
     private NavObstacle(Vector2 center, Vector2 halfExtents, float yaw, float minY, float maxY)
     {
@@ -38,8 +38,8 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
         Yaw = yaw;
         MinY = minY;
         MaxY = maxY;
-        _cos = MathF.Cos(yaw);
-        _sin = MathF.Sin(yaw);
+        cos = MathF.Cos(yaw);
+        sin = MathF.Sin(yaw);
     }
 
     /// <summary>Centre of the footprint: (x, z).</summary>
@@ -95,8 +95,8 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
         var dx = x - Center.X;
         var dz = z - Center.Y;
         // Into the box's frame: its +x axis is (cos, -sin) in world x-z, its +z axis (sin, cos).
-        var localX = dx * _cos - dz * _sin;
-        var localZ = dx * _sin + dz * _cos;
+        var localX = dx * cos - dz * sin;
+        var localZ = dx * sin + dz * cos;
         var outX = MathF.Max(MathF.Abs(localX) - HalfExtents.X, 0f);
         var outZ = MathF.Max(MathF.Abs(localZ) - HalfExtents.Y, 0f);
         return MathF.Sqrt(outX * outX + outZ * outZ);
@@ -109,10 +109,10 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     /// <summary>Axis-aligned bounds of the footprint grown by <paramref name="margin"/>.</summary>
     internal void GetBounds(float margin, out float minX, out float minZ, out float maxX, out float maxZ)
     {
-        var cos = MathF.Abs(_cos);
-        var sin = MathF.Abs(_sin);
-        var extentX = HalfExtents.X * cos + HalfExtents.Y * sin + margin;
-        var extentZ = HalfExtents.X * sin + HalfExtents.Y * cos + margin;
+        var absCos = MathF.Abs(cos);
+        var absSin = MathF.Abs(sin);
+        var extentX = HalfExtents.X * absCos + HalfExtents.Y * absSin + margin;
+        var extentZ = HalfExtents.X * absSin + HalfExtents.Y * absCos + margin;
         minX = Center.X - extentX;
         maxX = Center.X + extentX;
         minZ = Center.Y - extentZ;

@@ -12,7 +12,7 @@ namespace Tarnwick.Game.Missions;
 internal sealed class SaveGraphReader
 {
     // One record read twice (a shared reference) maps to one object, so the work stays bounded by the file.
-    private readonly Dictionary<SerializationRecordId, object> _mapped = [];
+    private readonly Dictionary<SerializationRecordId, object> mappedById = [];
 
     private SaveGraphReader()
     {
@@ -121,14 +121,14 @@ internal sealed class SaveGraphReader
             throw Fault(path, value is null ? "is missing" : $"is not a {layout.Name}");
         }
 
-        if (_mapped.TryGetValue(record.Id, out var done))
+        if (mappedById.TryGetValue(record.Id, out var done))
         {
             return done as T ?? throw Fault(path, $"is not a {layout.Name}");
         }
 
         CheckMemberNames(record, layout, path);
         var mapped = build(record);
-        _mapped.Add(record.Id, mapped);
+        mappedById.Add(record.Id, mapped);
         return mapped;
     }
 
@@ -142,7 +142,7 @@ internal sealed class SaveGraphReader
             throw Fault(path, value is null ? "is missing" : $"is not an array of {element.Name}");
         }
 
-        if (_mapped.TryGetValue(array.Id, out var done))
+        if (mappedById.TryGetValue(array.Id, out var done))
         {
             return done as T[] ?? throw Fault(path, $"is not an array of {element.Name}");
         }
@@ -159,7 +159,7 @@ internal sealed class SaveGraphReader
             items[i] = readElement(records[i], path + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
         }
 
-        _mapped.Add(array.Id, items);
+        mappedById.Add(array.Id, items);
         return items;
     }
 

@@ -18,22 +18,22 @@ public sealed partial class UniformGridBroadphase
         var inverse = RayInverse.Of(direction);
         var stamp = NextStamp();
 
-        for (var i = 0; i < _oversizedCount; i++)
+        for (var i = 0; i < oversizedCount; i++)
         {
-            var handle = _oversized[i];
-            if (_objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
+            var handle = oversized[i];
+            if (objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
                 && !Offer(ref visitor, handle, ref reach))
             {
                 return;
             }
         }
 
-        if (_gridObjects == 0 || !_gridBounds.ClipRay(origin, inverse, reach, out var enter, out var leave))
+        if (gridObjects == 0 || !gridBounds.ClipRay(origin, inverse, reach, out var enter, out var leave))
         {
             return;
         }
 
-        var filled = CellRange.Of(_gridBounds, InverseCellSize, CellCoordinateLimit);
+        var filled = CellRange.Of(gridBounds, InverseCellSize, CellCoordinateLimit);
 
         // Start a little before the clipped entry so that rounding cannot put the first cell one too far.
         var start = ray.PointAt(MathF.Max(0f, enter - (CellSize * 1e-3f))) * InverseCellSize;
@@ -47,10 +47,10 @@ public sealed partial class UniformGridBroadphase
 
         while (true)
         {
-            for (var e = _buckets[Bucket(x, y, z)]; e != None; e = _entries[e].Next)
+            for (var e = buckets[Bucket(x, y, z)]; e != None; e = entries[e].Next)
             {
                 var handle = FirstMeeting(e, x, y, z, stamp);
-                if (handle != None && _objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
+                if (handle != None && objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
                     && !Offer(ref visitor, handle, ref reach))
                 {
                     return;
