@@ -12,6 +12,7 @@ public partial class AnimParams : Behaviour
     private Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private HashSet<string> triggers = new(StringComparer.Ordinal);
+    private HumanoidRig? rig;
 
     public void SetBool(string name, bool value) => bools[name] = value;
 
@@ -60,4 +61,15 @@ public partial class AnimParams : Behaviour
 
     private float GetNumber(string name) =>
         floats.TryGetValue(name, out var f) ? f : ints.TryGetValue(name, out var i) ? i : 0f;
+
+    /// <summary>The bone of the humanoid rig on this object or below it; none without a rig.</summary>
+    public Transform? GetBoneTransform(Bone bone)
+    {
+        if (!rig.IsAlive())
+        {
+            rig = GetComponent<HumanoidRig>() ?? GetComponentInChildren<HumanoidRig>(includeInactive: true);
+        }
+
+        return rig?.GetBone(bone);
+    }
 }

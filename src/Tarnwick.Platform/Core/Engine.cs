@@ -16,6 +16,8 @@ public sealed partial class Engine : IDisposable
 
     private const int EffectsSeedMix = 0x5EFFEC7;
 
+    private readonly Stack<ReferenceRemap> spareRemaps = new();
+
     public Engine(EngineOptions options)
     {
         Options = options;
@@ -103,6 +105,31 @@ public sealed partial class Engine : IDisposable
         if (current == this)
         {
             current = null;
+        }
+    }
+
+    /// <summary>A cleared map for one Instantiate; kept and reused, so copying does not grow a new one each time.</summary>
+    internal ReferenceRemap RentRemap() => spareRemaps.TryPop(out var remap) ? remap : new ReferenceRemap();
+
+    internal void ReturnRemap(ReferenceRemap remap)
+    {
+        remap.Clear();
+        spareRemaps.Push(remap);
+    }
+
+    /// <summary>
+    /// Grows whenever an object is switched on or off, moved in the hierarchy, given or stripped of a behaviour,
+    /// destroyed, or a behaviour starts or stops running: whatever is built from the tree (the interface's draw
+    /// order) is rebuilt only when this has moved.
+    /// </summary>
+    public long HierarchyVersion { get; private set; }
+
+    /// <summary>Notes a change of the tree on this thread's engine, if there is one.</summary>
+    internal static void HierarchyChanged()
+    {
+        if (current is { } engine)
+        {
+            engine.HierarchyVersion++;
         }
     }
 }
