@@ -20,9 +20,9 @@ public static class NativeAdScene
         MenuBackdrop.Build(new Vector3(0, 3, -8), new Vector3(0, 1.4f, 2));
         var canvas = Canvas("NativeAdCanvas");
         Title(canvas);
-        Panel(canvas, "PromotionPanel", UiRect.At(Centre, new Vector2(0, 120), new Vector2(1100, 360)), PanelColor);
+        Panel(canvas, "PromotionPanel", UiRect.At(Centre, new Vector2(0, 120), new Vector2(1100, 360)), PanelColour);
         Label(canvas, "PromotionTitle", UiRect.At(Centre, new Vector2(0, 20), new Vector2(1000, 80)), "More from Tarnwick", 56f, Accent);
-        Label(canvas, "PromotionText", UiRect.At(Centre, new Vector2(0, 140), new Vector2(1000, 120)), "Our own games are shown here; the desktop has no ad network.", 34f, Color.White);
+        Label(canvas, "PromotionText", UiRect.At(Centre, new Vector2(0, 140), new Vector2(1000, 120)), "Our own games are shown here; the desktop has no ad network.", 34f, Colour.White);
         Node(canvas, "NativeAdPanel", UiRect.Stretch()).Add(new Monetisation.NativeAdsController());
         new SceneObject("BannerGuard").Add(new Monetisation.BannerGuard());
         var loading = LoadingScreen();

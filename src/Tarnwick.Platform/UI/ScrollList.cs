@@ -25,7 +25,7 @@ public sealed class ScrollList : Widget
     /// <summary>Height of an item without a UiRect, reference pixels.</summary>
     public float ItemHeight = 100f;
 
-    public Color BackgroundColor = Color.Clear;
+    public Colour BackgroundColour = Colour.Clear;
 
     /// <summary>The object whose children are the items: the list's own.</summary>
     public Transform Content => Transform;
