@@ -139,7 +139,7 @@ public sealed class TweenAnimation : Behaviour
         }
 
         var obj = Target ?? SceneObject;
-        Behaviour? component = Kind switch
+        var component = Kind switch
         {
             TweenKind.Color => (Behaviour?)obj.GetComponent<Image>() ?? obj.GetComponent<Text>(),
             TweenKind.Alpha => obj.GetComponent<WidgetGroup>(),

@@ -21,7 +21,10 @@ public sealed class SynthesisTests
             var v = osc.Next(440f, Rate);
             Assert.InRange(v, -1.0001f, 1.0001f);
             if (previous < 0 && v >= 0)
+            {
                 rises++;
+            }
+
             previous = v;
         }
 
@@ -121,7 +124,10 @@ public sealed class SynthesisTests
     {
         var samples = new float[Rate];
         for (var i = 0; i < samples.Length; i++)
+        {
             samples[i] = MathF.Sin(MathF.Tau * frequency * i / Rate);
+        }
+
         return samples;
     }
 }

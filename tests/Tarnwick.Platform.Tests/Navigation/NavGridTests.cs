@@ -31,9 +31,13 @@ public class NavGridTests
                 var point = new Vector3(x, 0f, z);
                 var distance = DistanceToTurnedBox(point, center, half, yaw);
                 if (distance < Radius - tolerance)
+                {
                     Assert.False(grid.IsWalkable(point), $"{point} is {distance} m from the box");
+                }
                 else if (distance > Radius + tolerance)
+                {
                     Assert.True(grid.IsWalkable(point), $"{point} is {distance} m from the box");
+                }
             }
         }
     }
@@ -103,7 +107,10 @@ public class NavGridTests
 
         Assert.Equal(found, ok);
         if (!found)
+        {
             return;
+        }
+
         Assert.True(grid.IsWalkable(hit));
         Assert.Equal(hitY, hit.Y);
         Assert.InRange(HorizontalDistance(hit, new Vector3(hitX, 0f, hitZ)), 0f, 0.01f);

@@ -61,7 +61,9 @@ public class NavSearchTests
         {
             var cell = random.Next(grid.Width * grid.Depth);
             if (Walkable(grid, cell % grid.Width, cell / grid.Width))
+            {
                 return cell;
+            }
         }
     }
 
@@ -76,9 +78,15 @@ public class NavSearchTests
     private static int StepCost(NavGrid grid, int x, int z, int dx, int dz)
     {
         if (Math.Abs(dx) > 1 || Math.Abs(dz) > 1 || (dx == 0 && dz == 0) || !Walkable(grid, x + dx, z + dz))
+        {
             return -1;
+        }
+
         if (dx == 0 || dz == 0)
+        {
             return Straight;
+        }
+
         return Walkable(grid, x + dx, z) && Walkable(grid, x, z + dz) ? Diagonal : -1;
     }
 
@@ -104,9 +112,15 @@ public class NavSearchTests
         while (queue.TryDequeue(out var cell, out var cost))
         {
             if (cell == to)
+            {
                 return cost;
+            }
+
             if (cost > best[cell])
+            {
                 continue;
+            }
+
             int x = cell % grid.Width, z = cell / grid.Width;
             for (var dz = -1; dz <= 1; dz++)
             {
@@ -114,7 +128,10 @@ public class NavSearchTests
                 {
                     var step = StepCost(grid, x, z, dx, dz);
                     if (step < 0)
+                    {
                         continue;
+                    }
+
                     var next = cell + dx + dz * grid.Width;
                     if (!best.TryGetValue(next, out var known) || cost + step < known)
                     {

@@ -75,8 +75,8 @@ public readonly struct Aabb
             return origin >= min && origin <= max;
         }
 
-        float t0 = (min - origin) * inverse;
-        float t1 = (max - origin) * inverse;
+        var t0 = (min - origin) * inverse;
+        var t1 = (max - origin) * inverse;
         if (t0 > t1)
         {
             (t0, t1) = (t1, t0);

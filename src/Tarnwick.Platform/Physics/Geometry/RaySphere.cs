@@ -10,16 +10,16 @@ internal static class RaySphere
     /// </summary>
     public static bool FirstHit(Vector3 origin, Vector3 direction, Vector3 center, float radius, out float distance)
     {
-        Vector3 m = origin - center;
-        float c = Vector3.Dot(m, m) - (radius * radius);
+        var m = origin - center;
+        var c = Vector3.Dot(m, m) - (radius * radius);
         if (c <= 0f)
         {
             distance = 0f;
             return true;
         }
 
-        float b = Vector3.Dot(m, direction);
-        float discriminant = (b * b) - c;
+        var b = Vector3.Dot(m, direction);
+        var discriminant = (b * b) - c;
         if (b > 0f || discriminant < 0f)
         {
             distance = 0f;

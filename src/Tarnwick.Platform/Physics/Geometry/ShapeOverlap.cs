@@ -10,13 +10,13 @@ public static class ShapeOverlap
 {
     public static bool Overlaps(in WorldSphere a, in WorldSphere b)
     {
-        float reach = a.Radius + b.Radius;
+        var reach = a.Radius + b.Radius;
         return Vector3.DistanceSquared(a.Center, b.Center) <= reach * reach;
     }
 
     public static bool Overlaps(in WorldCapsule a, in WorldSphere b)
     {
-        float reach = a.Radius + b.Radius;
+        var reach = a.Radius + b.Radius;
         return GeometryMath.SegmentPointDistanceSquared(a.PointA, a.PointB, b.Center) <= reach * reach;
     }
 
@@ -24,7 +24,7 @@ public static class ShapeOverlap
 
     public static bool Overlaps(in WorldCapsule a, in WorldCapsule b)
     {
-        float reach = a.Radius + b.Radius;
+        var reach = a.Radius + b.Radius;
         return GeometryMath.ClosestBetweenSegments(a.PointA, a.PointB, b.PointA, b.PointB, out _, out _) <= reach * reach;
     }
 

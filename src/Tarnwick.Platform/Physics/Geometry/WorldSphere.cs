@@ -27,7 +27,7 @@ public readonly struct WorldSphere
     /// </summary>
     public bool Raycast(in Ray ray, out RayHit hit)
     {
-        if (!RaySphere.FirstHit(ray.Origin, ray.Direction, Center, Radius, out float distance))
+        if (!RaySphere.FirstHit(ray.Origin, ray.Direction, Center, Radius, out var distance))
         {
             hit = default;
             return false;
@@ -45,7 +45,7 @@ public readonly struct WorldSphere
             return true;
         }
 
-        Vector3 point = ray.PointAt(distance);
+        var point = ray.PointAt(distance);
         hit = new RayHit(distance, point, GeometryMath.SafeNormalize(point - Center, -ray.Direction));
         return true;
     }
