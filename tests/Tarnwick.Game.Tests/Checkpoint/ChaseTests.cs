@@ -122,6 +122,29 @@ public class ChaseTests
         Assert.Equal((1, 0), (StoryTally.Current.CutscenesPlayed, StoryTally.Current.CutscenesSkipped));
     }
 
+    // The runner stands in for the passenger: he must wear its look, and only that one, as must the cut-scene's figure.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheCutScenesFigureAndTheRunnerWearTheRunawaysLook(int seed)
+    {
+        using var run = new GameRun(4, AutoplayPolicy.Perfect, seed).Started();
+        var chase = SceneObject.FindFirst<RunawayChase>()!;
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase == ChasePhase.CutScene, 60 * 300), "no break-out");
+        var look = instantiateManager.Instance!.Runaway!.Transform.GetChild(0).SceneObject;
+        Assert.Equal(look.Name, ForAIPlayAble.instance!.npc!.Name);
+
+        Assert.True(run.World.Host.StepUntil(() => chase.Phase == ChasePhase.Chasing, 60 * 10));
+        var runner = chase.Runner!.SceneObject;
+        var models = runner.Transform.Children.Select(c => c.SceneObject).Where(c => PassengerLooks.All.Contains(c.Name)).ToList();
+        Assert.Equal(PassengerLooks.All.Length, models.Count);
+        Assert.Equal([look.Name], models.Where(m => m.ActiveSelf).Select(m => m.Name));
+        var shown = models.Single(m => m.ActiveSelf).GetComponent<AnimParams>()!;
+        Assert.Same(shown.Avatar, runner.GetComponent<AnimParams>()!.Avatar);
+    }
+
     [Theory]
     [InlineData(0.2f)]
     [InlineData(2f)]
@@ -176,6 +199,10 @@ public class ChaseTests
         Assert.Equal(lives - 1, run.Status.Lives);
         Assert.True(ui.BadChoicePopUp!.SceneObject.ActiveSelf);
         Assert.Equal(VerdictReasons.RunnerGotAway, ui.BadChoiceReason!.Value);
+
+        // Nothing of the chase is left on the screen.
+        Assert.False(ui.RunSpeed!.SceneObject.ActiveSelf, "the run-speed button outlived the chase");
+        Assert.False(chase.ChaseCard!.ActiveSelf);
     }
 
     [Fact]

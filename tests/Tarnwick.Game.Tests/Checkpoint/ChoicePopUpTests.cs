@@ -5,6 +5,7 @@ using Tarnwick.Game.Missions;
 using Tarnwick.Game.Tests.DevTools;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game.Tests.Checkpoint;
 
@@ -45,7 +46,9 @@ public class ChoicePopUpTests
                 Assert.DoesNotContain(mixer.History, p => p.Frame == frame && p.Clip == (isGood ? bad : good));
                 if (!isGood)
                 {
+                    // Its animation starts again with every life lost: after the first it would stay faded out.
                     Assert.True(ui.AnimTextLifeLost!.ActiveSelf);
+                    Assert.True(ui.AnimTextLifeLost.GetComponent<Text>()!.Colour.A > 0.9f, $"the life lost at frame {frame} was not shown");
                     Assert.NotEqual(string.Empty, ui.BadChoiceReason!.Value);
                 }
             }

@@ -19,7 +19,17 @@ public class VerdictTests
         ScanThenInvestigate,
     }
 
-    private sealed record Plan(string Carries, Route Route, int Good, int Bad, int Lives);
+    /// <summary>What the bad-choice pop-up says was wrong, naming the passenger's own item.</summary>
+    private enum Said
+    {
+        Nothing,
+        WeaponLetThrough,
+        IronLetThrough,
+        IronHandedOverTakenAside,
+        CleanTakenAside,
+    }
+
+    private sealed record Plan(string Carries, Route Route, int Good, int Bad, int Lives, Said Said = Said.Nothing);
 
     // Level 4 starts with 4 lives; the fourth bad choice leaves none. Every cell of the verdict table, in turn.
     private static readonly Plan[] Passengers =
@@ -27,10 +37,10 @@ public class VerdictTests
         new("nothing", Route.Pass, 1, 0, 4),
         new("weapon", Route.ScanThenInvestigate, 2, 0, 4),
         new("iron", Route.ScanThenPass, 3, 0, 4), // the booth's conversation takes the iron item away
-        new("nothing", Route.ScanThenInvestigate, 3, 1, 3),
-        new("iron", Route.ScanThenInvestigate, 3, 2, 2),
-        new("iron", Route.Pass, 3, 3, 1),
-        new("weapon", Route.Pass, 3, 4, 0),
+        new("nothing", Route.ScanThenInvestigate, 3, 1, 3, Said.CleanTakenAside),
+        new("iron", Route.ScanThenInvestigate, 3, 2, 2, Said.IronHandedOverTakenAside),
+        new("iron", Route.Pass, 3, 3, 1, Said.IronLetThrough),
+        new("weapon", Route.Pass, 3, 4, 0, Said.WeaponLetThrough),
     ];
 
     [Fact]
@@ -41,6 +51,8 @@ public class VerdictTests
         var plans = new Dictionary<DistanceManager, Plan>();
         var seen = new List<DistanceManager>();
         var judged = new List<(int Good, int Bad, int Lives)>();
+        var reasons = new List<string>();
+        var expectedReasons = new List<string>();
         var lastJudged = (0, 0, -1);
         long failedAt = -1;
         var ui = (UIManager?)null;
@@ -49,7 +61,7 @@ public class VerdictTests
         {
             world.Step();
             ui ??= UIManager.Instance;
-            AssignPlans(world, plans, seen);
+            AssignPlans(world, plans, seen, expectedReasons);
             if (ui is null)
             {
                 continue;
@@ -59,6 +71,7 @@ public class VerdictTests
             if (ui.goodChoiceInt + ui.badChoiceInt > lastJudged.Item1 + lastJudged.Item2)
             {
                 judged.Add(now);
+                reasons.Add(ui.badChoiceInt > lastJudged.Item2 ? ui.BadChoiceReason!.Value : string.Empty);
                 if (ui.lifeint <= 0 && failedAt < 0)
                 {
                     failedAt = world.Engine.Clock.FrameCount;
@@ -70,6 +83,7 @@ public class VerdictTests
         }
 
         Assert.Equal(Passengers.Select(p => (p.Good, p.Bad, p.Lives)), judged);
+        Assert.Equal(expectedReasons, reasons);
         Assert.True(ui!.MissionFailedPanel!.ActiveSelf);
 
         // The lane ends took the earlier passengers off; each judged one had let the next walk up.
@@ -82,7 +96,7 @@ public class VerdictTests
     }
 
     /// <summary>Plans go to passengers in the order they reach the arch (two doors: the spawn order is not the queue's).</summary>
-    private static void AssignPlans(TestWorld world, Dictionary<DistanceManager, Plan> plans, List<DistanceManager> seen)
+    private static void AssignPlans(TestWorld world, Dictionary<DistanceManager, Plan> plans, List<DistanceManager> seen, List<string> expectedReasons)
     {
         _ = world;
         var atArch = SceneObject.FindFirst<WeaponChecker>()?.a?.GetComponent<DistanceManager>();
@@ -95,9 +109,25 @@ public class VerdictTests
         if (seen.Count <= Passengers.Length)
         {
             plans[atArch] = Passengers[seen.Count - 1];
+            expectedReasons.Add(Expected(plans[atArch].Said, atArch));
         }
 
         Carry(atArch, plans.TryGetValue(atArch, out var plan) ? plan.Carries : "nothing");
+    }
+
+    private static string Expected(Said said, DistanceManager passenger)
+    {
+        var weapon = passenger.weapon[0]!.GetComponent<ScanItem>()!;
+        var iron = passenger.weapon[1]!.GetComponent<ScanItem>()!;
+        Assert.NotEqual(weapon.LetThrough, iron.LetThrough);
+        return said switch
+        {
+            Said.WeaponLetThrough => weapon.LetThrough,
+            Said.IronLetThrough => iron.LetThrough,
+            Said.IronHandedOverTakenAside => iron.TakenAsideClean,
+            Said.CleanTakenAside => VerdictReasons.CleanTakenAside,
+            _ => string.Empty,
+        };
     }
 
     private static void Carry(DistanceManager passenger, string item)
