@@ -1,4 +1,5 @@
 using System.Text;
+using Tarnwick.Game.Content;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Monetisation;
 using Tarnwick.Game.Tests.Missions;
@@ -196,6 +197,37 @@ public class PromotionListTests
         Assert.Equal([AddIds.StorePagePrefix + id], promo.Menus.Links.Opened);
         Assert.DoesNotContain(id, BundleIdList.instance!.onlyOnDisplay);
         Assert.Equal(first == "A" ? "B" : "A", promo.Title);
+    }
+
+    [Fact]
+    public void ADownloadedGameJoinsTheLevelRowAsItsLastCardFittedToTheSlot()
+    {
+        using var server = new PromoServer(Descriptor(1, ("Runway Rush", "com.maker.runway")));
+        using var promo = new PromoWorld(server.Url);
+        promo.Menus.Open(SceneNames.LevelSelection);
+        var row = SceneObject.Find("Levels")!.GetComponent<ScrollList>()!;
+        var slot = SceneObject.Find(LevelPromotionSlot.SlotName)!;
+        Assert.Null(slot.Transform.Parent);
+        Assert.Equal(LevelSelectionScene.LevelCount, row.Content.ChildCount);
+
+        promo.StepUntilShown(() => slot.Transform.Parent is not null);
+
+        Assert.Same(row.Transform, slot.Transform.Parent);
+        Assert.Equal(LevelSelectionScene.LevelCount, slot.Transform.GetSiblingIndex());
+        var card = slot.GetComponentInChildren<Button>()!;
+        Assert.Equal(LevelPromotionSlot.EntryName + "(Clone)", card.SceneObject.Name);
+        Assert.Equal("Runway Rush", card.Transform.Find("Title")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(UiLayout.ScreenRectOf(slot.Transform), card.ScreenRect);
+
+        // Beyond the last level: the arrow reaches it and the row scrolls it into view.
+        UiSystem.Current.Focus(promo.Menus.ButtonNamed("Level5"));
+        promo.World.PressKey(Platform.Input.Key.Right);
+        Assert.Same(card, UiSystem.Current.FocusedButton);
+        Assert.True(row.ScrollOffset > 0f);
+        Assert.True(UiSystem.Current.IsReachable(card));
+
+        promo.World.Click(card);
+        Assert.Equal([AddIds.StorePagePrefix + "com.maker.runway"], promo.Menus.Links.Opened);
     }
 
     [Theory]
