@@ -36,9 +36,11 @@ public static class LevelSelectionScene
         var selection = new SceneObject("LevelSelection").Add(new LevelSelection());
 
         // The cards as one row under the heading, larger with the text size as far as the room allows; a row
-        // that scrolls sideways, so that a promotion card can join it at the end.
-        var cards = Group(Room(canvas, 470f, 930f), "Levels", UiRect.At(Centre, Vector2.Zero, new Vector2(1610, 272)));
-        cards.Add(new ScrollList { Horizontal = true, Spacing = CardGap, ScrollSpeed = CardSize.X + CardGap });
+        // that scrolls sideways, so that a promotion card can join it at the end. The five levels sit in the
+        // middle of the row, so a card beyond them shows its edge at the right.
+        var levels = (LevelCount * CardSize.X) + ((LevelCount - 1) * CardGap);
+        var cards = Group(Room(canvas, 470f, 930f), "Levels", UiRect.At(Centre, Vector2.Zero, new Vector2(RoomWidth, 272)));
+        cards.Add(new ScrollList { Horizontal = true, Spacing = CardGap, Padding = (RoomWidth - levels) / 2f, ScrollSpeed = CardSize.X + CardGap });
         for (var i = 0; i < LevelCount; i++)
         {
             var id = i;
