@@ -61,6 +61,7 @@ public static class PromotionTemplates
         root.Add(new Canvas { SortingOrder = 40 });
         var frame = Layer(Layer(root, "Holder"), "Frame");
         var view = Layer(frame, "PromotionView", UiPalette.Shade);
+        view.Add(new WidgetGroup());
         var panel = view.Add(new PromotionPanel());
 
         // A click anywhere off the game closes the panel, as Esc does.

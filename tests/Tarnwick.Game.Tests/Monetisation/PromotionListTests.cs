@@ -199,6 +199,50 @@ public class PromotionListTests
         Assert.Equal(first == "A" ? "B" : "A", promo.Title);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingTheMenuShowsTheFullScreenPromotionOnlyOnceItsGameHasCome(bool answers)
+    {
+        using var server = new PromoServer(Descriptor(1, ("Runway Rush", "com.maker.runway")));
+        using var silent = new LoopbackServer(_ => Task.Delay(30_000));
+        using var promo = new PromoWorld(server.Url);
+        promo.OpenMenuAndWait();
+        if (!answers)
+        {
+            promo.Engine.Services.Set(new OnlineSettings { PromoUrlOverride = silent.Root + "list.json" });
+            File.Delete(Path.Combine(promo.Folder, PromoLimits.CacheFile));
+        }
+
+        promo.World.PressKey(Platform.Input.Key.Enter);
+        Assert.True(promo.Menus.StepUntilScene(SceneNames.ModeSelection));
+        var view = PromotionSteps.OpenPromotion!;
+        var list = view.GetComponentInChildren<ScrollList>()!;
+        var close = view.Transform.Find(BigImageController.Holder + "/Close")!.SceneObject.GetComponent<Button>()!;
+        Assert.Equal(0, list.Content.ChildCount);
+        Assert.Equal(0f, view.GetComponent<WidgetGroup>()!.Alpha);
+        Assert.False(close.EffectiveInteractable);
+
+        if (answers)
+        {
+            promo.StepUntilShown(() => list.Content.ChildCount > 0);
+            Assert.NotNull(PromotionSteps.OpenPromotion);
+            Assert.Equal(1f, view.GetComponent<WidgetGroup>()!.Alpha);
+            Assert.True(close.EffectiveInteractable);
+            Assert.Equal("Runway Rush", list.Content.GetChild(0).Find("Title")!.SceneObject.GetComponent<Text>()!.Value);
+        }
+        else
+        {
+            for (var i = 0; i < 5 * 60 && PromotionSteps.OpenPromotion is not null; i++)
+            {
+                promo.World.Step();
+                Assert.Equal(0f, view.GetComponent<WidgetGroup>()!.Alpha);
+            }
+
+            Assert.Null(PromotionSteps.OpenPromotion);
+        }
+    }
+
     [Fact]
     public void ADownloadedGameJoinsTheLevelRowAsItsLastCardFittedToTheSlot()
     {
