@@ -13,7 +13,10 @@ public class GameSoundsBenchmarks
         var library = GameSounds.NewLibrary();
         var samples = 0;
         foreach (var name in library.Names)
+        {
             samples += library.Get(name)!.Samples.Length;
+        }
+
         return samples;
     }
 

@@ -33,15 +33,21 @@ internal static class CheckpointHall
 
         // Benches in a row, turned a little each.
         for (var i = 0; i < 6; i++)
+        {
             obstacles.Add(NavObstacle.Box(new Vector3(8f + i * 3.5f, 0.25f, -14f), new Vector3(1.2f, 0.25f, 0.3f), i * 0.2f));
+        }
 
         // Plants along the far wall.
         for (var i = 0; i < 6; i++)
+        {
             obstacles.Add(NavObstacle.Box(new Vector3(-25f + i * 6f, 0.6f, 18f), new Vector3(0.4f, 0.6f, 0.4f)));
+        }
 
         // Columns of the hall.
         for (var i = 0; i < 6; i++)
+        {
             obstacles.Add(NavObstacle.Rectangle(-20f + i * 8f - 0.4f, 9.6f, -20f + i * 8f + 0.4f, 10.4f));
+        }
 
         // A locked store room in the corner.
         obstacles.Add(NavObstacle.Rectangle(20f, 12f, 28f, 12.3f));

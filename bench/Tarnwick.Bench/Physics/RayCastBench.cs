@@ -17,13 +17,13 @@ public class RayCastBench
     private const int Batch = 1024;
     private const float Spacing = 2.5f;
 
-    private readonly List<int> _results = new(256);
-    private UniformGridBroadphase _grid = null!;
-    private WorldBox[] _boxes = [];
-    private Aabb[] _bounds = [];
-    private Ray[] _rays = [];
-    private Aabb[] _areas = [];
-    private float _step = 0.04f;
+    private readonly List<int> results = new(256);
+    private UniformGridBroadphase grid = null!;
+    private WorldBox[] boxes = [];
+    private Aabb[] bounds = [];
+    private Ray[] rays = [];
+    private Aabb[] areas = [];
+    private float step = 0.04f;
 
     [Params(100, 1_000, 10_000)]
     public int Boxes { get; set; }
@@ -32,9 +32,9 @@ public class RayCastBench
     public void Setup()
     {
         var random = new Random(5);
-        int columns = (int)MathF.Ceiling(MathF.Sqrt(Boxes));
-        float side = columns * Spacing;
-        var boxes = new List<WorldBox>
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(Boxes));
+        var side = columns * Spacing;
+        var hall = new List<WorldBox>
         {
             new(new Vector3(side / 2f, -0.25f, side / 2f), new Vector3(side / 2f + 1f, 0.25f, side / 2f + 1f)),
             new(new Vector3(-1f, 2f, side / 2f), new Vector3(0.2f, 2f, side / 2f)),
@@ -43,48 +43,48 @@ public class RayCastBench
             new(new Vector3(side / 2f, 2f, side + 1f), new Vector3(side / 2f, 2f, 0.2f)),
         };
 
-        for (int i = 0; i < Boxes; i++)
+        for (var i = 0; i < Boxes; i++)
         {
-            Vector3 half = (i % 4) switch
+            var half = (i % 4) switch
             {
                 0 => new Vector3(0.3f, 0.9f, 0.25f),
                 1 => new Vector3(1f, 0.25f, 0.3f),
                 2 => new Vector3(0.1f, 0.5f, 0.1f),
                 _ => new Vector3(0.3f, 0.05f, 0.2f),
             };
-            var center = new Vector3(
+            var centre = new Vector3(
                 ((i % columns) + 0.5f) * Spacing + Jitter(random),
                 half.Y,
                 ((i / columns) + 0.5f) * Spacing + Jitter(random));
-            boxes.Add(new WorldBox(center, half, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau)));
+            hall.Add(new WorldBox(centre, half, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau)));
         }
 
-        _boxes = [.. boxes];
-        _bounds = [.. _boxes.Select(b => b.Bounds)];
-        _grid = new UniformGridBroadphase(2f, initialCapacity: _boxes.Length);
-        for (int i = 0; i < _boxes.Length; i++)
+        boxes = [.. hall];
+        bounds = [.. boxes.Select(b => b.Bounds)];
+        grid = new UniformGridBroadphase(2f, initialCapacity: boxes.Length);
+        for (var i = 0; i < boxes.Length; i++)
         {
-            if (_grid.Insert(_bounds[i]) != i)
+            if (grid.Insert(bounds[i]) != i)
             {
                 throw new InvalidOperationException("handles are expected in insertion order");
             }
         }
 
         // Half are ground probes under the feet, a quarter a passenger's look ahead, a quarter long rays across the hall.
-        _rays = new Ray[Batch];
-        _areas = new Aabb[Batch];
-        for (int i = 0; i < Batch; i++)
+        rays = new Ray[Batch];
+        areas = new Aabb[Batch];
+        for (var i = 0; i < Batch; i++)
         {
             var spot = new Vector3((float)random.NextDouble() * side, 0f, (float)random.NextDouble() * side);
-            float heading = (float)random.NextDouble() * MathF.Tau;
+            var heading = (float)random.NextDouble() * MathF.Tau;
             var level = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
-            _rays[i] = (i % 4) switch
+            rays[i] = (i % 4) switch
             {
                 0 or 1 => new Ray(spot + new Vector3(0f, 0.2f, 0f), -Vector3.UnitY, 0.3f),
                 2 => new Ray(spot + new Vector3(0f, 1f, 0f), level, 10f),
                 _ => new Ray(spot + new Vector3(0f, 1.5f, 0f), level),
             };
-            _areas[i] = Aabb.FromCenterExtents(spot + new Vector3(0f, 0.9f, 0f), new Vector3(0.4f, 0.9f, 0.4f));
+            areas[i] = Aabb.FromCentreExtents(spot + new Vector3(0f, 0.9f, 0f), new Vector3(0.4f, 0.9f, 0.4f));
         }
     }
 
@@ -92,16 +92,16 @@ public class RayCastBench
     [BenchmarkCategory("Ray")]
     public float RayBruteForce()
     {
-        float sum = 0f;
-        foreach (Ray ray in _rays)
+        var sum = 0f;
+        foreach (var ray in rays)
         {
-            RayInverse inverse = RayInverse.Of(ray.Direction);
-            float best = ray.MaxLength;
-            bool found = false;
-            for (int i = 0; i < _boxes.Length; i++)
+            var inverse = RayInverse.Of(ray.Direction);
+            var best = ray.MaxLength;
+            var found = false;
+            for (var i = 0; i < boxes.Length; i++)
             {
-                if (_bounds[i].IntersectsRay(ray.Origin, inverse, best, out _)
-                    && _boxes[i].Raycast(ray.WithMaxLength(best), out RayHit hit))
+                if (bounds[i].IntersectsRay(ray.Origin, inverse, best, out _)
+                    && boxes[i].Raycast(ray.WithMaxLength(best), out var hit))
                 {
                     best = hit.Distance;
                     found = true;
@@ -118,11 +118,11 @@ public class RayCastBench
     [BenchmarkCategory("Ray")]
     public float RayGrid()
     {
-        float sum = 0f;
-        foreach (Ray ray in _rays)
+        var sum = 0f;
+        foreach (var ray in rays)
         {
-            var nearest = new NearestBox(_boxes, ray);
-            _grid.Raycast(ray, ref nearest);
+            var nearest = new NearestBox(boxes, ray);
+            grid.Raycast(ray, ref nearest);
             sum += nearest.Found ? nearest.Distance : 0f;
         }
 
@@ -133,19 +133,19 @@ public class RayCastBench
     [BenchmarkCategory("Query")]
     public int QueryBruteForce()
     {
-        int count = 0;
-        foreach (Aabb area in _areas)
+        var count = 0;
+        foreach (var area in areas)
         {
-            _results.Clear();
-            for (int i = 0; i < _bounds.Length; i++)
+            results.Clear();
+            for (var i = 0; i < bounds.Length; i++)
             {
-                if (_bounds[i].Overlaps(area))
+                if (bounds[i].Overlaps(area))
                 {
-                    _results.Add(i);
+                    results.Add(i);
                 }
             }
 
-            count += _results.Count;
+            count += results.Count;
         }
 
         return count;
@@ -155,11 +155,11 @@ public class RayCastBench
     [BenchmarkCategory("Query")]
     public int QueryGrid()
     {
-        int count = 0;
-        foreach (Aabb area in _areas)
+        var count = 0;
+        foreach (var area in areas)
         {
-            _grid.Query(area, _results);
-            count += _results.Count;
+            grid.Query(area, results);
+            count += results.Count;
         }
 
         return count;
@@ -170,28 +170,28 @@ public class RayCastBench
     [BenchmarkCategory("Update")]
     public void UpdateGrid()
     {
-        var offset = new Vector3(_step, 0f, 0f);
-        for (int i = 0; i < Batch; i++)
+        var offset = new Vector3(step, 0f, 0f);
+        for (var i = 0; i < Batch; i++)
         {
-            int handle = 5 + (i % Boxes);
-            Aabb b = _grid.GetBounds(handle);
-            _grid.Update(handle, new Aabb(b.Min + offset, b.Max + offset));
+            var handle = 5 + (i % Boxes);
+            var b = grid.GetBounds(handle);
+            grid.Update(handle, new Aabb(b.Min + offset, b.Max + offset));
         }
 
-        _step = -_step;
+        step = -step;
     }
 
     private static float Jitter(Random random) => ((float)random.NextDouble() - 0.5f) * 0.8f;
 
     private struct NearestBox : IBroadphaseRayVisitor
     {
-        private readonly WorldBox[] _boxes;
-        private readonly Ray _ray;
+        private readonly WorldBox[] boxes;
+        private readonly Ray ray;
 
-        public NearestBox(WorldBox[] boxes, Ray ray)
+        public NearestBox(WorldBox[] hall, Ray cast)
         {
-            _boxes = boxes;
-            _ray = ray;
+            boxes = hall;
+            ray = cast;
         }
 
         public float Distance { get; private set; }
@@ -200,7 +200,7 @@ public class RayCastBench
 
         public bool Visit(int handle, ref float maxDistance)
         {
-            if (_boxes[handle].Raycast(_ray.WithMaxLength(maxDistance), out RayHit hit))
+            if (boxes[handle].Raycast(ray.WithMaxLength(maxDistance), out var hit))
             {
                 Distance = hit.Distance;
                 Found = true;

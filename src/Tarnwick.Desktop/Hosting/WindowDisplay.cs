@@ -81,7 +81,7 @@ internal sealed class WindowDisplay(Engine engine)
         if (!fullscreen)
         {
             display.Report(false, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Vector2 place = Raylib.GetWindowPosition();
+            var place = Raylib.GetWindowPosition();
             engine.Prefs.SetInt(SettingKeys.WindowX, Math.Clamp((int)place.X, -16384, 16384));
             engine.Prefs.SetInt(SettingKeys.WindowY, Math.Clamp((int)place.Y, -16384, 16384));
         }

@@ -66,7 +66,7 @@ internal static class ElfSymbols
                 }
 
                 var table = span.Slice((int)stringsAt, (int)stringsSize);
-                for (long at = offset; at + entry <= offset + size; at += entry)
+                for (var at = offset; at + entry <= offset + size; at += entry)
                 {
                     var symbol = span.Slice((int)at, 24);
                     var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);

@@ -41,11 +41,11 @@ public static class AirportScene
     {
         var width = HallMaxX - HallMinX;
         var depth = HallMaxZ - HallMinZ;
-        var centerZ = (HallMinZ + HallMaxZ) * 0.5f;
+        var centreZ = (HallMinZ + HallMaxZ) * 0.5f;
         BuildFloor(hall);
         for (var x = (int)HallMinX + 2; x < HallMaxX; x += 2)
         {
-            Box("FloorJoint", new Vector3(x, 0.003f, centerZ), new Vector3(0.04f, 0.005f, depth), Palette.FloorTile, hall);
+            Box("FloorJoint", new Vector3(x, 0.003f, centreZ), new Vector3(0.04f, 0.005f, depth), Palette.FloorTile, hall);
         }
 
         for (var z = (int)HallMinZ + 2; z < HallMaxZ; z += 2)
@@ -55,10 +55,10 @@ public static class AirportScene
 
         const float t = 0.3f;
         var h = WallHeight;
-        SolidBox("LeftWall", new Vector3(HallMinX - (t / 2), h / 2, centerZ), new Vector3(t, h, depth), Palette.Wall, hall);
-        SolidBox("RightWall", new Vector3(HallMaxX + (t / 2), h / 2, centerZ), new Vector3(t, h, depth), Palette.Wall, hall);
-        Box("LeftTrim", new Vector3(HallMinX + 0.02f, 0.15f, centerZ), new Vector3(0.05f, 0.3f, depth), Palette.Trim, hall);
-        Box("RightTrim", new Vector3(HallMaxX - 0.02f, 0.15f, centerZ), new Vector3(0.05f, 0.3f, depth), Palette.Trim, hall);
+        SolidBox("LeftWall", new Vector3(HallMinX - (t / 2), h / 2, centreZ), new Vector3(t, h, depth), Palette.Wall, hall);
+        SolidBox("RightWall", new Vector3(HallMaxX + (t / 2), h / 2, centreZ), new Vector3(t, h, depth), Palette.Wall, hall);
+        Box("LeftTrim", new Vector3(HallMinX + 0.02f, 0.15f, centreZ), new Vector3(0.05f, 0.3f, depth), Palette.Trim, hall);
+        Box("RightTrim", new Vector3(HallMaxX - 0.02f, 0.15f, centreZ), new Vector3(0.05f, 0.3f, depth), Palette.Trim, hall);
 
         // Windows along the left wall.
         for (var z = HallMinZ + 4f; z < HallMaxZ - 3f; z += 5f)
@@ -127,18 +127,18 @@ public static class AirportScene
     {
         var width = HallMaxX - HallMinX;
         var depth = HallMaxZ - HallMinZ;
-        var centerZ = (HallMinZ + HallMaxZ) * 0.5f;
+        var centreZ = (HallMinZ + HallMaxZ) * 0.5f;
         var upper = RoofHeight - WallHeight;
         var y = WallHeight + (upper / 2f);
         const float t = 0.3f;
-        Unlit(Box("UpperLeft", new Vector3(HallMinX - (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.Wall, hall));
-        Unlit(Box("UpperRight", new Vector3(HallMaxX + (t / 2), y, centerZ), new Vector3(t, upper, depth + t), Palette.Wall, hall));
+        Unlit(Box("UpperLeft", new Vector3(HallMinX - (t / 2), y, centreZ), new Vector3(t, upper, depth + t), Palette.Wall, hall));
+        Unlit(Box("UpperRight", new Vector3(HallMaxX + (t / 2), y, centreZ), new Vector3(t, upper, depth + t), Palette.Wall, hall));
         Unlit(Box("UpperFront", new Vector3(0, y, HallMinZ - (t / 2)), new Vector3(width + t, upper, t), Palette.Wall, hall));
         Unlit(Box("UpperBack", new Vector3(0, y, HallMaxZ + (t / 2)), new Vector3(width + t, upper, t), Palette.Wall, hall));
 
         // A dark band where the walls meet the clerestory, and its ribs, so the tall wall reads as the hall's own.
-        Unlit(Box("CorniceL", new Vector3(HallMinX + 0.05f, WallHeight, centerZ), new Vector3(0.1f, 0.25f, depth), Palette.Trim, hall));
-        Unlit(Box("CorniceR", new Vector3(HallMaxX - 0.05f, WallHeight, centerZ), new Vector3(0.1f, 0.25f, depth), Palette.Trim, hall));
+        Unlit(Box("CorniceL", new Vector3(HallMinX + 0.05f, WallHeight, centreZ), new Vector3(0.1f, 0.25f, depth), Palette.Trim, hall));
+        Unlit(Box("CorniceR", new Vector3(HallMaxX - 0.05f, WallHeight, centreZ), new Vector3(0.1f, 0.25f, depth), Palette.Trim, hall));
         Unlit(Box("CorniceF", new Vector3(0, WallHeight, HallMinZ + 0.05f), new Vector3(width, 0.25f, 0.1f), Palette.Trim, hall));
         Unlit(Box("CorniceB", new Vector3(0, WallHeight, HallMaxZ - 0.05f), new Vector3(width, 0.25f, 0.1f), Palette.Trim, hall));
         for (var z = HallMinZ + 4f; z < HallMaxZ - 1f; z += 6f)
@@ -147,10 +147,10 @@ public static class AirportScene
             Unlit(Box("RibR", new Vector3(HallMaxX - 0.08f, y, z), new Vector3(0.16f, upper, 0.3f), Palette.WallLow, hall));
         }
 
-        Unlit(Box("Roof", new Vector3(0, RoofHeight + 0.1f, centerZ), new Vector3(width + (2 * t), 0.2f, depth + (2 * t)), Palette.Ceiling, hall));
+        Unlit(Box("Roof", new Vector3(0, RoofHeight + 0.1f, centreZ), new Vector3(width + (2 * t), 0.2f, depth + (2 * t)), Palette.Ceiling, hall));
         for (var x = HallMinX + 4f; x < HallMaxX - 2f; x += 6f)
         {
-            Unlit(Box("LightStrip", new Vector3(x, RoofHeight - 0.02f, centerZ), new Vector3(0.5f, 0.04f, depth - 4f), Palette.Lamp, hall));
+            Unlit(Box("LightStrip", new Vector3(x, RoofHeight - 0.02f, centreZ), new Vector3(0.5f, 0.04f, depth - 4f), Palette.Lamp, hall));
         }
     }
 
@@ -270,7 +270,7 @@ public static class AirportScene
             // Along the lane, a little way in from its start, on top of the paint.
             var x = Vector3.Dot(along, ViewRight) >= 0f ? along : -along;
             var place = start + (along * wordAt) + new Vector3(0, 0.012f, 0);
-            var letters = Lettering("LaneWord", place, word, 0.55f, Palette.LaneInk.Color, parent);
+            var letters = Lettering("LaneWord", place, word, 0.55f, Palette.LaneInk.Colour, parent);
             letters.Turn(90f, MathF.Atan2(-x.Z, x.X) * (180f / MathF.PI), 0f);
         }
     }

@@ -102,7 +102,7 @@ public static class ControllerScene
 
         var camera = Empty("Main Camera", new Vector3(9f, 9f, -12.5f));
         camera.Transform.LookAt(new Vector3(2.5f, 0.6f, -0.5f));
-        var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Color.FromHex(0x9DB8CC), WidestNarrowAspect = 16f / 9f });
+        var sceneCamera = camera.Add(new SceneCamera { FieldOfView = 50, Background = Colour.FromHex(0x9DB8CC), WidestNarrowAspect = 16f / 9f });
         var brain = BuildCameraRig(camera, sceneCamera, officer);
         RunawayScene.Build(queue, arch.Zone, booth.Zone, officer, brain, hud);
         OfficerActions.BuildGaze(officer, sceneCamera, actions, arch.Zone, booth.Zone, archSpot, boothSpot);
@@ -169,7 +169,7 @@ public static class ControllerScene
     {
         var mark = Empty(name, at);
         Cone("Arrow", new Vector3(0, 0.1f, 0), new Vector3(0.45f, 0.5f, 0.45f), DecisionMarks.Place, mark).Turn(180f, 0, 0).GetComponent<ShapeRenderer>()!.CastShadows = false;
-        Text("Word", new Vector3(0, 0.8f, 0), "DECIDE HERE", 0.42f, DecisionMarks.Place.Color, mark);
+        Text("Word", new Vector3(0, 0.8f, 0), "DECIDE HERE", 0.42f, DecisionMarks.Place.Colour, mark);
         mark.SetActive(false);
         return mark;
     }

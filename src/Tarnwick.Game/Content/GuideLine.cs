@@ -12,11 +12,11 @@ namespace Tarnwick.Game.Content;
 /// </summary>
 public static class GuideLine
 {
-    public static readonly Color Ribbon = Color.FromHex(0x39D98A);
+    public static readonly Colour Ribbon = Colour.FromHex(0x39D98A);
 
     public static PathManager Build()
     {
-        var material = new Material("PathLine", Color.White) { Emission = 0.6f };
+        var material = new Material("PathLine", Colour.White) { Emission = 0.6f };
         material.SetFloat(MaterialProperties.Alpha, 0f);
 
         var spark = Empty("PathFollower", Vector3.Zero);
@@ -29,8 +29,8 @@ public static class GuideLine
             Lifetime = 0.8f,
             Speed = 0.25f,
             Spread = 60f,
-            StartColor = Ribbon.WithAlpha(0.9f),
-            EndColor = Ribbon.WithAlpha(0f),
+            StartColour = Ribbon.WithAlpha(0.9f),
+            EndColour = Ribbon.WithAlpha(0f),
             StartSize = 0.12f,
             EndSize = 0.03f,
         });
@@ -44,7 +44,7 @@ public static class GuideLine
             pathTime = 2.5f,
             followSpeed = 7f,
             pathMaterial = material,
-            GradientColor = new ColorGradient((0f, Ribbon), (0.7f, Ribbon.WithAlpha(0.8f)), (1f, Ribbon.WithAlpha(0.15f))),
+            GradientColor = new ColourGradient((0f, Ribbon), (0.7f, Ribbon.WithAlpha(0.8f)), (1f, Ribbon.WithAlpha(0.15f))),
             hasFollowTrail = true,
             followObject = spark,
         });

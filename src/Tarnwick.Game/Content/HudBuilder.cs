@@ -52,7 +52,7 @@ public static class HudBuilder
         ui.ScoreLeftPanel = board;
     }
 
-    private static Text Counter(SceneObject board, int row, string caption, Platform.Rendering.Color colour)
+    private static Text Counter(SceneObject board, int row, string caption, Platform.Rendering.Colour colour)
     {
         var y = 22 + (row * 54);
         Panel(board, caption + " Mark", UiRect.At(TopLeft, new Vector2(22, y + 8), new Vector2(14, 34)), colour);
@@ -122,8 +122,8 @@ public static class HudBuilder
         panel.GetComponent<Image>()!.RaycastTarget = false;
         Label(panel, "Heading", UiRect.At(TopLeft, new Vector2(24, 12), new Vector2(532, 44)), "SCANNER BOOTH", 30, UiPalette.Muted, TextAlignment.MiddleLeft);
         var frame = Panel(panel, "Frame", UiRect.At(TopCentre, new Vector2(0, 64), new Vector2(320, 270)), UiPalette.Go);
-        Panel(frame.SceneObject, "Film", UiRect.At(Centre, Vector2.Zero, new Vector2(296, 246)), Platform.Rendering.Color.FromHex(0x0B1620));
-        var picture = Panel(frame.SceneObject, "Picture", UiRect.At(Centre, Vector2.Zero, new Vector2(220, 220)), Platform.Rendering.Color.FromHex(0x7FE7FF));
+        Panel(frame.SceneObject, "Film", UiRect.At(Centre, Vector2.Zero, new Vector2(296, 246)), Platform.Rendering.Colour.FromHex(0x0B1620));
+        var picture = Panel(frame.SceneObject, "Picture", UiRect.At(Centre, Vector2.Zero, new Vector2(220, 220)), Platform.Rendering.Colour.FromHex(0x7FE7FF));
         picture.Sprite = "clear";
         var mark = Label(panel, "Mark", UiRect.At(TopLeft, new Vector2(20, 350), new Vector2(60, 90)), string.Empty, 52, UiPalette.Text);
         var caption = Label(panel, "Caption", UiRect.At(TopLeft, new Vector2(84, 350), new Vector2(480, 90)), string.Empty, 36, UiPalette.Text, TextAlignment.MiddleLeft);
@@ -135,9 +135,9 @@ public static class HudBuilder
             Picture = picture,
             Mark = mark,
             Caption = caption,
-            WeaponColor = UiPalette.Stop,
-            MetalColor = UiPalette.Scan,
-            ClearColor = UiPalette.Go,
+            WeaponColour = UiPalette.Stop,
+            MetalColour = UiPalette.Scan,
+            ClearColour = UiPalette.Go,
         });
     }
 
@@ -161,7 +161,7 @@ public static class HudBuilder
         });
         lifeLost.SceneObject.Add(new TweenAnimation
         {
-            Kind = TweenKind.Color,
+            Kind = TweenKind.Colour,
             From = new Vector4(UiPalette.Stop.R, UiPalette.Stop.G, UiPalette.Stop.B, 1),
             To = new Vector4(UiPalette.Stop.R, UiPalette.Stop.G, UiPalette.Stop.B, 0),
             Duration = 1.2f,
@@ -172,7 +172,7 @@ public static class HudBuilder
         ui.AnimTextLifeLost = lifeLost.SceneObject;
     }
 
-    private static Text PopUp(SceneObject canvas, string name, string message, Platform.Rendering.Color colour)
+    private static Text PopUp(SceneObject canvas, string name, string message, Platform.Rendering.Colour colour)
     {
         var text = Label(canvas, name, UiRect.At(TopCentre, new Vector2(0, 180), new Vector2(900, 110)), message, 72, colour);
         text.SceneObject.Add(new TweenAnimation
@@ -280,7 +280,7 @@ public static class HudBuilder
         return panel;
     }
 
-    private static (SceneObject Panel, SceneObject Box) Dialog(SceneObject canvas, string name, string title, Platform.Rendering.Color accent, float height = 520)
+    private static (SceneObject Panel, SceneObject Box) Dialog(SceneObject canvas, string name, string title, Platform.Rendering.Colour accent, float height = 520)
     {
         var (panel, box) = DialogBox(canvas, name, new Vector2(820, height), accent);
         Label(box, "Title", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(760, 80)), title, 60, accent);
@@ -289,11 +289,11 @@ public static class HudBuilder
 
     private static void BuildLoading(SceneObject canvas, UIManager ui)
     {
-        var loading = Layer(canvas, "Loading", Platform.Rendering.Color.FromHex(0x0E151D));
+        var loading = Layer(canvas, "Loading", Platform.Rendering.Colour.FromHex(0x0E151D));
         Label(loading, "Title", UiRect.At(Centre, new Vector2(0, -80), new Vector2(900, 90)), "Loading the checkpoint…", 54, UiPalette.Text);
         var bar = new SceneObject("LoadingSlider", loading);
         bar.Add(UiRect.At(Centre, new Vector2(0, 20), new Vector2(900, 36)));
-        ui.LoadingSlider = bar.Add(new Slider { BackgroundColor = UiPalette.PanelLight, FillColor = UiPalette.Accent });
+        ui.LoadingSlider = bar.Add(new Slider { BackgroundColour = UiPalette.PanelLight, FillColour = UiPalette.Accent });
         ui.LoadingText = Label(loading, "LoadingText", UiRect.At(Centre, new Vector2(0, 90), new Vector2(300, 60)), "0%", 40, UiPalette.Muted);
         loading.SetActive(false);
         ui.Loading = loading;

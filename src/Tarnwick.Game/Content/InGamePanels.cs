@@ -145,7 +145,7 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         dialog = Layer(canvas, "PopupDialog", UiPalette.Shade);
         var box = Panel(dialog, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1160, 480))), UiPalette.Panel).SceneObject;
         Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1160, 12)), UiPalette.Accent);
-        title = Label(box, "Title", UiRect.At(TopCentre, new Vector2(0, 50), new Vector2(1080, 80)), string.Empty, 54f, Color.White);
+        title = Label(box, "Title", UiRect.At(TopCentre, new Vector2(0, 50), new Vector2(1080, 80)), string.Empty, 54f, Colour.White);
         message = Label(box, "Message", UiRect.At(TopCentre, new Vector2(0, 150), new Vector2(1080, 110)), string.Empty, 34f, UiPalette.Muted);
         detail = Label(box, "Detail", UiRect.At(TopCentre, new Vector2(0, 260), new Vector2(1100, 60)), string.Empty, 26f, UiPalette.Accent);
         first = Button(box, "First", UiRect.At(BottomCentre, new Vector2(0, -40), new Vector2(340, 96)), string.Empty, Key.Enter, () => Close(onFirst), UiPalette.Go);
@@ -156,7 +156,7 @@ public sealed class InGamePanels : IPopupDialogs, IGamePanels
         privacy = Layer(canvas, "PrivacyPanel", UiPalette.Shade);
         var page = Panel(privacy, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1500, 940))), UiPalette.Panel).SceneObject;
         Panel(page, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1500, 12)), UiPalette.Accent);
-        Label(page, "Title", UiRect.At(TopCentre, new Vector2(0, 30), new Vector2(1400, 70)), "Privacy policy", 54f, Color.White);
+        Label(page, "Title", UiRect.At(TopCentre, new Vector2(0, 30), new Vector2(1400, 70)), "Privacy policy", 54f, Colour.White);
         var list = Node(page, "PolicyText", UiRect.At(TopCentre, new Vector2(0, 120), new Vector2(1400, 640))).Add(new ScrollList { Spacing = 2f, Padding = 6f });
         var lineNumber = 0;
         foreach (var line in TextWrap.Lines(PolicyText(), 92))

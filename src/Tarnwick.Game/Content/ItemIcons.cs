@@ -11,8 +11,8 @@ namespace Tarnwick.Game.Content;
 /// </summary>
 public static class ItemIcons
 {
-    private static readonly Material WeaponFrame = new("WeaponFrame", Color.FromHex(0xFF3B30)) { Emission = 0.9f };
-    private static readonly Material IronFrame = new("IronFrame", Color.FromHex(0xFFB300)) { Emission = 0.9f };
+    private static readonly Material WeaponFrame = new("WeaponFrame", Colour.FromHex(0xFF3B30)) { Emission = 0.9f };
+    private static readonly Material IronFrame = new("IronFrame", Colour.FromHex(0xFFB300)) { Emission = 0.9f };
 
     public static SceneObject Pistol(SceneObject parent)
     {

@@ -37,12 +37,12 @@ public static class LevelPromotionSlot
     {
         var entry = SceneObject.CreateTemplate(EntryName);
         entry.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-8, -8) });
-        var face = entry.Add(new Image { Color = UiPalette.PanelLight });
+        var face = entry.Add(new Image { Colour = UiPalette.PanelLight });
         entry.Add(new Button { Image = face, Label = string.Empty });
         entry.Add(new LevelAdSet());
         var holder = Node(entry, "Icon", UiRect.At(TopCentre, new Vector2(0, 16), new Vector2(112, 112)));
         Node(holder, "IconImage", UiRect.Stretch()).Add(new Image());
-        Label(entry, "Title", UiRect.At(BottomCentre, new Vector2(0, -42), new Vector2(270, 40)), string.Empty, 28f, Color.White);
+        Label(entry, "Title", UiRect.At(BottomCentre, new Vector2(0, -42), new Vector2(270, 40)), string.Empty, 28f, Colour.White);
         Label(entry, "Caption", UiRect.At(BottomCentre, new Vector2(0, -10), new Vector2(270, 32)), "More games", 24f, UiPalette.Accent);
         return entry;
     }

@@ -51,10 +51,10 @@ public static class LevelSelectionScene
             {
                 Button = button,
                 LockMark = mark,
-                OpenColor = ButtonColor,
-                LockedColor = LockedColor,
-                OpenLabelColor = Color.White,
-                LockedLabelColor = Muted.Scaled(0.8f),
+                OpenColour = ButtonColour,
+                LockedColour = LockedColour,
+                OpenLabelColour = Colour.White,
+                LockedLabelColour = Muted.Scaled(0.8f),
             });
             Results(button.SceneObject, i);
             selection.levelButttons.Add(button);
@@ -83,7 +83,7 @@ public static class LevelSelectionScene
         {
             var lines = string.Create(CultureInfo.InvariantCulture, $"Best {best.Good} good, {best.Bad} bad");
             var more = string.Create(CultureInfo.InvariantCulture, $"{best.Lives} lives left \u00b7 {MissionRecord.Clock(best.Seconds)}");
-            Label(card, "Best", UiRect.At(BottomCentre, new Vector2(0, -44), new Vector2(270, 34)), lines, 25f, Color.White);
+            Label(card, "Best", UiRect.At(BottomCentre, new Vector2(0, -44), new Vector2(270, 34)), lines, 25f, Colour.White);
             Label(card, "BestMore", UiRect.At(BottomCentre, new Vector2(0, -12), new Vector2(270, 34)), more, 25f, Muted);
         }
     }

@@ -38,8 +38,8 @@ public static class MainMenuScene
 
         // The buttons as one group under the title, larger with the text size as far as the room below it allows.
         var buttons = Group(Room(canvas), "MenuButtons", UiRect.At(Centre, Vector2.Zero, new Vector2(640, 440)));
-        ActionButton(buttons, "PlayButton", UiRect.At(Centre, new Vector2(0, -160), new Vector2(640, 120)), "Play", GameActions.Continue, menu.playBtn, PrimaryColor, 60f)
-            .LabelColor = Ink;
+        ActionButton(buttons, "PlayButton", UiRect.At(Centre, new Vector2(0, -160), new Vector2(640, 120)), "Play", GameActions.Continue, menu.playBtn, PrimaryColour, 60f)
+            .LabelColour = Ink;
         Button(buttons, "SettingsButton", UiRect.At(Centre, new Vector2(-165, -35), new Vector2(310, 90)), "Settings", Key.O, settings.Open);
         ActionButton(buttons, "QuitButton", UiRect.At(Centre, new Vector2(165, -35), new Vector2(310, 90)), "Quit", GameActions.Back, () =>
             confirm.Ask("Quit Tarnwick?", Application.Quit, "Quit", "Stay"), UiPalette.Stop.Scaled(0.85f));

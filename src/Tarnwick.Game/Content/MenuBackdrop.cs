@@ -39,6 +39,6 @@ public static class MenuBackdrop
 
         var camera = Empty("Main Camera", cameraPosition);
         camera.Transform.LookAt(lookAt);
-        camera.Add(new SceneCamera { FieldOfView = 50, Background = Palette.Trim.Color, WidestNarrowAspect = 16f / 9f });
+        camera.Add(new SceneCamera { FieldOfView = 50, Background = Palette.Trim.Colour, WidestNarrowAspect = 16f / 9f });
     }
 }

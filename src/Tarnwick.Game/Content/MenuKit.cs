@@ -12,13 +12,13 @@ namespace Tarnwick.Game.Content;
 /// <summary>The menus' widgets in one line each, in one look: dark glass panels, amber accents, white text.</summary>
 public static class MenuKit
 {
-    public static readonly Color Shade = new(0.04f, 0.06f, 0.09f, 0.45f);
-    public static readonly Color PanelColor = new(0.07f, 0.1f, 0.14f, 0.82f);
-    public static readonly Color PrimaryColor = Color.FromHex(0xE0A106);
-    public static readonly Color LockedColor = new(0.22f, 0.24f, 0.27f, 0.9f);
-    public static readonly Color Accent = Color.FromHex(0xF2B705);
-    public static readonly Color Muted = new(0.75f, 0.78f, 0.82f);
-    public static readonly Color Ink = Color.FromHex(0x1B2430);
+    public static readonly Colour Shade = new(0.04f, 0.06f, 0.09f, 0.45f);
+    public static readonly Colour PanelColour = new(0.07f, 0.1f, 0.14f, 0.82f);
+    public static readonly Colour PrimaryColour = Colour.FromHex(0xE0A106);
+    public static readonly Colour LockedColour = new(0.22f, 0.24f, 0.27f, 0.9f);
+    public static readonly Colour Accent = Colour.FromHex(0xF2B705);
+    public static readonly Colour Muted = new(0.75f, 0.78f, 0.82f);
+    public static readonly Colour Ink = Colour.FromHex(0x1B2430);
 
     /// <summary>A canvas with a light shade over the 3D backdrop, so the text stays readable.</summary>
     public static SceneObject Canvas(string name, int sortingOrder = 0)
@@ -26,14 +26,14 @@ public static class MenuKit
         var obj = new SceneObject(name);
         obj.Add(new Canvas { SortingOrder = sortingOrder });
         var shade = Node(obj, "Shade", UiRect.Stretch());
-        shade.Add(new Image { Color = Shade, RaycastTarget = false });
+        shade.Add(new Image { Colour = Shade, RaycastTarget = false });
         return obj;
     }
 
     /// <summary>"TARNWICK" and its subtitle across the top of the screen.</summary>
     public static void Title(SceneObject canvas, float top = 110f)
     {
-        Label(canvas, "Title", UiRect.At(TopCentre, new Vector2(0, top), new Vector2(1400, 170)), "TARNWICK", 150f, Color.White);
+        Label(canvas, "Title", UiRect.At(TopCentre, new Vector2(0, top), new Vector2(1400, 170)), "TARNWICK", 150f, Colour.White);
         Label(canvas, "Subtitle", UiRect.At(TopCentre, new Vector2(0, top + 175f), new Vector2(1400, 60)), "Airport Security Checkpoint", 48f, Accent);
     }
 
@@ -49,7 +49,7 @@ public static class MenuKit
 
     /// <summary>A screen heading below the title.</summary>
     public static void Heading(SceneObject canvas, string text) =>
-        Label(canvas, "Heading", UiRect.At(TopCentre, new Vector2(0, 390), new Vector2(1400, 70)), text, 56f, Color.White);
+        Label(canvas, "Heading", UiRect.At(TopCentre, new Vector2(0, 390), new Vector2(1400, 70)), text, 56f, Colour.White);
 
     /// <summary>Back (Esc), top left: back to the previous menu.</summary>
     public static Button BackButton(SceneObject canvas, Action onClick) =>
@@ -68,10 +68,10 @@ public static class MenuKit
         var canvas = new SceneObject("LoadingCanvas");
         canvas.Add(new Canvas { SortingOrder = 10 });
         var screen = Node(canvas, "LoadingScreen", UiRect.Stretch());
-        screen.Add(new Image { Color = new Color(0.05f, 0.07f, 0.1f, 0.96f) });
-        Label(screen, "LoadingTitle", UiRect.At(Centre, new Vector2(0, -110), new Vector2(900, 80)), "Loading", 64f, Color.White);
+        screen.Add(new Image { Colour = new Colour(0.05f, 0.07f, 0.1f, 0.96f) });
+        Label(screen, "LoadingTitle", UiRect.At(Centre, new Vector2(0, -110), new Vector2(900, 80)), "Loading", 64f, Colour.White);
         var barObj = Node(screen, "LoadingSlider", UiRect.At(Centre, Vector2.Zero, new Vector2(900, 40)));
-        var bar = barObj.Add(new Slider { FillColor = Accent });
+        var bar = barObj.Add(new Slider { FillColour = Accent });
         var percent = Label(screen, "LoadingText", UiRect.At(Centre, new Vector2(0, 80), new Vector2(400, 60)), "0%", 44f, Muted);
         screen.SetActive(false);
         return canvas.Add(new Loading { loading = screen, loadingSlider = bar, loadingText = percent });

@@ -35,7 +35,7 @@ public static class OfficerMotion
         officer.Layer = OfficerLayer;
         var animator = officer.GetComponent<AnimParams>() ?? officer.Add(new AnimParams());
         animator.Controller = States();
-        officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         officer.Add(new Rigidbody { Mass = 80f, Constraints = RigidbodyConstraints.FreezeRotation });
 
         officer.Add(new CharacterController

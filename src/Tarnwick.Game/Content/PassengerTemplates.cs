@@ -42,7 +42,7 @@ public static class PassengerTemplates
         var mark = Empty("DecisionMark", Vector3.Zero, root);
         var ring = Cylinder("Ring", new Vector3(0, 0.02f, 0), new Vector3(1.1f, 0.02f, 1.1f), Palette.PassLane, mark).GetComponent<ShapeRenderer>()!;
         ring.CastShadows = false;
-        var word = Text("Word", new Vector3(0, 2.25f, 0), string.Empty, 0.32f, Palette.PassLane.Color, mark).GetComponent<WorldText>()!;
+        var word = Text("Word", new Vector3(0, 2.25f, 0), string.Empty, 0.32f, Palette.PassLane.Colour, mark).GetComponent<WorldText>()!;
         mark.SetActive(false);
         root.Add(new DecisionAck
         {
@@ -77,7 +77,7 @@ public static class PassengerTemplates
         // A quick turn: the queue ray looks where the passenger faces, so it must face the next leg at once.
         root.Add(new WaypointMover { Speed = speed, TurnSpeed = 1440f });
         root.Add(new NpcRotationAndPosition());
-        root.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
+        root.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Centre = new Vector3(0, 0.85f, 0) });
 
         PassengerLooks.Build(look, root);
 

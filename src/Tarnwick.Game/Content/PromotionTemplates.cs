@@ -65,9 +65,9 @@ public static class PromotionTemplates
         var panel = view.Add(new PromotionPanel());
 
         // A click anywhere off the game closes the panel, as Esc does.
-        var closer = Button(view, "CloseAnywhere", UiRect.Stretch(), string.Empty, Key.None, panel.Close, Color.Clear);
+        var closer = Button(view, "CloseAnywhere", UiRect.Stretch(), string.Empty, Key.None, panel.Close, Colour.Clear);
         closer.Focusable = false;
-        closer.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
+        closer.SceneObject.GetComponent<Image>()!.Colour = Colour.Clear;
 
         // The box's parts by index: 1 a spotlight badge for a newly launched game (off until one is), 3 the
         // thank-you line, shown one time in three and always beside the spotlight.
@@ -76,7 +76,7 @@ public static class PromotionTemplates
         var spotlight = Panel(box, "Spotlight", UiRect.At(TopLeft, new Vector2(28, 32), new Vector2(130, 50)), UiPalette.Accent).SceneObject;
         Label(spotlight, "New", UiRect.Stretch(), "NEW", 30f, UiPalette.Panel);
         spotlight.SetActive(false);
-        Label(box, "Heading", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(1000, 70)), "More from the makers of Tarnwick", 50f, Color.White);
+        Label(box, "Heading", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(1000, 70)), "More from the makers of Tarnwick", 50f, Colour.White);
         Label(box, "Thanks", UiRect.At(TopCentre, new Vector2(0, 118), new Vector2(1000, 44)), "Thank you for keeping the checkpoint running", 30f, UiPalette.Accent).SceneObject.SetActive(false);
         var list = Node(box, "MoreApps", UiRect.At(Centre, new Vector2(0, 20), new Vector2(900, 220))).Add(new ScrollList());
         list.SceneObject.Add(new BundleIdList());
@@ -129,12 +129,12 @@ public static class PromotionTemplates
     {
         var entry = SceneObject.CreateTemplate(name);
         entry.Add(UiRect.At(TopLeft, Vector2.Zero, size / stretch));
-        var face = entry.Add(new Image { Color = UiPalette.PanelLight });
+        var face = entry.Add(new Image { Colour = UiPalette.PanelLight });
         entry.Add(new Button { Image = face, Label = string.Empty });
         var side = size.Y - 20f;
         var holder = Node(entry, "Icon", UiRect.At(UiKit.BottomLeft, new Vector2(10, -10) / stretch, new Vector2(side, side) / stretch));
         Node(holder, "IconImage", UiRect.Stretch()).Add(new Image());
-        Label(entry, "Title", UiRect.At(UiKit.BottomLeft, new Vector2(side + 30, -10) / stretch, new Vector2(size.X - side - 40, side) / stretch), string.Empty, titleSize, Color.White, TextAlignment.MiddleLeft);
+        Label(entry, "Title", UiRect.At(UiKit.BottomLeft, new Vector2(side + 30, -10) / stretch, new Vector2(size.X - side - 40, side) / stretch), string.Empty, titleSize, Colour.White, TextAlignment.MiddleLeft);
         return entry;
     }
 }

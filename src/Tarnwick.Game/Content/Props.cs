@@ -15,7 +15,7 @@ public static class Props
         Cylinder("Base", new Vector3(0, 0.02f, 0), new Vector3(0.32f, 0.04f, 0.32f), Palette.Stanchion, post);
         Cylinder("Post", new Vector3(0, 0.5f, 0), new Vector3(0.07f, 1f, 0.07f), Palette.Steel, post);
         Sphere("Cap", new Vector3(0, 1.02f, 0), new Vector3(0.1f), Palette.Steel, post);
-        post.Add(new BoxCollider { Size = new Vector3(0.2f, 1f, 0.2f), Center = new Vector3(0, 0.5f, 0), Static = true });
+        post.Add(new BoxCollider { Size = new Vector3(0.2f, 1f, 0.2f), Centre = new Vector3(0, 0.5f, 0), Static = true });
         return post;
     }
 
@@ -50,7 +50,7 @@ public static class Props
             Box("Back", new Vector3(x, 0.78f, -0.24f), new Vector3(0.78f, 0.55f, 0.06f), Palette.BenchSeat, bench);
         }
 
-        bench.Add(new BoxCollider { Size = new Vector3(2.6f, 1f, 0.6f), Center = new Vector3(0, 0.5f, 0), Static = true });
+        bench.Add(new BoxCollider { Size = new Vector3(2.6f, 1f, 0.6f), Centre = new Vector3(0, 0.5f, 0), Static = true });
         return bench;
     }
 
@@ -64,7 +64,7 @@ public static class Props
         Sphere("Crown", new Vector3(0, 1.45f, 0), new Vector3(0.9f, 0.8f, 0.9f), Palette.Leaf, plant);
         Sphere("CrownTop", new Vector3(0.12f, 1.8f, 0.05f), new Vector3(0.55f), Palette.LeafLight, plant);
         Sphere("CrownSide", new Vector3(-0.25f, 1.3f, 0.2f), new Vector3(0.5f), Palette.LeafLight, plant);
-        plant.Add(new BoxCollider { Size = new Vector3(0.6f, 1.2f, 0.6f), Center = new Vector3(0, 0.6f, 0), Static = true });
+        plant.Add(new BoxCollider { Size = new Vector3(0.6f, 1.2f, 0.6f), Centre = new Vector3(0, 0.6f, 0), Static = true });
         return plant;
     }
 
@@ -100,7 +100,7 @@ public static class Props
         Box("BeltTop", new Vector3(0, 0.81f, mid), new Vector3(0.75f, 0.02f, length - 0.1f), Palette.Rubber, conveyor);
         Box("SideRailL", new Vector3(-0.44f, 0.86f, mid), new Vector3(0.04f, 0.1f, length), Palette.Steel, conveyor);
         Box("SideRailR", new Vector3(0.44f, 0.86f, mid), new Vector3(0.04f, 0.1f, length), Palette.Steel, conveyor);
-        conveyor.Add(new BoxCollider { Size = new Vector3(0.9f, 0.9f, length), Center = new Vector3(0, 0.45f, mid), Static = true });
+        conveyor.Add(new BoxCollider { Size = new Vector3(0.9f, 0.9f, length), Centre = new Vector3(0, 0.45f, mid), Static = true });
 
         var xray = Empty("XRayUnit", new Vector3(0, 0, mid + 0.3f), conveyor);
         Box("Housing", new Vector3(0, 1.25f, 0), new Vector3(1.3f, 0.9f, 1.8f), Palette.XRayBody, xray);
@@ -148,7 +148,7 @@ public static class Props
         var board = Empty("DeparturesBoard", at, parent);
         Box("Panel", Vector3.Zero, new Vector3(5.2f, 2.6f, 0.15f), Palette.BoardBody, board);
         Box("Header", new Vector3(0, 1.0f, -0.08f), new Vector3(5.0f, 0.45f, 0.02f), Palette.SignPanel, board);
-        Lettering("Title", new Vector3(0, 1.0f, -0.1f), "DEPARTURES", 0.32f, Palette.Sign.Color, board);
+        Lettering("Title", new Vector3(0, 1.0f, -0.1f), "DEPARTURES", 0.32f, Palette.Sign.Colour, board);
         string[] flights =
         [
             "TW 204   LISBON      09:40   BOARDING",
@@ -161,7 +161,7 @@ public static class Props
         {
             var y = 0.5f - (r * 0.38f);
             Box("Row", new Vector3(0, y, -0.08f), new Vector3(5.0f, 0.3f, 0.02f), Palette.BoardRow, board);
-            Lettering("Flight", new Vector3(0, y, -0.1f), flights[r], 0.2f, r == 3 ? Palette.Belt.Color : Color.White, board);
+            Lettering("Flight", new Vector3(0, y, -0.1f), flights[r], 0.2f, r == 3 ? Palette.Belt.Colour : Colour.White, board);
         }
 
         return board;
@@ -175,7 +175,7 @@ public static class Props
         Box("Stripe", new Vector3(0, -0.27f, -0.045f), new Vector3(width, 0.06f, 0.01f), Palette.Sign, sign);
         Cylinder("WireL", new Vector3(-width * 0.4f, 0.9f, 0), new Vector3(0.02f, 1.2f, 0.02f), Palette.Steel, sign);
         Cylinder("WireR", new Vector3(width * 0.4f, 0.9f, 0), new Vector3(0.02f, 1.2f, 0.02f), Palette.Steel, sign);
-        Lettering("Legend", new Vector3(0, 0.03f, -0.05f), legend, 0.3f, Palette.Sign.Color, sign);
+        Lettering("Legend", new Vector3(0, 0.03f, -0.05f), legend, 0.3f, Palette.Sign.Colour, sign);
         return sign;
     }
 

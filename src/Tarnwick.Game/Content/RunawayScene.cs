@@ -116,7 +116,7 @@ public static class RunawayScene
 
         // Shown only in a chase: then the guide line leads to him.
         runner.Add(new PathTarget());
-        runner.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
+        runner.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Centre = new Vector3(0, 0.85f, 0) });
         runner.Add(new Rigidbody { Mass = 70f, Constraints = RigidbodyConstraints.FreezeRotation });
         runner.Add(new CharacterController
         {

@@ -60,17 +60,17 @@ public static class SceneKit
     }
 
     /// <summary>Lettering on a board: flat in the parent's plane, read from its -Z side.</summary>
-    public static SceneObject Lettering(string name, Vector3 position, string text, float size, Color color, SceneObject parent)
+    public static SceneObject Lettering(string name, Vector3 position, string text, float size, Colour colour, SceneObject parent)
     {
         var obj = Empty(name, position, parent);
-        obj.Add(new WorldText { Text = text, Size = size, Color = color, OnSurface = true });
+        obj.Add(new WorldText { Text = text, Size = size, Colour = colour, OnSurface = true });
         return obj;
     }
 
-    public static SceneObject Text(string name, Vector3 position, string text, float size, Color color, SceneObject? parent = null)
+    public static SceneObject Text(string name, Vector3 position, string text, float size, Colour colour, SceneObject? parent = null)
     {
         var obj = Empty(name, position, parent);
-        obj.Add(new WorldText { Text = text, Size = size, Color = color });
+        obj.Add(new WorldText { Text = text, Size = size, Colour = colour });
         return obj;
     }
 }

@@ -12,7 +12,7 @@ namespace Tarnwick.Game.Content;
 /// </summary>
 public static class ScreenFade
 {
-    public static readonly Color Shade = Color.FromHex(0x0B0E14);
+    public static readonly Colour Shade = Colour.FromHex(0x0B0E14);
 
     /// <summary>The gameplay scene's: with its GameManager, the fade that hides the hall while it loads.</summary>
     public static Fading BuildForGameplay()
@@ -31,7 +31,7 @@ public static class ScreenFade
         return fading;
     }
 
-    private static ScreenOverlay Overlay(SceneObject root) => root.Add(new ScreenOverlay { Color = Shade, Alpha = 1f });
+    private static ScreenOverlay Overlay(SceneObject root) => root.Add(new ScreenOverlay { Colour = Shade, Alpha = 1f });
 }
 
 /// <summary>Runs the <see cref="FadeCall"/> beside it at the scene's first frame.</summary>

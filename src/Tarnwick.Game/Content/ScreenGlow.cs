@@ -12,9 +12,9 @@ public sealed class ScreenGlow : Behaviour
 
     public float Scanning = 0.9f;
 
-    public Color IdleColor = Color.FromHex(0x0E2A3A);
+    public Colour IdleColour = Colour.FromHex(0x0E2A3A);
 
-    public Color ScanningColor = Color.FromHex(0x4FD1FF);
+    public Colour ScanningColour = Colour.FromHex(0x4FD1FF);
 
     private float shown = -1f;
 
@@ -33,9 +33,9 @@ public sealed class ScreenGlow : Behaviour
 
         shown = on;
         Screen.Emission = Idle + ((Scanning - Idle) * on);
-        Screen.Color = new Color(
-            IdleColor.R + ((ScanningColor.R - IdleColor.R) * on),
-            IdleColor.G + ((ScanningColor.G - IdleColor.G) * on),
-            IdleColor.B + ((ScanningColor.B - IdleColor.B) * on));
+        Screen.Colour = new Colour(
+            IdleColour.R + ((ScanningColour.R - IdleColour.R) * on),
+            IdleColour.G + ((ScanningColour.G - IdleColour.G) * on),
+            IdleColour.B + ((ScanningColour.B - IdleColour.B) * on));
     }
 }

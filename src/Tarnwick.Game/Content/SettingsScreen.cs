@@ -11,7 +11,7 @@ namespace Tarnwick.Game.Content;
 
 /// <summary>
 /// Builds the settings screen on its own canvas: tabs across the top, each page a scrolling list of rows, a
-/// message line, Reset and Back. The pages and rows come from <see cref="SettingsCatalog"/>.
+/// message line, Reset and Back. The pages and rows come from <see cref="SettingsCatalogue"/>.
 /// </summary>
 public static class SettingsScreen
 {
@@ -34,13 +34,13 @@ public static class SettingsScreen
             Message = message,
             MoreBelow = more.SceneObject,
             Confirm = ConfirmKit.Build(name + "Confirm"),
-            TabOnColor = UiPalette.Accent.Scaled(0.8f),
-            TabOffColor = UiPalette.PanelLight,
+            TabOnColour = UiPalette.Accent.Scaled(0.8f),
+            TabOffColour = UiPalette.PanelLight,
         });
         Button(box, "Reset", UiRect.At(BottomLeft, new Vector2(50, -36), new Vector2(420, 90)), "Reset to defaults", Key.None, menu.AskReset, UiPalette.Neutral, 34f);
         ActionButton(box, "Back", UiRect.At(BottomRight, new Vector2(-50, -36), new Vector2(320, 90)), "Back", GameActions.Back, menu.Close, UiPalette.Go);
 
-        SettingsCatalog.Fill(new SettingsScreenBuilder(menu, box));
+        SettingsCatalogue.Fill(new SettingsScreenBuilder(menu, box));
         return menu;
     }
 }
@@ -107,8 +107,8 @@ public sealed class SettingsPageBuilder(SettingsMenu menu, SettingsPageView page
                 var barButton = Button(line, "BarHit", UiRect.At(TopLeft, new Vector2(ValueX + 100, 14), new Vector2(440, 50)), string.Empty, Key.None, () => menu.ClickBar(view));
                 barButton.Adjust = direction => menu.Step(view, direction);
                 barButton.Image = null;
-                barButton.SceneObject.GetComponent<Image>()!.Color = Color.Clear;
-                view.Bar = Node(barButton.SceneObject, "Bar", UiRect.At(Centre, Vector2.Zero, new Vector2(440, 26))).Add(new Slider { BackgroundColor = UiPalette.Panel, FillColor = UiPalette.Accent, RaycastTarget = false });
+                barButton.SceneObject.GetComponent<Image>()!.Colour = Colour.Clear;
+                view.Bar = Node(barButton.SceneObject, "Bar", UiRect.At(Centre, Vector2.Zero, new Vector2(440, 26))).Add(new Slider { BackgroundColour = UiPalette.Panel, FillColour = UiPalette.Accent, RaycastTarget = false });
                 view.ValueText = Label(line, "Value", UiRect.At(TopLeft, new Vector2(ValueX + 555, 0), new Vector2(110, SettingsScreen.RowHeight)), string.Empty, 32, UiPalette.Text);
                 break;
             case ChoiceRow:

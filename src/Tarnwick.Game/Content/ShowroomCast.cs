@@ -22,9 +22,9 @@ internal static class ShowroomCast
     {
         var officer = Character("Officer", new Vector3(1.6f, 0, 1.4f), new RigRenderer
         {
-            Top = new Material("OfficerShirt", Color.FromHex(0x2C4A6E)),
-            Bottom = new Material("OfficerTrousers", Color.FromHex(0x1D2433)),
-            Hair = new Material("OfficerHair", Color.FromHex(0x1A1410)),
+            Top = new Material("OfficerShirt", Colour.FromHex(0x2C4A6E)),
+            Bottom = new Material("OfficerTrousers", Colour.FromHex(0x1D2433)),
+            Hair = new Material("OfficerHair", Colour.FromHex(0x1A1410)),
         });
         officer.Transform.Rotation = MathUtil.LookRotation(new Vector3(-1, 0, 0.3f), Vector3.UnitY);
 
@@ -41,10 +41,10 @@ internal static class ShowroomCast
 
             var passenger = Character($"Passenger{i}", path.Points[0], new RigRenderer
             {
-                Top = new Material($"Top{i}", Color.FromHex(top)),
-                Bottom = new Material($"Bottom{i}", Color.FromHex(bottom)),
-                Hair = new Material($"Hair{i}", Color.FromHex(hair)),
-                Skin = new Material($"Skin{i}", Color.FromHex(skin)),
+                Top = new Material($"Top{i}", Colour.FromHex(top)),
+                Bottom = new Material($"Bottom{i}", Colour.FromHex(bottom)),
+                Hair = new Material($"Hair{i}", Colour.FromHex(hair)),
+                Skin = new Material($"Skin{i}", Colour.FromHex(skin)),
             });
             var mover = passenger.Add(new WaypointMover { Path = path, Speed = 1.2f + (0.1f * i) });
             mover.OnEndReached.Add(mover.StartMove);
@@ -55,9 +55,9 @@ internal static class ShowroomCast
         var line = guide.Add(new LineRenderer
         {
             Width = 0.18f,
-            StartColor = Color.FromHex(0x39D98A),
-            EndColor = Color.FromHex(0x39D98A, 0.4f),
-            Material = new Material("PathLine", Color.White),
+            StartColour = Colour.FromHex(0x39D98A),
+            EndColour = Colour.FromHex(0x39D98A, 0.4f),
+            Material = new Material("PathLine", Colour.White),
         });
         line.Material!.SetFloat("_Alpha", 0.85f);
         line.SetPositions([new(1.6f, 0.04f, 1.4f), new(2.6f, 0.04f, 2.6f), new(3.8f, 0.04f, 3.2f), new(4.5f, 0.04f, 4f)]);
@@ -69,8 +69,8 @@ internal static class ShowroomCast
             Lifetime = 1.6f,
             Speed = 0.6f,
             Spread = 35f,
-            StartColor = Color.FromHex(0x8FE3FF, 0.9f),
-            EndColor = Color.FromHex(0x3FA7D6, 0f),
+            StartColour = Colour.FromHex(0x8FE3FF, 0.9f),
+            EndColour = Colour.FromHex(0x3FA7D6, 0f),
             StartSize = 0.07f,
             EndSize = 0.02f,
         });

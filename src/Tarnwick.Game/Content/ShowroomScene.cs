@@ -28,7 +28,7 @@ public static class ShowroomScene
 
         var camera = Empty("Main Camera", new Vector3(6, 5.5f, -8));
         camera.Transform.LookAt(new Vector3(0, 1, 1.5f));
-        camera.Add(new SceneCamera { FieldOfView = 55, Background = Color.FromHex(0xA9C6DE) });
+        camera.Add(new SceneCamera { FieldOfView = 55, Background = Colour.FromHex(0xA9C6DE) });
     }
 
     private static void Hall()
@@ -50,7 +50,7 @@ public static class ShowroomScene
         Box("LeftTrim", new Vector3(-11.8f, 0.15f, 0), new Vector3(0.1f, 0.3f, 18), Palette.Trim);
         Box("SignBoard", new Vector3(0, 3.3f, 8.82f), new Vector3(5.2f, 0.7f, 0.06f), Palette.Trim);
         var sign = Empty("Sign", new Vector3(0, 3.3f, 8.7f));
-        sign.Add(new WorldText { Text = "SECURITY CHECKPOINT", Size = 0.42f, Color = Palette.Sign.Color });
+        sign.Add(new WorldText { Text = "SECURITY CHECKPOINT", Size = 0.42f, Colour = Palette.Sign.Colour });
     }
 
     private static void Arch()
@@ -84,7 +84,7 @@ public static class ShowroomScene
         Box("Stand", new Vector3(0, 0.03f, 0), new Vector3(0.8f, 0.06f, 0.8f), Palette.Trim, booth);
         var screen = Box("ScannerScreen", new Vector3(1.35f, 1.5f, 0.2f), new Vector3(0.08f, 0.6f, 0.9f), Palette.Screen, booth);
         screen.GetComponent<ShapeRenderer>()!.Material = Palette.Screen.Clone("ScannerScreen");
-        Box("GlassScreen", new Vector3(-2.2f, 1.0f, 0.2f), new Vector3(0.04f, 2.0f, 1.8f), new Material("ShowroomGlass", Color.FromHex(0xBFE3F2, 0.35f)));
+        Box("GlassScreen", new Vector3(-2.2f, 1.0f, 0.2f), new Vector3(0.04f, 2.0f, 1.8f), new Material("ShowroomGlass", Colour.FromHex(0xBFE3F2, 0.35f)));
 
         Box("Conveyor", new Vector3(-2.6f, 0.45f, -1.5f), new Vector3(0.9f, 0.9f, 5f), Palette.Conveyor);
         for (var i = 0; i < 3; i++)

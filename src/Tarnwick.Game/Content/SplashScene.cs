@@ -33,7 +33,7 @@ public static class SplashScene
         var canvas = Canvas("SplashCanvas");
         Title(canvas, top: 330f);
         var barObj = Node(canvas, "SplashBar", UiRect.At(BottomCentre, new Vector2(0, -190), new Vector2(900, 26)));
-        var bar = barObj.Add(new Slider { FillColor = Accent });
+        var bar = barObj.Add(new Slider { FillColour = Accent });
         var percent = Label(canvas, "SplashPercent", UiRect.At(BottomCentre, new Vector2(0, -130), new Vector2(500, 50)), "0%", 36f, Muted);
         Label(canvas, "SplashHint", UiRect.At(BottomCentre, new Vector2(0, -250), new Vector2(900, 50)), "Opening the checkpoint", 36f, Muted);
         ActionButton(canvas, "SkipButton", UiRect.At(BottomRight, new Vector2(-48, -48), new Vector2(260, 80)), "Skip", GameActions.Continue, splash.Skip, labelSize: 34f);

@@ -25,7 +25,7 @@ public static class StoryHud
     public static DialogueManager BuildDialogueBox(SceneObject canvas)
     {
         var box = Node(canvas, "DialogueBox", UiRect.At(TopCentre, BoxClosed, new Vector2(900, 210)));
-        box.Add(new Image { Color = UiPalette.Panel });
+        box.Add(new Image { Colour = UiPalette.Panel });
         var controls = box.Add(new WidgetGroup { Interactable = false, BlocksRaycasts = false });
         Panel(box, "Stripe", UiRect.At(TopLeft, Vector2.Zero, new Vector2(12, 210)), UiPalette.Accent);
         var name = Label(box, "Name", UiRect.At(TopLeft, new Vector2(40, 14), new Vector2(600, 48)), string.Empty, 34, UiPalette.Accent, TextAlignment.MiddleLeft);

@@ -33,7 +33,7 @@ public static class Supervisor
         Box("Clipboard", new Vector3(0, -0.05f * h, 0.03f * h), new Vector3(0.02f * h, 0.16f * h, 0.12f * h), Palette.Wood, parts.LeftHand.SceneObject);
         Sphere("Hair", new Vector3(0, 0.1f * h, -0.01f * h), new Vector3(0.14f * h, 0.1f * h, 0.15f * h), Palette.HairDark, parts.Head.SceneObject);
 
-        body.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.75f, Center = new Vector3(0, 0.875f, 0) });
+        body.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.75f, Centre = new Vector3(0, 0.875f, 0) });
         body.Add(new Rigidbody { Mass = 70f, Constraints = RigidbodyConstraints.FreezeRotation });
         body.Add(new CharacterController
         {

@@ -72,7 +72,7 @@ public static class TrainingTutorial
     }
 
     /// <summary>A card that lets the pointer through: a stripe in its colour, then a line per entry.</summary>
-    private static SceneObject Card(SceneObject layer, string name, UiRect rect, string[] lines, Platform.Rendering.Color accent)
+    private static SceneObject Card(SceneObject layer, string name, UiRect rect, string[] lines, Platform.Rendering.Colour accent)
     {
         var card = Panel(layer, name, rect, UiPalette.Panel);
         card.RaycastTarget = false;

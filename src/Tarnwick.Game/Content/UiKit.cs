@@ -10,7 +10,7 @@ namespace Tarnwick.Game.Content;
 /// <summary>Widgets in one line each, placed in 1920x1080 reference pixels: the menus and the HUD build with these.</summary>
 public static class UiKit
 {
-    public static readonly Color ButtonColor = Color.FromHex(0x24344D);
+    public static readonly Colour ButtonColour = Colour.FromHex(0x24344D);
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopCentre = new(0.5f, 0f);
@@ -27,22 +27,22 @@ public static class UiKit
         return obj;
     }
 
-    public static Image Panel(SceneObject parent, string name, UiRect rect, Color color)
+    public static Image Panel(SceneObject parent, string name, UiRect rect, Colour colour)
     {
         var obj = Node(parent, name, rect);
-        return obj.Add(new Image { Color = color });
+        return obj.Add(new Image { Colour = colour });
     }
 
-    public static Text Label(SceneObject parent, string name, UiRect rect, string value, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    public static Text Label(SceneObject parent, string name, UiRect rect, string value, float size, Colour colour, TextAlignment alignment = TextAlignment.MiddleCentre)
     {
         var obj = Node(parent, name, rect);
-        return obj.Add(new Text { Value = value, FontSize = size, Color = color, Alignment = alignment });
+        return obj.Add(new Text { Value = value, FontSize = size, Colour = colour, Alignment = alignment });
     }
 
-    public static Button Button(SceneObject parent, string name, UiRect rect, string label, Key key, Action? onClick, Color? color = null, float labelSize = 40f, string? sprite = null)
+    public static Button Button(SceneObject parent, string name, UiRect rect, string label, Key key, Action? onClick, Colour? colour = null, float labelSize = 40f, string? sprite = null)
     {
         var obj = Node(parent, name, rect);
-        var image = obj.Add(new Image { Color = color ?? ButtonColor, Sprite = sprite });
+        var image = obj.Add(new Image { Colour = colour ?? ButtonColour, Sprite = sprite });
         var button = obj.Add(new Button { Image = image, Label = label, LabelSize = labelSize, KeyHint = key });
         if (onClick is not null)
         {
@@ -53,10 +53,10 @@ public static class UiKit
     }
 
     /// <summary>A button clicked by an action: its keys and pad button follow the player's bindings.</summary>
-    public static Button ActionButton(SceneObject parent, string name, UiRect rect, string label, string action, Action? onClick, Color? color = null, float labelSize = 40f, string? sprite = null)
+    public static Button ActionButton(SceneObject parent, string name, UiRect rect, string label, string action, Action? onClick, Colour? colour = null, float labelSize = 40f, string? sprite = null)
     {
         GameActions.EnsureDefined(Engine.Current);
-        var button = Button(parent, name, rect, label, Key.None, onClick, color, labelSize, sprite);
+        var button = Button(parent, name, rect, label, Key.None, onClick, colour, labelSize, sprite);
         button.Action = action;
         return button;
     }
@@ -65,7 +65,7 @@ public static class UiKit
     /// A box in the middle of a shaded full-screen layer, with an accent stripe across its top; the layer starts
     /// hidden. The box grows with the text size, with everything in it, as far as the screen has room.
     /// </summary>
-    public static (SceneObject Panel, SceneObject Box) DialogBox(SceneObject parent, string name, Vector2 size, Color accent)
+    public static (SceneObject Panel, SceneObject Box) DialogBox(SceneObject parent, string name, Vector2 size, Colour accent)
     {
         var panel = Layer(parent, name, UiPalette.Shade);
         var box = Panel(panel, "Box", Growing(UiRect.At(Centre, Vector2.Zero, size)), UiPalette.Panel.WithAlpha(0.98f)).SceneObject;
@@ -93,12 +93,12 @@ public static class UiKit
     }
 
     /// <summary>A full-screen object under <paramref name="parent"/>, shaded when a colour is given (panels, groups).</summary>
-    public static SceneObject Layer(SceneObject parent, string name, Color? shade = null)
+    public static SceneObject Layer(SceneObject parent, string name, Colour? shade = null)
     {
         var obj = Node(parent, name, UiRect.Stretch());
         if (shade is { } colour)
         {
-            obj.Add(new Image { Color = colour });
+            obj.Add(new Image { Colour = colour });
         }
 
         return obj;

@@ -14,14 +14,14 @@ public static class SaveDump
     /// <param name="text">The record as indented JSON, or one line saying why there is none.</param>
     public static bool TryDump(string dataFolder, out string text)
     {
-        string path = SaveLoadData.PathIn(dataFolder);
+        var path = SaveLoadData.PathIn(dataFolder);
         if (AtomicFile.KindOf(path) == FileKind.Missing)
         {
             text = $"no save file at {path}";
             return false;
         }
 
-        SaveFileRead read = SaveFile.Read(path);
+        var read = SaveFile.Read(path);
         if (read.Data is null)
         {
             text = $"cannot dump {path}: {read.Problem}".ReplaceLineEndings(" ");

@@ -48,7 +48,7 @@ public class DataManager : Behaviour
     /// <summary>Adds <paramref name="amount"/> coins, shows the total on <paramref name="text"/> if given, saves and reloads.</summary>
     public void SetCoins(int amount, ICoinLabel? text)
     {
-        PlayerData player = Data.m_PlayerData;
+        var player = Data.m_PlayerData;
 
         // Saturate rather than wrap: a huge reward must not turn into debt.
         player.PlayerCoins = (int)Math.Clamp((long)player.PlayerCoins + amount, int.MinValue, int.MaxValue);
@@ -87,13 +87,13 @@ public class DataManager : Behaviour
     /// <summary>Unlocks the level after the current one, without saving; at the episode's last level nothing changes.</summary>
     public void UnlockNextLevel()
     {
-        EpisodeData? episode = FindEpisode(Data.CurrentEpisode, nameof(UnlockNextLevel));
+        var episode = FindEpisode(Data.CurrentEpisode, nameof(UnlockNextLevel));
         if (episode is null)
         {
             return;
         }
 
-        int next = Data.CurrentLevel + 1;
+        var next = Data.CurrentLevel + 1;
         if (next >= episode.m_LevelData.Length)
         {
             Log.Write($"{nameof(UnlockNextLevel)}: level {Data.CurrentLevel} is the last of episode {Data.CurrentEpisode}, nothing to unlock", SceneObject);
@@ -109,13 +109,13 @@ public class DataManager : Behaviour
     /// <summary>Unlocks every level of <paramref name="episode"/>, saves and reloads; an episode not in the record changes nothing.</summary>
     public void UnlockAllLevels(int episode)
     {
-        EpisodeData? found = FindEpisode(episode, nameof(UnlockAllLevels));
+        var found = FindEpisode(episode, nameof(UnlockAllLevels));
         if (found is null)
         {
             return;
         }
 
-        foreach (LevelData? level in found.m_LevelData)
+        foreach (var level in found.m_LevelData)
         {
             if (level is not null)
             {
@@ -128,14 +128,14 @@ public class DataManager : Behaviour
 
     public void UnlockAllWeapons()
     {
-        foreach (WeaponCategoriesData? category in Data.m_WeaponData.m_Weapons)
+        foreach (var category in Data.m_WeaponData.m_Weapons)
         {
             if (category is null)
             {
                 continue;
             }
 
-            foreach (WeaponSelectionData? weapon in category.Weapon)
+            foreach (var weapon in category.Weapon)
             {
                 if (weapon is not null)
                 {
@@ -151,7 +151,7 @@ public class DataManager : Behaviour
 
     private EpisodeData? FindEpisode(int episode, string operation)
     {
-        EpisodeData[] episodes = Data.m_EpisodeData;
+        var episodes = Data.m_EpisodeData;
         if ((uint)episode < (uint)episodes.Length && episodes[episode] is { } found)
         {
             return found;
@@ -168,7 +168,7 @@ public class DataManager : Behaviour
             return null;
         }
 
-        LevelData[] levels = found.m_LevelData;
+        var levels = found.m_LevelData;
         if ((uint)level < (uint)levels.Length && levels[level] is { } result)
         {
             return result;

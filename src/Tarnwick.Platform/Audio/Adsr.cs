@@ -13,15 +13,27 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
     public float Evaluate(float time, float gate)
     {
         if (time < 0)
+        {
             return 0;
+        }
+
         gate = Math.Max(gate, 0f);
         if (time < gate)
+        {
             return Held(time);
+        }
+
         if (Release <= 0)
+        {
             return 0;
+        }
+
         var r = (time - gate) / Release;
         if (r >= 1)
+        {
             return 0;
+        }
+
         var fall = 1 - r;
         return Held(gate) * fall * fall;
     }
@@ -29,7 +41,10 @@ public readonly record struct Adsr(float Attack, float Decay, float Sustain, flo
     private float Held(float time)
     {
         if (time < Attack)
+        {
             return time / Attack;
+        }
+
         var intoDecay = time - Math.Max(Attack, 0f);
         if (intoDecay < Decay)
         {

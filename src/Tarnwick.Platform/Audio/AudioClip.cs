@@ -6,10 +6,10 @@ namespace Tarnwick.Platform.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Func<float[]>? _recipe;
-    private readonly int _knownSampleCount = -1;
-    private readonly Lock _gate = new();
-    private float[]? _samples;
+    private readonly Func<float[]>? recipe;
+    private readonly int knownSampleCount = -1;
+    private readonly Lock gate = new();
+    private float[]? samples;
 
     /// <summary>Makes a clip from a copy of <paramref name="samples"/>.</summary>
     public AudioClip(string name, int sampleRate, ReadOnlySpan<float> samples)
@@ -17,25 +17,28 @@ public sealed class AudioClip
     {
     }
 
-    private AudioClip(string name, int sampleRate, float[] samples)
+    private AudioClip(string name, int sampleRate, float[] owned)
         : this(name, sampleRate)
     {
-        Validate(samples);
-        _samples = samples;
+        Validate(owned);
+        samples = owned;
     }
 
-    private AudioClip(string name, int sampleRate, Func<float[]> recipe, int knownSampleCount)
+    private AudioClip(string name, int sampleRate, Func<float[]> make, int promisedCount)
         : this(name, sampleRate)
     {
-        _recipe = recipe;
-        _knownSampleCount = knownSampleCount;
+        recipe = make;
+        knownSampleCount = promisedCount;
     }
 
     private AudioClip(string name, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (sampleRate != 44100 && sampleRate != 22050)
+        {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "Sample rate must be 44100 or 22050.");
+        }
+
         Name = name;
         SampleRate = sampleRate;
     }
@@ -47,7 +50,7 @@ public sealed class AudioClip
     public int Channels => 1;
 
     /// <summary>Known without synthesising when the recipe gave it.</summary>
-    public int SampleCount => _knownSampleCount >= 0 ? _knownSampleCount : Built.Length;
+    public int SampleCount => knownSampleCount >= 0 ? knownSampleCount : Built.Length;
 
     /// <summary>Duration in seconds.</summary>
     public float Length => (float)SampleCount / SampleRate;
@@ -55,14 +58,14 @@ public sealed class AudioClip
     public ReadOnlySpan<float> Samples => Built;
 
     /// <summary>True once the samples exist (always, for a clip made from samples).</summary>
-    public bool IsSynthesised => Volatile.Read(ref _samples) is not null;
+    public bool IsSynthesised => Volatile.Read(ref samples) is not null;
 
     private float[] Built
     {
         get
         {
-            var samples = Volatile.Read(ref _samples);
-            return samples ?? Synthesise();
+            var held = Volatile.Read(ref samples);
+            return held ?? Synthesise();
         }
     }
 
@@ -81,18 +84,21 @@ public sealed class AudioClip
 
     private float[] Synthesise()
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_samples is null)
+            if (samples is null)
             {
-                var made = _recipe!();
+                var made = recipe!();
                 Validate(made);
-                if (_knownSampleCount >= 0 && made.Length != _knownSampleCount)
-                    throw new InvalidOperationException($"Clip {Name} made {made.Length} samples, not the {_knownSampleCount} it promised.");
-                Volatile.Write(ref _samples, made);
+                if (knownSampleCount >= 0 && made.Length != knownSampleCount)
+                {
+                    throw new InvalidOperationException($"Clip {Name} made {made.Length} samples, not the {knownSampleCount} it promised.");
+                }
+
+                Volatile.Write(ref samples, made);
             }
 
-            return _samples;
+            return samples;
         }
     }
 
@@ -101,7 +107,9 @@ public sealed class AudioClip
         foreach (var sample in samples)
         {
             if (!(sample >= -1f && sample <= 1f))
+            {
                 throw new ArgumentOutOfRangeException(nameof(samples), sample, "Samples must be finite and within -1..1.");
+            }
         }
     }
 }

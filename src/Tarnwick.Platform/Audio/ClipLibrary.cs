@@ -24,7 +24,10 @@ public sealed class ClipLibrary
             ArgumentException.ThrowIfNullOrEmpty(clip.Name, nameof(clips));
             ArgumentNullException.ThrowIfNull(clip.Build, nameof(clips));
             if (!recipes.TryAdd(clip.Name, clip))
+            {
                 throw new ArgumentException($"Clip {clip.Name} is named twice.", nameof(clips));
+            }
+
             names.Add(clip.Name);
         }
 
@@ -38,14 +41,19 @@ public sealed class ClipLibrary
     public void PrepareAll()
     {
         foreach (var name in Names)
+        {
             Get(name)?.Prepare();
+        }
     }
 
     /// <summary>The clip called <paramref name="name"/>, or null if there is none by that name.</summary>
     public AudioClip? Get(string? name)
     {
         if (name is null || !recipes.TryGetValue(name, out var recipe))
+        {
             return null;
+        }
+
         lock (gate)
         {
             if (!built.TryGetValue(name, out var clip))

@@ -3,15 +3,15 @@ namespace Tarnwick.Platform.Audio;
 /// <summary>A one-pole low-pass or high-pass filter (6 dB per octave): gentle, cheap and never unstable.</summary>
 public struct OnePoleFilter
 {
-    private readonly bool _highPass;
-    private float _coefficient;
-    private float _state;
+    private readonly bool highPass;
+    private float coefficient;
+    private float state;
 
-    private OnePoleFilter(bool highPass, float cutoff, int sampleRate)
+    private OnePoleFilter(bool isHighPass, float cutoff, int sampleRate)
     {
-        _highPass = highPass;
-        _coefficient = 0;
-        _state = 0;
+        highPass = isHighPass;
+        coefficient = 0;
+        state = 0;
         SetCutoff(cutoff, sampleRate);
     }
 
@@ -23,18 +23,20 @@ public struct OnePoleFilter
     public void SetCutoff(float cutoff, int sampleRate)
     {
         var limited = Math.Clamp(cutoff, 1f, sampleRate * 0.49f);
-        _coefficient = 1f - MathF.Exp(-MathF.Tau * limited / sampleRate);
+        coefficient = 1f - MathF.Exp(-MathF.Tau * limited / sampleRate);
     }
 
     public float Process(float input)
     {
-        _state += _coefficient * (input - _state);
-        return _highPass ? input - _state : _state;
+        state += coefficient * (input - state);
+        return highPass ? input - state : state;
     }
 
     public void Process(Span<float> samples)
     {
         for (var i = 0; i < samples.Length; i++)
+        {
             samples[i] = Process(samples[i]);
+        }
     }
 }

@@ -6,27 +6,30 @@ namespace Tarnwick.Platform.Audio;
 /// </summary>
 public struct Oscillator
 {
-    private double _phase;
+    private double phase;
 
-    public Oscillator(Waveform shape, double phase = 0)
+    public Oscillator(Waveform shape, double startPhase = 0)
     {
         Shape = shape;
-        _phase = phase - Math.Floor(phase);
+        phase = startPhase - Math.Floor(startPhase);
     }
 
     public Waveform Shape { get; }
 
     /// <summary>Current phase in cycles, 0..1.</summary>
-    public readonly double Phase => _phase;
+    public readonly double Phase => phase;
 
     /// <summary>Returns the next sample and advances by one sample at <paramref name="frequency"/>.</summary>
     public float Next(float frequency, int sampleRate)
     {
         var step = (double)frequency / sampleRate;
-        var value = Evaluate(Shape, _phase, step);
-        _phase += step;
-        if (_phase >= 1 || _phase < 0)
-            _phase -= Math.Floor(_phase);
+        var value = Evaluate(Shape, phase, step);
+        phase += step;
+        if (phase >= 1 || phase < 0)
+        {
+            phase -= Math.Floor(phase);
+        }
+
         return value;
     }
 
@@ -56,7 +59,10 @@ public struct Oscillator
     private static double Blep(double t, double step)
     {
         if (step <= 0)
+        {
             return 0;
+        }
+
         if (t < step)
         {
             t /= step;

@@ -28,7 +28,9 @@ public sealed class SampleCanvas
         {
             index %= length;
             if (index < 0)
+            {
                 index += length;
+            }
         }
         else if ((uint)index >= (uint)length)
         {

@@ -24,7 +24,10 @@ public static class Voices
         {
             var v = osc.Next(frequency, rate) * envelope.Evaluate((float)i / rate, gate);
             if (lowPass > 0f)
+            {
                 v = filter.Process(v);
+            }
+
             canvas.Add(first + i, v * gain);
         }
     }
@@ -49,7 +52,10 @@ public static class Voices
             var t = (float)i / rate;
             var v = 0f;
             foreach (var (ratio, partialGain, partialDecay) in BellPartials)
+            {
                 v += partialGain * MathF.Exp(-t / (decay * partialDecay)) * MathF.Sin(MathF.Tau * frequency * ratio * t);
+            }
+
             var rise = Math.Min(i / attack, 1f);
             var tail = 1f - ((float)i / count);
             canvas.Add(first + i, v * gain * rise * tail);

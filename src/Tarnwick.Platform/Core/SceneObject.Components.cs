@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tarnwick.Platform.Core;
 
 public sealed partial class SceneObject
@@ -32,7 +34,8 @@ public sealed partial class SceneObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var component in components)
+        // Asked many times a frame (layout, handlers up the tree): a span walk, no enumerator and its version checks.
+        foreach (var component in CollectionsMarshal.AsSpan(components))
         {
             if (component is T match && !component.IsDestroyed)
             {

@@ -12,6 +12,11 @@ public sealed partial class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    // The interface's hit test resolves many widgets under shared parents while nothing moves: the pass that last
+    // laid this transform out, and where it put it (see UiLayout.Resolve).
+    internal int LayoutPass;
+    internal UI.UiLayout.Frame LayoutFrame;
+
     public SceneObject SceneObject { get; }
 
     public Transform? Parent { get; private set; }

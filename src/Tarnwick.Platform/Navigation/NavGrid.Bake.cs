@@ -25,14 +25,19 @@ public sealed partial class NavGrid
         settings.Validate();
 
         if (floors.Count == 0)
+        {
             return new NavGrid(settings, 0f, 0f, 0, 0, [], [], [], [], 0);
+        }
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         for (var i = 0; i < floors.Count; i++)
         {
             var floor = floors[i];
             if (!floor.IsValid)
+            {
                 throw new ArgumentException($"Floor {i} {floor} is empty, inverted or not finite.", nameof(floors));
+            }
+
             minX = MathF.Min(minX, floor.MinX);
             minZ = MathF.Min(minZ, floor.MinZ);
             maxX = MathF.Max(maxX, floor.MaxX);
@@ -43,8 +48,10 @@ public sealed partial class NavGrid
         var widthCells = Math.Ceiling((maxX - (double)minX) / cellSize);
         var depthCells = Math.Ceiling((maxZ - (double)minZ) / cellSize);
         if (widthCells * depthCells > MaxCells)
+        {
             throw new ArgumentException(
                 $"The floors span {widthCells} x {depthCells} cells of {cellSize} m, more than {MaxCells}.", nameof(floors));
+        }
 
         var width = Math.Max(1, (int)widthCells);
         var depth = Math.Max(1, (int)depthCells);
@@ -57,7 +64,9 @@ public sealed partial class NavGrid
         ErodeFloorEdges(settings.AgentRadius, cellSize, width, depth, state);
         RasteriseObstacles(obstacles, settings, minX, minZ, width, depth, heights, state);
         if (HighestFloor(floors) - LowestFloor(floors) > settings.MaxStepHeight)
+        {
             SeparateLevels(settings, width, depth, heights, state);
+        }
 
         var links = BuildLinks(settings.MaxStepHeight, width, depth, heights, state);
         var regions = new int[count];
@@ -70,7 +79,10 @@ public sealed partial class NavGrid
     {
         var highest = float.MinValue;
         for (var i = 0; i < floors.Count; i++)
+        {
             highest = MathF.Max(highest, floors[i].Height);
+        }
+
         return highest;
     }
 
@@ -78,7 +90,10 @@ public sealed partial class NavGrid
     {
         var lowest = float.MaxValue;
         for (var i = 0; i < floors.Count; i++)
+        {
             lowest = MathF.Min(lowest, floors[i].Height);
+        }
+
         return lowest;
     }
 
@@ -103,7 +118,10 @@ public sealed partial class NavGrid
                 {
                     var cell = row + x;
                     if (state[cell] == NoFloor || floor.Height > heights[cell])
+                    {
                         heights[cell] = floor.Height;
+                    }
+
                     state[cell] = Open;
                 }
             }
@@ -117,7 +135,9 @@ public sealed partial class NavGrid
     private static void ErodeFloorEdges(float radius, float cellSize, int width, int depth, byte[] state)
     {
         if (radius <= 0f)
+        {
             return;
+        }
 
         var offsets = DiscOffsets(radius, cellSize);
         var eroded = new List<int>();
@@ -127,23 +147,32 @@ public sealed partial class NavGrid
             {
                 var inside = x >= 0 && x < width && z >= 0 && z < depth;
                 if (inside && state[z * width + x] != NoFloor)
+                {
                     continue;
+                }
                 // Cells outside the grid are all rim; a grid cell without floor only when floor is next to it.
                 if (inside && !HasFloorNeighbour(x, z, width, depth, state))
+                {
                     continue;
+                }
+
                 foreach (var (ox, oz) in offsets)
                 {
                     var tx = x + ox;
                     var tz = z + oz;
                     if (tx >= 0 && tx < width && tz >= 0 && tz < depth && state[tz * width + tx] == Open)
+                    {
                         eroded.Add(tz * width + tx);
+                    }
                 }
             }
         }
 
         // Applied afterwards so that eroded cells do not count as missing floor themselves.
         foreach (var cell in eroded)
+        {
             state[cell] = Blocked;
+        }
     }
 
     /// <summary>Offsets of the cells whose square comes closer than the radius to a cell's centre.</summary>
@@ -158,7 +187,9 @@ public sealed partial class NavGrid
                 var gapX = MathF.Max(Math.Abs(dx) - 0.5f, 0f) * cellSize;
                 var gapZ = MathF.Max(Math.Abs(dz) - 0.5f, 0f) * cellSize;
                 if ((dx != 0 || dz != 0) && gapX * gapX + gapZ * gapZ < radius * radius)
+                {
                     offsets.Add((dx, dz));
+                }
             }
         }
 
@@ -172,7 +203,9 @@ public sealed partial class NavGrid
             var nx = x + NavDirections.StepX[d];
             var nz = z + NavDirections.StepZ[d];
             if (nx >= 0 && nx < width && nz >= 0 && nz < depth && state[nz * width + nx] != NoFloor)
+            {
                 return true;
+            }
         }
 
         return false;
@@ -193,17 +226,22 @@ public sealed partial class NavGrid
             var z1 = Math.Min(depth - 1, FirstCellFrom(maxZ, originZ, cellSize));
             for (var z = z0; z <= z1; z++)
             {
-                var centerZ = originZ + (z + 0.5f) * cellSize;
+                var centreZ = originZ + (z + 0.5f) * cellSize;
                 for (var x = x0; x <= x1; x++)
                 {
                     var cell = z * width + x;
                     if (state[cell] != Open
                         || !obstacle.BlocksFloorAt(heights[cell], settings.MaxStepHeight, settings.AgentHeight))
+                    {
                         continue;
-                    var centerX = originX + (x + 0.5f) * cellSize;
+                    }
+
+                    var centreX = originX + (x + 0.5f) * cellSize;
                     // Touching the inflated footprint blocks, so a zero radius still blocks the box itself.
-                    if (obstacle.DistanceXZ(centerX, centerZ) <= radius)
+                    if (obstacle.DistanceXZ(centreX, centreZ) <= radius)
+                    {
                         state[cell] = Blocked;
+                    }
                 }
             }
         }
@@ -225,7 +263,10 @@ public sealed partial class NavGrid
             {
                 var cell = z * width + x;
                 if (state[cell] != Open || !HasLevelNeighbour(x, z, width, depth, maxStep, heights, state))
+                {
                     continue;
+                }
+
                 closed.Add(cell);
                 offsets ??= DiscOffsets(settings.AgentRadius, settings.CellSize);
                 foreach (var (ox, oz) in offsets)
@@ -233,16 +274,23 @@ public sealed partial class NavGrid
                     var tx = x + ox;
                     var tz = z + oz;
                     if (tx < 0 || tx >= width || tz < 0 || tz >= depth)
+                    {
                         continue;
+                    }
+
                     var target = tz * width + tx;
                     if (state[target] == Open && MathF.Abs(heights[target] - heights[cell]) > maxStep)
+                    {
                         closed.Add(target);
+                    }
                 }
             }
         }
 
         foreach (var cell in closed)
+        {
             state[cell] = Blocked;
+        }
     }
 
     private static bool HasLevelNeighbour(int x, int z, int width, int depth, float maxStep, float[] heights, byte[] state)
@@ -254,7 +302,9 @@ public sealed partial class NavGrid
             var nz = z + NavDirections.StepZ[d];
             if (nx >= 0 && nx < width && nz >= 0 && nz < depth && state[nz * width + nx] == Open
                 && MathF.Abs(heights[nz * width + nx] - height) > maxStep)
+            {
                 return true;
+            }
         }
 
         return false;
@@ -273,17 +323,25 @@ public sealed partial class NavGrid
             {
                 var cell = z * width + x;
                 if (state[cell] != Open)
+                {
                     continue;
+                }
+
                 byte mask = 0;
                 for (var d = 0; d < 4; d++)
                 {
                     var nx = x + NavDirections.StepX[d];
                     var nz = z + NavDirections.StepZ[d];
                     if (nx < 0 || nx >= width || nz < 0 || nz >= depth)
+                    {
                         continue;
+                    }
+
                     var next = nz * width + nx;
                     if (state[next] == Open && MathF.Abs(heights[next] - heights[cell]) <= maxStep)
+                    {
                         mask |= (byte)(1 << d);
+                    }
                 }
 
                 links[cell] = mask;
@@ -296,7 +354,10 @@ public sealed partial class NavGrid
             {
                 var cell = z * width + x;
                 if (state[cell] != Open)
+                {
                     continue;
+                }
+
                 for (var d = 4; d < NavDirections.Count; d++)
                 {
                     var sx = NavDirections.StepX[d];
@@ -304,13 +365,18 @@ public sealed partial class NavGrid
                     var alongX = NavDirections.Of(sx, 0);
                     var alongZ = NavDirections.Of(0, sz);
                     if ((links[cell] & (1 << alongX)) == 0 || (links[cell] & (1 << alongZ)) == 0)
+                    {
                         continue;
+                    }
+
                     var cellX = cell + sx;
                     var cellZ = cell + sz * width;
                     var diagonal = cellZ + sx;
                     if ((links[cellX] & (1 << alongZ)) != 0 && (links[cellZ] & (1 << alongX)) != 0
                         && MathF.Abs(heights[diagonal] - heights[cell]) <= maxStep)
+                    {
                         links[cell] |= (byte)(1 << d);
+                    }
                 }
             }
         }
@@ -346,11 +412,18 @@ public sealed partial class NavGrid
                     var ahead = i == length - 1 ? -1 : x + dx + (z + dz) * width;
                     int run;
                     if (ahead < 0 || state[ahead] != Open)
+                    {
                         run = 0;
+                    }
                     else if (IsJumpPoint(x + dx, z + dz, dx, dz, width, depth, state))
+                    {
                         run = 1;
+                    }
                     else
+                    {
                         run = next > 0 ? next + 1 : next - 1;
+                    }
+
                     runs[d * count + z * width + x] = run;
                     next = run;
                 }
@@ -379,7 +452,10 @@ public sealed partial class NavGrid
         for (var seed = 0; seed < regions.Length; seed++)
         {
             if (state[seed] != Open || regions[seed] >= 0)
+            {
                 continue;
+            }
+
             var head = 0;
             var tail = 0;
             queue[tail++] = seed;
@@ -393,7 +469,10 @@ public sealed partial class NavGrid
                 for (var d = 0; d < 4; d++)
                 {
                     if ((mask & (1 << d)) == 0)
+                    {
                         continue;
+                    }
+
                     var next = cell + NavDirections.StepX[d] + NavDirections.StepZ[d] * width;
                     if (regions[next] < 0)
                     {

@@ -12,7 +12,7 @@ public sealed partial class NavGrid
     /// </summary>
     public bool Raycast(Vector3 from, Vector3 to, out Vector3 hit)
     {
-        if (!TryGetCell(from.X, from.Z, out var startCell) || _regions[startCell] < 0
+        if (!TryGetCell(from.X, from.Z, out var startCell) || regions[startCell] < 0
             || !float.IsFinite(to.X) || !float.IsFinite(to.Z))
         {
             hit = from;
@@ -21,16 +21,16 @@ public sealed partial class NavGrid
 
         if (Trace(from.X, from.Z, to.X, to.Z, out var stop, out var lastCell, [], out _))
         {
-            hit = new Vector3(to.X, _heights[lastCell], to.Z);
+            hit = new Vector3(to.X, heights[lastCell], to.Z);
             return false;
         }
 
         // Back off a hair so the point looks up as the last walkable cell.
         var length = MathF.Sqrt((to.X - from.X) * (to.X - from.X) + (to.Z - from.Z) * (to.Z - from.Z));
-        var t = MathF.Max(0f, stop - _cellSize * 1e-3f / length);
+        var t = MathF.Max(0f, stop - cellSize * 1e-3f / length);
         var x = from.X + (to.X - from.X) * t;
         var z = from.Z + (to.Z - from.Z) * t;
-        var height = TryGetCell(x, z, out var cell) && _regions[cell] >= 0 ? _heights[cell] : _heights[lastCell];
+        var height = TryGetCell(x, z, out var cell) && regions[cell] >= 0 ? heights[cell] : heights[lastCell];
         hit = new Vector3(x, height, z);
         return true;
     }
@@ -63,27 +63,30 @@ public sealed partial class NavGrid
         var record = !visited.IsEmpty;
         visitedCount = 0;
         if (record)
+        {
             visited[visitedCount++] = cell;
+        }
+
         var x = cell % Width;
         var z = cell / Width;
         // An end off the grid is kept just outside it: the walk is refused at the edge anyway.
-        var endX = (int)Math.Clamp(MathF.Floor((bx - _originX) * _inverseCellSize), -1f, Width);
-        var endZ = (int)Math.Clamp(MathF.Floor((bz - _originZ) * _inverseCellSize), -1f, Depth);
+        var endX = (int)Math.Clamp(MathF.Floor((bx - originX) * inverseCellSize), -1f, Width);
+        var endZ = (int)Math.Clamp(MathF.Floor((bz - originZ) * inverseCellSize), -1f, Depth);
 
         var dx = bx - ax;
         var dz = bz - az;
         var stepX = dx > 0f ? 1 : -1;
         var stepZ = dz > 0f ? 1 : -1;
-        var tDeltaX = dx != 0f ? _cellSize / MathF.Abs(dx) : float.PositiveInfinity;
-        var tDeltaZ = dz != 0f ? _cellSize / MathF.Abs(dz) : float.PositiveInfinity;
-        var tMaxX = dx != 0f ? (_originX + (x + (stepX > 0 ? 1 : 0)) * _cellSize - ax) / dx : float.PositiveInfinity;
-        var tMaxZ = dz != 0f ? (_originZ + (z + (stepZ > 0 ? 1 : 0)) * _cellSize - az) / dz : float.PositiveInfinity;
-        const float Tie = 1e-5f;
+        var tDeltaX = dx != 0f ? cellSize / MathF.Abs(dx) : float.PositiveInfinity;
+        var tDeltaZ = dz != 0f ? cellSize / MathF.Abs(dz) : float.PositiveInfinity;
+        var tMaxX = dx != 0f ? (originX + (x + (stepX > 0 ? 1 : 0)) * cellSize - ax) / dx : float.PositiveInfinity;
+        var tMaxZ = dz != 0f ? (originZ + (z + (stepZ > 0 ? 1 : 0)) * cellSize - az) / dz : float.PositiveInfinity;
+        const float tie = 1e-5f;
         var bitX = 1 << NavDirections.Of(stepX, 0);
         var bitZ = 1 << NavDirections.Of(0, stepZ);
         var bitDiagonal = 1 << NavDirections.Of(stepX, stepZ);
         var rowStep = stepZ * Width;
-        var links = _links;
+        var cellLinks = links;
 
         // Each move brings the cell one closer to the end cell along some axis, so this ends.
         while (x != endX || z != endZ)
@@ -101,15 +104,21 @@ public sealed partial class NavGrid
             else
             {
                 var gap = tMaxX - tMaxZ;
-                if (gap < -Tie)
+                if (gap < -tie)
+                {
                     (moveX, moveZ, bit) = (true, false, bitX);
-                else if (gap > Tie)
+                }
+                else if (gap > tie)
+                {
                     (moveX, moveZ, bit) = (false, true, bitZ);
+                }
                 else
+                {
                     (moveX, moveZ, bit) = (true, true, bitDiagonal);
+                }
             }
 
-            if ((links[cell] & bit) == 0)
+            if ((cellLinks[cell] & bit) == 0)
             {
                 stop = Math.Clamp(moveX && moveZ ? MathF.Min(tMaxX, tMaxZ) : moveX ? tMaxX : tMaxZ, 0f, 1f);
                 lastCell = cell;

@@ -24,36 +24,43 @@ public sealed partial class NavGrid
         bestPoint = default;
         if (Width == 0 || !(maxDistance >= 0f) || !float.IsFinite(position.X) || !float.IsFinite(position.Z)
             || (useHeight && !float.IsFinite(position.Y)))
+        {
             return false;
+        }
 
         if (TryGetCell(position.X, position.Z, out var own) && Accepts(own, region))
         {
-            var dy = useHeight ? position.Y - _heights[own] : 0f;
+            var dy = useHeight ? position.Y - heights[own] : 0f;
             if (MathF.Abs(dy) <= maxDistance)
             {
                 bestCell = own;
-                bestPoint = new Vector3(position.X, _heights[own], position.Z);
+                bestPoint = new Vector3(position.X, heights[own], position.Z);
                 return true;
             }
         }
 
         // Cell coordinates of the position, which may lie far outside the grid.
-        var fx = Math.Clamp((position.X - _originX) * _inverseCellSize, -1e8f, 1e8f);
-        var fz = Math.Clamp((position.Z - _originZ) * _inverseCellSize, -1e8f, 1e8f);
+        var fx = Math.Clamp((position.X - originX) * inverseCellSize, -1e8f, 1e8f);
+        var fz = Math.Clamp((position.Z - originZ) * inverseCellSize, -1e8f, 1e8f);
         var cx = (int)MathF.Floor(fx);
         var cz = (int)MathF.Floor(fz);
         var firstRing = Math.Max(Math.Max(-cx, cx - (Width - 1)), Math.Max(-cz, cz - (Depth - 1)));
         firstRing = Math.Max(firstRing, 0);
         var lastRing = Math.Max(Math.Max(cx, Width - 1 - cx), Math.Max(cz, Depth - 1 - cz));
         if (float.IsFinite(maxDistance))
-            lastRing = (int)Math.Min(lastRing, maxDistance * _inverseCellSize + 2f);
+        {
+            lastRing = (int)Math.Min(lastRing, maxDistance * inverseCellSize + 2f);
+        }
 
         var best = maxDistance;
         for (var ring = firstRing; ring <= lastRing; ring++)
         {
             // Every cell of this ring is at least (ring - 1) cells away from the position.
-            if ((ring - 1) * _cellSize > best)
+            if ((ring - 1) * cellSize > best)
+            {
                 break;
+            }
+
             var z0 = Math.Max(cz - ring, 0);
             var z1 = Math.Min(cz + ring, Depth - 1);
             for (var z = z0; z <= z1; z++)
@@ -63,14 +70,21 @@ public sealed partial class NavGrid
                     var x0 = Math.Max(cx - ring, 0);
                     var x1 = Math.Min(cx + ring, Width - 1);
                     for (var x = x0; x <= x1; x++)
+                    {
                         Consider(z * Width + x, position, region, useHeight, ref best, ref bestCell, ref bestPoint);
+                    }
                 }
                 else
                 {
                     if (cx - ring >= 0 && cx - ring < Width)
+                    {
                         Consider(z * Width + cx - ring, position, region, useHeight, ref best, ref bestCell, ref bestPoint);
+                    }
+
                     if (ring > 0 && cx + ring >= 0 && cx + ring < Width)
+                    {
                         Consider(z * Width + cx + ring, position, region, useHeight, ref best, ref bestCell, ref bestPoint);
+                    }
                 }
             }
         }
@@ -79,13 +93,16 @@ public sealed partial class NavGrid
     }
 
     private bool Accepts(int cell, int region) =>
-        region == AnyRegion ? _regions[cell] >= 0 : _regions[cell] == region;
+        region == AnyRegion ? regions[cell] >= 0 : regions[cell] == region;
 
     private void Consider(int cell, Vector3 position, int region, bool useHeight,
         ref float best, ref int bestCell, ref Vector3 bestPoint)
     {
         if (!Accepts(cell, region))
+        {
             return;
+        }
+
         var point = ClosestPointInCell(cell, position.X, position.Z);
         var dx = point.X - position.X;
         var dz = point.Z - position.Z;
@@ -104,12 +121,12 @@ public sealed partial class NavGrid
     {
         var cz = cell / Width;
         var cx = cell - cz * Width;
-        var inset = _cellSize * 1e-3f;
-        var minX = _originX + cx * _cellSize;
-        var minZ = _originZ + cz * _cellSize;
+        var inset = cellSize * 1e-3f;
+        var minX = originX + cx * cellSize;
+        var minZ = originZ + cz * cellSize;
         return new Vector3(
-            Math.Clamp(x, minX + inset, minX + _cellSize - inset),
-            _heights[cell],
-            Math.Clamp(z, minZ + inset, minZ + _cellSize - inset));
+            Math.Clamp(x, minX + inset, minX + cellSize - inset),
+            heights[cell],
+            Math.Clamp(z, minZ + inset, minZ + cellSize - inset));
     }
 }

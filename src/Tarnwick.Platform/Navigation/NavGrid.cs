@@ -9,31 +9,31 @@ namespace Tarnwick.Platform.Navigation;
 /// </summary>
 public sealed partial class NavGrid
 {
-    private readonly float _originX;
-    private readonly float _originZ;
-    private readonly float _cellSize;
-    private readonly float _inverseCellSize;
+    private readonly float originX;
+    private readonly float originZ;
+    private readonly float cellSize;
+    private readonly float inverseCellSize;
 
     // Per cell: floor height (NaN without floor), allowed moves, and the connected region (-1 when blocked).
-    private readonly float[] _heights;
-    private readonly byte[] _links;
-    private readonly int[] _regions;
-    private readonly int[] _straightRuns;
+    private readonly float[] heights;
+    private readonly byte[] links;
+    private readonly int[] regions;
+    private readonly int[] straightRuns;
 
-    private NavGrid(NavGridSettings settings, float originX, float originZ, int width, int depth,
-        float[] heights, byte[] links, int[] regions, int[] straightRuns, int walkableCount)
+    private NavGrid(NavGridSettings settings, float minX, float minZ, int width, int depth,
+        float[] cellHeights, byte[] cellLinks, int[] cellRegions, int[] runs, int walkableCount)
     {
         Settings = settings;
-        _originX = originX;
-        _originZ = originZ;
-        _cellSize = settings.CellSize;
-        _inverseCellSize = 1f / settings.CellSize;
+        originX = minX;
+        originZ = minZ;
+        cellSize = settings.CellSize;
+        inverseCellSize = 1f / settings.CellSize;
         Width = width;
         Depth = depth;
-        _heights = heights;
-        _links = links;
-        _regions = regions;
-        _straightRuns = straightRuns;
+        heights = cellHeights;
+        links = cellLinks;
+        regions = cellRegions;
+        straightRuns = runs;
         WalkableCellCount = walkableCount;
     }
 
@@ -45,31 +45,31 @@ public sealed partial class NavGrid
     /// <summary>Cells along z.</summary>
     public int Depth { get; }
 
-    public float CellSize => _cellSize;
+    public float CellSize => cellSize;
 
     /// <summary>The corner of cell (0, 0) with the smallest x and z; y is zero.</summary>
-    public Vector3 Origin => new(_originX, 0f, _originZ);
+    public Vector3 Origin => new(originX, 0f, originZ);
 
     public int WalkableCellCount { get; }
 
-    internal int CellCount => _regions.Length;
+    internal int CellCount => regions.Length;
 
-    internal byte[] Links => _links;
+    internal byte[] Links => links;
 
-    internal int[] Regions => _regions;
+    internal int[] Regions => regions;
 
-    internal int[] StraightRuns => _straightRuns;
+    internal int[] StraightRuns => straightRuns;
 
     /// <summary>Whether the floor under <paramref name="position"/> is walkable; its height is not considered.</summary>
     public bool IsWalkable(Vector3 position) =>
-        TryGetCell(position.X, position.Z, out var cell) && _regions[cell] >= 0;
+        TryGetCell(position.X, position.Z, out var cell) && regions[cell] >= 0;
 
     /// <summary>The floor height at a walkable position, or false off the grid.</summary>
     public bool TryGetHeight(Vector3 position, out float height)
     {
-        if (TryGetCell(position.X, position.Z, out var cell) && _regions[cell] >= 0)
+        if (TryGetCell(position.X, position.Z, out var cell) && regions[cell] >= 0)
         {
-            height = _heights[cell];
+            height = heights[cell];
             return true;
         }
 
@@ -79,8 +79,8 @@ public sealed partial class NavGrid
 
     internal bool TryGetCell(float x, float z, out int cell)
     {
-        var fx = (x - _originX) * _inverseCellSize;
-        var fz = (z - _originZ) * _inverseCellSize;
+        var fx = (x - originX) * inverseCellSize;
+        var fz = (z - originZ) * inverseCellSize;
         // Written so that NaN fails too.
         if (!(fx >= 0f && fx < Width && fz >= 0f && fz < Depth))
         {
@@ -94,16 +94,16 @@ public sealed partial class NavGrid
         return true;
     }
 
-    internal bool IsWalkableCell(int cell) => _regions[cell] >= 0;
+    internal bool IsWalkableCell(int cell) => regions[cell] >= 0;
 
-    internal int RegionOf(int cell) => _regions[cell];
+    internal int RegionOf(int cell) => regions[cell];
 
-    internal float HeightOf(int cell) => _heights[cell];
+    internal float HeightOf(int cell) => heights[cell];
 
-    internal Vector3 CellCenter(int cell)
+    internal Vector3 CellCentre(int cell)
     {
         var cz = cell / Width;
         var cx = cell - cz * Width;
-        return new Vector3(_originX + (cx + 0.5f) * _cellSize, _heights[cell], _originZ + (cz + 0.5f) * _cellSize);
+        return new Vector3(originX + (cx + 0.5f) * cellSize, heights[cell], originZ + (cz + 0.5f) * cellSize);
     }
 }

@@ -24,14 +24,28 @@ public sealed record NavGridSettings
     internal void Validate()
     {
         if (!(CellSize > 0f) || !float.IsFinite(CellSize))
+        {
             throw new ArgumentException($"Cell size must be positive and finite, was {CellSize}.", nameof(CellSize));
+        }
+
         if (!(AgentRadius >= 0f) || !float.IsFinite(AgentRadius))
+        {
             throw new ArgumentException($"Agent radius must be zero or more and finite, was {AgentRadius}.", nameof(AgentRadius));
+        }
+
         if (!(AgentHeight > 0f) || !float.IsFinite(AgentHeight))
+        {
             throw new ArgumentException($"Agent height must be positive and finite, was {AgentHeight}.", nameof(AgentHeight));
+        }
+
         if (!(MaxStepHeight >= 0f) || !float.IsFinite(MaxStepHeight))
+        {
             throw new ArgumentException($"Step height must be zero or more and finite, was {MaxStepHeight}.", nameof(MaxStepHeight));
+        }
+
         if (!(StartSnapDistance >= 0f) || !float.IsFinite(StartSnapDistance))
+        {
             throw new ArgumentException($"Start snap distance must be zero or more and finite, was {StartSnapDistance}.", nameof(StartSnapDistance));
+        }
     }
 }

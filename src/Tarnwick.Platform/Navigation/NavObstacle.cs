@@ -8,31 +8,42 @@ namespace Tarnwick.Platform.Navigation;
 /// </summary>
 public readonly struct NavObstacle : IEquatable<NavObstacle>
 {
-    private readonly float _cos;
-    private readonly float _sin;
+    private readonly float cos;
+    private readonly float sin;
 
-    private NavObstacle(Vector2 center, Vector2 halfExtents, float yaw, float minY, float maxY)
+    private NavObstacle(Vector2 centre, Vector2 halfExtents, float yaw, float minY, float maxY)
     {
-        if (!float.IsFinite(center.X) || !float.IsFinite(center.Y))
-            throw new ArgumentException($"Obstacle centre must be finite, was {center}.", nameof(center));
-        if (!(halfExtents.X >= 0f) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.X) || !float.IsFinite(halfExtents.Y))
-            throw new ArgumentException($"Obstacle half extents must be zero or more and finite, was {halfExtents}.", nameof(halfExtents));
-        if (!float.IsFinite(yaw))
-            throw new ArgumentException($"Obstacle yaw must be finite, was {yaw}.", nameof(yaw));
-        if (float.IsNaN(minY) || float.IsNaN(maxY) || minY > maxY)
-            throw new ArgumentException($"Obstacle vertical range [{minY}, {maxY}] is not a range.", nameof(minY));
+        if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y))
+        {
+            throw new ArgumentException($"Obstacle centre must be finite, was {centre}.", nameof(centre));
+        }
 
-        Center = center;
+        if (!(halfExtents.X >= 0f) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.X) || !float.IsFinite(halfExtents.Y))
+        {
+            throw new ArgumentException($"Obstacle half extents must be zero or more and finite, was {halfExtents}.", nameof(halfExtents));
+        }
+
+        if (!float.IsFinite(yaw))
+        {
+            throw new ArgumentException($"Obstacle yaw must be finite, was {yaw}.", nameof(yaw));
+        }
+
+        if (float.IsNaN(minY) || float.IsNaN(maxY) || minY > maxY)
+        {
+            throw new ArgumentException($"Obstacle vertical range [{minY}, {maxY}] is not a range.", nameof(minY));
+        }
+
+        Centre = centre;
         HalfExtents = halfExtents;
         Yaw = yaw;
         MinY = minY;
         MaxY = maxY;
-        _cos = MathF.Cos(yaw);
-        _sin = MathF.Sin(yaw);
+        cos = MathF.Cos(yaw);
+        sin = MathF.Sin(yaw);
     }
 
     /// <summary>Centre of the footprint: (x, z).</summary>
-    public Vector2 Center { get; }
+    public Vector2 Centre { get; }
 
     /// <summary>Half extents along the box's own x and z axes.</summary>
     public Vector2 HalfExtents { get; }
@@ -47,23 +58,29 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     public float MaxY { get; }
 
     /// <summary>An oriented box, as a box collider gives it: centre, half extents and yaw in radians.</summary>
-    public static NavObstacle Box(Vector3 center, Vector3 halfExtents, float yawRadians = 0f)
+    public static NavObstacle Box(Vector3 centre, Vector3 halfExtents, float yawRadians = 0f)
     {
-        if (!float.IsFinite(center.Y) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.Y))
-            throw new ArgumentException($"Obstacle box {center} ± {halfExtents} is not finite.", nameof(center));
+        if (!float.IsFinite(centre.Y) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.Y))
+        {
+            throw new ArgumentException($"Obstacle box {centre} ± {halfExtents} is not finite.", nameof(centre));
+        }
+
         return new NavObstacle(
-            new Vector2(center.X, center.Z),
+            new Vector2(centre.X, centre.Z),
             new Vector2(halfExtents.X, halfExtents.Z),
             yawRadians,
-            center.Y - halfExtents.Y,
-            center.Y + halfExtents.Y);
+            centre.Y - halfExtents.Y,
+            centre.Y + halfExtents.Y);
     }
 
     /// <summary>An axis-aligned rectangle in x-z that blocks at every height.</summary>
     public static NavObstacle Rectangle(float minX, float minZ, float maxX, float maxZ)
     {
         if (!(maxX >= minX) || !(maxZ >= minZ))
+        {
             throw new ArgumentException($"Obstacle rectangle ({minX}, {minZ})-({maxX}, {maxZ}) is inverted or not finite.", nameof(minX));
+        }
+
         return new NavObstacle(
             new Vector2((minX + maxX) * 0.5f, (minZ + maxZ) * 0.5f),
             new Vector2((maxX - minX) * 0.5f, (maxZ - minZ) * 0.5f),
@@ -75,11 +92,11 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     /// <summary>Horizontal distance from (x, z) to the footprint; zero inside.</summary>
     internal float DistanceXZ(float x, float z)
     {
-        var dx = x - Center.X;
-        var dz = z - Center.Y;
+        var dx = x - Centre.X;
+        var dz = z - Centre.Y;
         // Into the box's frame: its +x axis is (cos, -sin) in world x-z, its +z axis (sin, cos).
-        var localX = dx * _cos - dz * _sin;
-        var localZ = dx * _sin + dz * _cos;
+        var localX = dx * cos - dz * sin;
+        var localZ = dx * sin + dz * cos;
         var outX = MathF.Max(MathF.Abs(localX) - HalfExtents.X, 0f);
         var outZ = MathF.Max(MathF.Abs(localZ) - HalfExtents.Y, 0f);
         return MathF.Sqrt(outX * outX + outZ * outZ);
@@ -92,23 +109,23 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     /// <summary>Axis-aligned bounds of the footprint grown by <paramref name="margin"/>.</summary>
     internal void GetBounds(float margin, out float minX, out float minZ, out float maxX, out float maxZ)
     {
-        var cos = MathF.Abs(_cos);
-        var sin = MathF.Abs(_sin);
-        var extentX = HalfExtents.X * cos + HalfExtents.Y * sin + margin;
-        var extentZ = HalfExtents.X * sin + HalfExtents.Y * cos + margin;
-        minX = Center.X - extentX;
-        maxX = Center.X + extentX;
-        minZ = Center.Y - extentZ;
-        maxZ = Center.Y + extentZ;
+        var absCos = MathF.Abs(cos);
+        var absSin = MathF.Abs(sin);
+        var extentX = HalfExtents.X * absCos + HalfExtents.Y * absSin + margin;
+        var extentZ = HalfExtents.X * absSin + HalfExtents.Y * absCos + margin;
+        minX = Centre.X - extentX;
+        maxX = Centre.X + extentX;
+        minZ = Centre.Y - extentZ;
+        maxZ = Centre.Y + extentZ;
     }
 
     public bool Equals(NavObstacle other) =>
-        Center == other.Center && HalfExtents == other.HalfExtents && Yaw.Equals(other.Yaw)
+        Centre == other.Centre && HalfExtents == other.HalfExtents && Yaw.Equals(other.Yaw)
         && MinY.Equals(other.MinY) && MaxY.Equals(other.MaxY);
 
     public override bool Equals(object? obj) => obj is NavObstacle other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Center, HalfExtents, Yaw, MinY, MaxY);
+    public override int GetHashCode() => HashCode.Combine(Centre, HalfExtents, Yaw, MinY, MaxY);
 
     public static bool operator ==(NavObstacle left, NavObstacle right) => left.Equals(right);
 

@@ -6,27 +6,27 @@ namespace Tarnwick.Platform.Navigation;
 /// </summary>
 internal sealed class NavOpenHeap
 {
-    private readonly int[] _cells;
-    private readonly int[] _total;
-    private readonly int[] _remaining;
-    private readonly int[] _slotOfCell;
-    private int _count;
+    private readonly int[] cells;
+    private readonly int[] totalBySlot;
+    private readonly int[] remainingBySlot;
+    private readonly int[] slotOfCell;
+    private int count;
 
     public NavOpenHeap(int cellCount)
     {
-        _cells = new int[cellCount];
-        _total = new int[cellCount];
-        _remaining = new int[cellCount];
-        _slotOfCell = new int[cellCount];
+        cells = new int[cellCount];
+        totalBySlot = new int[cellCount];
+        remainingBySlot = new int[cellCount];
+        slotOfCell = new int[cellCount];
     }
 
-    public int Count => _count;
+    public int Count => count;
 
-    public void Clear() => _count = 0;
+    public void Clear() => count = 0;
 
     public void Push(int cell, int total, int remaining)
     {
-        var slot = _count++;
+        var slot = count++;
         Place(slot, cell, total, remaining);
         SiftUp(slot);
     }
@@ -34,19 +34,19 @@ internal sealed class NavOpenHeap
     /// <summary>Lowers the key of a cell already in the heap.</summary>
     public void Decrease(int cell, int total, int remaining)
     {
-        var slot = _slotOfCell[cell];
-        _total[slot] = total;
-        _remaining[slot] = remaining;
+        var slot = slotOfCell[cell];
+        totalBySlot[slot] = total;
+        remainingBySlot[slot] = remaining;
         SiftUp(slot);
     }
 
     public int Pop()
     {
-        var top = _cells[0];
-        _count--;
-        if (_count > 0)
+        var top = cells[0];
+        count--;
+        if (count > 0)
         {
-            Place(0, _cells[_count], _total[_count], _remaining[_count]);
+            Place(0, cells[count], totalBySlot[count], remainingBySlot[count]);
             SiftDown(0);
         }
 
@@ -55,23 +55,23 @@ internal sealed class NavOpenHeap
 
     // Equal totals go to the cell nearer the goal, which keeps the search from widening on open floor.
     private bool Before(int a, int b) =>
-        _total[a] < _total[b] || (_total[a] == _total[b] && _remaining[a] < _remaining[b]);
+        totalBySlot[a] < totalBySlot[b] || (totalBySlot[a] == totalBySlot[b] && remainingBySlot[a] < remainingBySlot[b]);
 
     private void Place(int slot, int cell, int total, int remaining)
     {
-        _cells[slot] = cell;
-        _total[slot] = total;
-        _remaining[slot] = remaining;
-        _slotOfCell[cell] = slot;
+        cells[slot] = cell;
+        totalBySlot[slot] = total;
+        remainingBySlot[slot] = remaining;
+        slotOfCell[cell] = slot;
     }
 
     private void Swap(int a, int b)
     {
-        (_cells[a], _cells[b]) = (_cells[b], _cells[a]);
-        (_total[a], _total[b]) = (_total[b], _total[a]);
-        (_remaining[a], _remaining[b]) = (_remaining[b], _remaining[a]);
-        _slotOfCell[_cells[a]] = a;
-        _slotOfCell[_cells[b]] = b;
+        (cells[a], cells[b]) = (cells[b], cells[a]);
+        (totalBySlot[a], totalBySlot[b]) = (totalBySlot[b], totalBySlot[a]);
+        (remainingBySlot[a], remainingBySlot[b]) = (remainingBySlot[b], remainingBySlot[a]);
+        slotOfCell[cells[a]] = a;
+        slotOfCell[cells[b]] = b;
     }
 
     private void SiftUp(int slot)
@@ -80,7 +80,10 @@ internal sealed class NavOpenHeap
         {
             var parent = (slot - 1) >> 1;
             if (!Before(slot, parent))
+            {
                 return;
+            }
+
             Swap(slot, parent);
             slot = parent;
         }
@@ -91,12 +94,18 @@ internal sealed class NavOpenHeap
         while (true)
         {
             var left = slot * 2 + 1;
-            if (left >= _count)
+            if (left >= count)
+            {
                 return;
+            }
+
             var right = left + 1;
-            var child = right < _count && Before(right, left) ? right : left;
+            var child = right < count && Before(right, left) ? right : left;
             if (!Before(child, slot))
+            {
                 return;
+            }
+
             Swap(slot, child);
             slot = child;
         }

@@ -15,24 +15,27 @@ public sealed partial class NavPathfinder
     /// </summary>
     private void PullCorners(Vector3 start, Vector3 end, List<Vector3> corners)
     {
-        Pull(_cellPath.AsSpan(0, _cellPathCount), start, end, corners);
+        Pull(cellPath.AsSpan(0, cellPathCount), start, end, corners);
         var bestLength = LengthOf(corners);
         var bestCount = 0;
         for (var pass = 0; pass < 2 && corners.Count > 2; pass++)
         {
             var cellCount = Retrace(corners);
             if (cellCount < 0)
+            {
                 break;
+            }
+
             var length = LengthOf(corners);
             if (length <= bestLength)
             {
                 bestLength = length;
-                corners.CopyTo(_savedCorners);
+                corners.CopyTo(savedCorners);
                 bestCount = corners.Count;
             }
 
             corners.Clear();
-            var cells = _retrace.AsSpan(0, cellCount);
+            var cells = retrace.AsSpan(0, cellCount);
             if (pass == 0)
             {
                 cells.Reverse();
@@ -46,17 +49,25 @@ public sealed partial class NavPathfinder
         }
 
         if (bestCount == 0 || LengthOf(corners) <= bestLength)
+        {
             return;
+        }
+
         corners.Clear();
         for (var i = 0; i < bestCount; i++)
-            corners.Add(_savedCorners[i]);
+        {
+            corners.Add(savedCorners[i]);
+        }
     }
 
     private static float LengthOf(List<Vector3> corners)
     {
         var length = 0f;
         for (var i = 1; i < corners.Count; i++)
+        {
             length += Vector3.Distance(corners[i - 1], corners[i]);
+        }
+
         return length;
     }
 
@@ -68,9 +79,12 @@ public sealed partial class NavPathfinder
         {
             // Each leg starts in the cell the previous one ended in; write over that duplicate.
             var start = Math.Max(0, count - 1);
-            var crossed = _grid.CellsAlong(corners[i - 1], corners[i], _retrace.AsSpan(start));
+            var crossed = grid.CellsAlong(corners[i - 1], corners[i], retrace.AsSpan(start));
             if (crossed < 0)
+            {
                 return -1;
+            }
+
             count = start + crossed;
         }
 
@@ -88,10 +102,10 @@ public sealed partial class NavPathfinder
         AddCorner(corners, start, 0);
         var current = start;
         var index = 0;
-        while (index < last && !_grid.HasLineOfSight(current, end))
+        while (index < last && !grid.HasLineOfSight(current, end))
         {
             var reach = FarthestInSight(path, index, current);
-            current = _grid.CellCenter(path[reach]);
+            current = grid.CellCentre(path[reach]);
             AddCorner(corners, current, reach);
             index = reach;
         }
@@ -115,7 +129,7 @@ public sealed partial class NavPathfinder
         while (seen < last)
         {
             var probe = Math.Min(seen + step, last);
-            if (!_grid.HasLineOfSight(from, _grid.CellCenter(path[probe])))
+            if (!grid.HasLineOfSight(from, grid.CellCentre(path[probe])))
             {
                 lost = probe;
                 break;
@@ -126,14 +140,21 @@ public sealed partial class NavPathfinder
         }
 
         if (lost < 0)
+        {
             return seen;
+        }
+
         while (lost - seen > 1)
         {
             var middle = (seen + lost) / 2;
-            if (_grid.HasLineOfSight(from, _grid.CellCenter(path[middle])))
+            if (grid.HasLineOfSight(from, grid.CellCentre(path[middle])))
+            {
                 seen = middle;
+            }
             else
+            {
                 lost = middle;
+            }
         }
 
         return seen;
@@ -141,7 +162,7 @@ public sealed partial class NavPathfinder
 
     private void AddCorner(List<Vector3> corners, Vector3 corner, int pathIndex)
     {
-        _cornerPathIndex[corners.Count] = pathIndex;
+        cornerPathIndex[corners.Count] = pathIndex;
         corners.Add(corner);
     }
 
@@ -156,17 +177,20 @@ public sealed partial class NavPathfinder
             var previous = corners[i - 1];
             var next = corners[i + 1];
             var best = Vector3.Distance(previous, corners[i]) + Vector3.Distance(corners[i], next);
-            var index = _cornerPathIndex[i];
-            for (var step = 0; step < SlideReach && index - 1 > _cornerPathIndex[i - 1]; step++)
+            var index = cornerPathIndex[i];
+            for (var step = 0; step < SlideReach && index - 1 > cornerPathIndex[i - 1]; step++)
             {
-                var candidate = _grid.CellCenter(path[index - 1]);
+                var candidate = grid.CellCentre(path[index - 1]);
                 var legs = Vector3.Distance(previous, candidate) + Vector3.Distance(candidate, next);
-                if (legs >= best - 1e-4f || !_grid.HasLineOfSight(candidate, next) || !_grid.HasLineOfSight(previous, candidate))
+                if (legs >= best - 1e-4f || !grid.HasLineOfSight(candidate, next) || !grid.HasLineOfSight(previous, candidate))
+                {
                     break;
+                }
+
                 best = legs;
                 index--;
                 corners[i] = candidate;
-                _cornerPathIndex[i] = index;
+                cornerPathIndex[i] = index;
             }
         }
     }
@@ -176,10 +200,13 @@ public sealed partial class NavPathfinder
         var kept = 1;
         for (var i = 1; i < corners.Count - 1; i++)
         {
-            if (_grid.HasLineOfSight(corners[kept - 1], corners[i + 1]))
+            if (grid.HasLineOfSight(corners[kept - 1], corners[i + 1]))
+            {
                 continue;
+            }
+
             corners[kept] = corners[i];
-            _cornerPathIndex[kept] = _cornerPathIndex[i];
+            cornerPathIndex[kept] = cornerPathIndex[i];
             kept++;
         }
 

@@ -9,45 +9,48 @@ public sealed partial class NavPathfinder
     /// as plain A*'s. It relies on the grid's rule that neighbouring walkable cells are always
     /// linked (diagonals when both cells beside them are walkable). Fills the cell path.
     /// </summary>
-    private bool Search(int startCell, int goalCell)
+    private bool Search(int startCell, int targetCell)
     {
-        if (++_generation == 0)
+        if (++generation == 0)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
-            _generation = 1;
+            Array.Clear(seen);
+            Array.Clear(closed);
+            generation = 1;
         }
 
-        var generation = _generation;
-        var width = _grid.Width;
-        _goalX = goalCell % width;
-        _goalZ = goalCell / width;
-        _goalCell = goalCell;
+        var stamp = generation;
+        var width = grid.Width;
+        goalX = targetCell % width;
+        goalZ = targetCell / width;
+        goalCell = targetCell;
 
-        _open.Clear();
-        _cost[startCell] = 0;
-        _parent[startCell] = -1;
-        _seen[startCell] = generation;
-        var startRemaining = Octile(startCell % width, startCell / width, _goalX, _goalZ);
-        _open.Push(startCell, startRemaining, startRemaining);
+        open.Clear();
+        costTo[startCell] = 0;
+        parentOf[startCell] = -1;
+        seen[startCell] = stamp;
+        var startRemaining = Octile(startCell % width, startCell / width, goalX, goalZ);
+        open.Push(startCell, startRemaining, startRemaining);
 
-        while (_open.Count > 0)
+        while (open.Count > 0)
         {
-            var cell = _open.Pop();
-            if (cell == goalCell)
+            var cell = open.Pop();
+            if (cell == targetCell)
             {
-                BuildCellPath(goalCell);
+                BuildCellPath(targetCell);
                 return true;
             }
 
-            _closed[cell] = generation;
+            closed[cell] = stamp;
             var z = cell / width;
             var x = cell - z * width;
-            var parent = _parent[cell];
+            var parent = parentOf[cell];
             if (parent < 0)
             {
                 for (var d = 0; d < NavDirections.Count; d++)
+                {
                     TryDirection(cell, x, z, NavDirections.StepX[d], NavDirections.StepZ[d]);
+                }
+
                 continue;
             }
 
@@ -80,34 +83,39 @@ public sealed partial class NavPathfinder
     private void TryDirection(int cell, int x, int z, int dx, int dz)
     {
         if (!CanStep(x, z, dx, dz))
+        {
             return;
-        var jump = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
-        if (jump < 0 || _closed[jump] == _generation)
-            return;
+        }
 
-        var width = _grid.Width;
+        var jump = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
+        if (jump < 0 || closed[jump] == generation)
+        {
+            return;
+        }
+
+        var width = grid.Width;
         var jumpZ = jump / width;
         var jumpX = jump - jumpZ * width;
-        var cost = _cost[cell] + Octile(x, z, jumpX, jumpZ);
-        if (_seen[jump] != _generation)
+        var cost = costTo[cell] + Octile(x, z, jumpX, jumpZ);
+        if (seen[jump] != generation)
         {
-            _seen[jump] = _generation;
-            _cost[jump] = cost;
-            _parent[jump] = cell;
-            var remaining = Octile(jumpX, jumpZ, _goalX, _goalZ);
-            _open.Push(jump, cost + remaining, remaining);
+            seen[jump] = generation;
+            costTo[jump] = cost;
+            parentOf[jump] = cell;
+            var remaining = Octile(jumpX, jumpZ, goalX, goalZ);
+            open.Push(jump, cost + remaining, remaining);
         }
-        else if (cost < _cost[jump])
+        else if (cost < costTo[jump])
         {
-            _cost[jump] = cost;
-            _parent[jump] = cell;
-            var remaining = Octile(jumpX, jumpZ, _goalX, _goalZ);
-            _open.Decrease(jump, cost + remaining, remaining);
+            costTo[jump] = cost;
+            parentOf[jump] = cell;
+            var remaining = Octile(jumpX, jumpZ, goalX, goalZ);
+            open.Decrease(jump, cost + remaining, remaining);
         }
     }
 
     private bool Open(int x, int z) =>
-        (uint)x < (uint)_grid.Width && (uint)z < (uint)_grid.Depth && _regions[z * _grid.Width + x] >= 0;
+        (uint)x < (uint)grid.Width && (uint)z < (uint)grid.Depth && regions[z * grid.Width + x] >= 0;
 
     /// <summary>One move from (x, z): into a walkable cell, and for a diagonal past two walkable cells.</summary>
     private bool CanStep(int x, int z, int dx, int dz) =>
@@ -116,35 +124,45 @@ public sealed partial class NavPathfinder
     /// <summary>Runs straight from (x, z); the first jump point, or -1. The runs are baked, so this is one look-up.</summary>
     private int JumpStraight(int x, int z, int dx, int dz)
     {
-        var width = _grid.Width;
+        var width = grid.Width;
         var cell = z * width + x;
         var direction = dx > 0 ? 0 : dx < 0 ? 1 : dz > 0 ? 2 : 3;
-        var run = _straightRuns[direction * _regions.Length + cell];
+        var run = straightRuns[direction * regions.Length + cell];
         var steps = run > 0 ? run : -run;
         var toGoal = dz == 0
-            ? (_goalZ == z ? (_goalX - x) * dx : 0)
-            : (_goalX == x ? (_goalZ - z) * dz : 0);
+            ? (goalZ == z ? (goalX - x) * dx : 0)
+            : (goalX == x ? (goalZ - z) * dz : 0);
         if (toGoal > 0 && toGoal <= steps)
-            return _goalCell;
+        {
+            return goalCell;
+        }
+
         return run > 0 ? cell + run * (dx + dz * width) : -1;
     }
 
     /// <summary>Runs diagonally from (x, z), which may step; the first jump point, or -1.</summary>
     private int JumpDiagonal(int x, int z, int dx, int dz)
     {
-        var width = _grid.Width;
+        var width = grid.Width;
         while (true)
         {
             x += dx;
             z += dz;
             var cell = z * width + x;
-            if (cell == _goalCell)
+            if (cell == goalCell)
+            {
                 return cell;
+            }
             // A cell from which either straight run finds something is where to turn.
             if (JumpStraight(x, z, dx, 0) >= 0 || JumpStraight(x, z, 0, dz) >= 0)
+            {
                 return cell;
+            }
+
             if (!CanStep(x, z, dx, dz))
+            {
                 return -1;
+            }
         }
     }
 
@@ -159,14 +177,17 @@ public sealed partial class NavPathfinder
     /// <summary>The jump points from goal back to start, with the cells between them filled in.</summary>
     private void BuildCellPath(int goalCell)
     {
-        var width = _grid.Width;
+        var width = grid.Width;
         var count = 0;
-        for (var cell = goalCell; cell >= 0; cell = _parent[cell])
+        for (var cell = goalCell; cell >= 0; cell = parentOf[cell])
         {
-            var parent = _parent[cell];
-            _cellPath[count++] = cell;
+            var parent = parentOf[cell];
+            cellPath[count++] = cell;
             if (parent < 0)
+            {
                 break;
+            }
+
             var z = cell / width;
             var x = cell - z * width;
             var parentZ = parent / width;
@@ -175,10 +196,12 @@ public sealed partial class NavPathfinder
             var dz = Math.Sign(parentZ - z);
             // Runs are straight or diagonal, so stepping towards the parent lands on it.
             for (x += dx, z += dz; x != parentX || z != parentZ; x += dx, z += dz)
-                _cellPath[count++] = z * width + x;
+            {
+                cellPath[count++] = z * width + x;
+            }
         }
 
-        Array.Reverse(_cellPath, 0, count);
-        _cellPathCount = count;
+        Array.Reverse(cellPath, 0, count);
+        cellPathCount = count;
     }
 }

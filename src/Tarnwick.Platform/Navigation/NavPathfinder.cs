@@ -10,50 +10,50 @@ namespace Tarnwick.Platform.Navigation;
 /// </summary>
 public sealed partial class NavPathfinder
 {
-    private readonly NavGrid _grid;
-    private readonly int[] _regions;
-    private readonly int[] _straightRuns;
-    private readonly int[] _cost;
-    private readonly int[] _parent;
-    private readonly uint[] _seen;
-    private readonly uint[] _closed;
-    private readonly NavOpenHeap _open;
-    private readonly int[] _cellPath;
-    private readonly int[] _cornerPathIndex;
-    private readonly int[] _retrace;
-    private readonly Vector3[] _savedCorners;
-    private int _cellPathCount;
-    private int _goalCell;
-    private int _goalX;
-    private int _goalZ;
+    private readonly NavGrid grid;
+    private readonly int[] regions;
+    private readonly int[] straightRuns;
+    private readonly int[] costTo;
+    private readonly int[] parentOf;
+    private readonly uint[] seen;
+    private readonly uint[] closed;
+    private readonly NavOpenHeap open;
+    private readonly int[] cellPath;
+    private readonly int[] cornerPathIndex;
+    private readonly int[] retrace;
+    private readonly Vector3[] savedCorners;
+    private int cellPathCount;
+    private int goalCell;
+    private int goalX;
+    private int goalZ;
 
     // A cell's cost and parent are valid only when its stamp equals the current generation,
     // so a new query needs no clearing.
-    private uint _generation;
+    private uint generation;
 
-    public NavPathfinder(NavGrid grid)
+    public NavPathfinder(NavGrid bakedGrid)
     {
-        ArgumentNullException.ThrowIfNull(grid);
-        _grid = grid;
-        _regions = grid.Regions;
-        _straightRuns = grid.StraightRuns;
-        var count = grid.CellCount;
-        _cost = new int[count];
-        _parent = new int[count];
-        _seen = new uint[count];
-        _closed = new uint[count];
-        _open = new NavOpenHeap(count);
-        _cellPath = new int[count];
+        ArgumentNullException.ThrowIfNull(bakedGrid);
+        grid = bakedGrid;
+        regions = bakedGrid.Regions;
+        straightRuns = bakedGrid.StraightRuns;
+        var count = bakedGrid.CellCount;
+        costTo = new int[count];
+        parentOf = new int[count];
+        seen = new uint[count];
+        closed = new uint[count];
+        open = new NavOpenHeap(count);
+        cellPath = new int[count];
         // A pulled polyline crosses at most about twice the cells of the eight-neighbour path.
-        _retrace = new int[2 * count + 2];
-        _cornerPathIndex = new int[_retrace.Length + 1];
-        _savedCorners = new Vector3[_retrace.Length + 1];
+        retrace = new int[2 * count + 2];
+        cornerPathIndex = new int[retrace.Length + 1];
+        savedCorners = new Vector3[retrace.Length + 1];
     }
 
-    public NavGrid Grid => _grid;
+    public NavGrid Grid => grid;
 
     /// <summary>Cells on the last path the search found, start and end included (before smoothing).</summary>
-    internal ReadOnlySpan<int> LastCellPath => _cellPath.AsSpan(0, _cellPathCount);
+    internal ReadOnlySpan<int> LastCellPath => cellPath.AsSpan(0, cellPathCount);
 
     /// <summary>
     /// Finds a path and writes its corners to <paramref name="cornersOut"/> (cleared first): the start
@@ -64,27 +64,31 @@ public sealed partial class NavPathfinder
     {
         ArgumentNullException.ThrowIfNull(cornersOut);
         cornersOut.Clear();
-        _cellPathCount = 0;
+        cellPathCount = 0;
 
         if (!TryPlaceStart(from, out var startCell, out var start) || !float.IsFinite(to.X) || !float.IsFinite(to.Z))
+        {
             return new NavPathResult(NavPathStatus.Invalid, default, 0f);
+        }
 
-        var region = _grid.RegionOf(startCell);
+        var region = grid.RegionOf(startCell);
         var status = NavPathStatus.Complete;
         Vector3 end;
-        if (_grid.TryGetCell(to.X, to.Z, out var goalCell) && _grid.RegionOf(goalCell) == region)
+        if (grid.TryGetCell(to.X, to.Z, out var goalCell) && grid.RegionOf(goalCell) == region)
         {
-            end = new Vector3(to.X, _grid.HeightOf(goalCell), to.Z);
+            end = new Vector3(to.X, grid.HeightOf(goalCell), to.Z);
         }
         else
         {
             // The start's own region is never empty, so this always finds a cell.
             status = NavPathStatus.Partial;
-            _grid.TryFindNearest(to, float.PositiveInfinity, region, useHeight: false, out goalCell, out end);
+            grid.TryFindNearest(to, float.PositiveInfinity, region, useHeight: false, out goalCell, out end);
         }
 
         if (!Search(startCell, goalCell))
+        {
             return new NavPathResult(NavPathStatus.Invalid, default, 0f);
+        }
 
         PullCorners(start, end, cornersOut);
         return new NavPathResult(status, end, LengthOf(cornersOut));
@@ -92,12 +96,12 @@ public sealed partial class NavPathfinder
 
     private bool TryPlaceStart(Vector3 from, out int cell, out Vector3 start)
     {
-        if (_grid.TryGetCell(from.X, from.Z, out cell) && _grid.IsWalkableCell(cell))
+        if (grid.TryGetCell(from.X, from.Z, out cell) && grid.IsWalkableCell(cell))
         {
-            start = new Vector3(from.X, _grid.HeightOf(cell), from.Z);
+            start = new Vector3(from.X, grid.HeightOf(cell), from.Z);
             return true;
         }
 
-        return _grid.TryFindNearest(from, _grid.Settings.StartSnapDistance, -1, useHeight: false, out cell, out start);
+        return grid.TryFindNearest(from, grid.Settings.StartSnapDistance, -1, useHeight: false, out cell, out start);
     }
 }

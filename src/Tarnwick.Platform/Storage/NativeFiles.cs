@@ -39,7 +39,7 @@ internal static class NativeFiles
             return Decode(buffer);
         }
 
-        int error = Marshal.GetLastPInvokeError();
+        var error = Marshal.GetLastPInvokeError();
         return error == NoSuchEntry ? FileStatus.Missing : throw Failure(error, path);
     }
 
@@ -49,7 +49,7 @@ internal static class NativeFiles
     /// </summary>
     public static SafeFileHandle? OpenRegularForReading(string path, FileStatus expected)
     {
-        int fd = open(PathBytes(path), OpenReadOnly | OpenNonBlocking | OpenCloseOnExec, 0);
+        var fd = open(PathBytes(path), OpenReadOnly | OpenNonBlocking | OpenCloseOnExec, 0);
         if (fd < 0)
         {
             throw Failure(Marshal.GetLastPInvokeError(), path);
@@ -59,7 +59,7 @@ internal static class NativeFiles
         var buffer = new byte[StatxSize];
         if (statx(fd, [0], AtEmptyPath, StatxBasicStats, buffer) != 0)
         {
-            int error = Marshal.GetLastPInvokeError();
+            var error = Marshal.GetLastPInvokeError();
             handle.Dispose();
             throw Failure(error, path);
         }
@@ -94,13 +94,13 @@ internal static class NativeFiles
     /// <returns>False when the folder could not be opened or the file system cannot flush it.</returns>
     public static bool FlushFolder(string folder)
     {
-        int fd = open(PathBytes(folder), OpenReadOnly | OpenCloseOnExec, 0);
+        var fd = open(PathBytes(folder), OpenReadOnly | OpenCloseOnExec, 0);
         if (fd < 0)
         {
             return false;
         }
 
-        bool flushed = fsync(fd) == 0;
+        var flushed = fsync(fd) == 0;
         _ = close(fd);
         return flushed;
     }
@@ -120,9 +120,9 @@ internal static class NativeFiles
             0xC000 => FileKind.Socket,
             _ => FileKind.Other,
         };
-        ulong inode = MemoryMarshal.Read<ulong>(span[InodeOffset..]);
-        long size = (long)MemoryMarshal.Read<ulong>(span[SizeOffset..]);
-        ulong device = ((ulong)MemoryMarshal.Read<uint>(span[DeviceMajorOffset..]) << 32) | MemoryMarshal.Read<uint>(span[DeviceMinorOffset..]);
+        var inode = MemoryMarshal.Read<ulong>(span[InodeOffset..]);
+        var size = (long)MemoryMarshal.Read<ulong>(span[SizeOffset..]);
+        var device = ((ulong)MemoryMarshal.Read<uint>(span[DeviceMajorOffset..]) << 32) | MemoryMarshal.Read<uint>(span[DeviceMinorOffset..]);
         return new FileStatus(kind, size, device, inode);
     }
 

@@ -26,7 +26,7 @@ public sealed class ScrollList : Widget
     /// <summary>Height of an item without a UiRect, reference pixels.</summary>
     public float ItemHeight = 100f;
 
-    public Color BackgroundColor = Color.Clear;
+    public Colour BackgroundColour = Colour.Clear;
 
     /// <summary>Items run left to right; the offset then moves them left.</summary>
     public bool Horizontal;

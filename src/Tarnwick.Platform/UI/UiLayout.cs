@@ -18,9 +18,27 @@ public static class UiLayout
 
     /// <summary>
     /// The rectangle, the product of the transforms' scales down to it, and the canvas unit. Parents are
-    /// resolved first; the tree is shallow, so this walks up on every call instead of caching.
+    /// resolved first; the tree is shallow, so a single call walks up instead of caching. A caller that resolves
+    /// many widgets while nothing changes (a hit test) numbers its pass (<paramref name="pass"/> above 0, new for
+    /// each), so a parent shared by many widgets is resolved once in it.
     /// </summary>
-    internal static Frame Resolve(Transform transform)
+    internal static Frame Resolve(Transform transform, int pass = 0)
+    {
+        if (pass != 0 && transform.LayoutPass == pass)
+        {
+            return transform.LayoutFrame;
+        }
+
+        var frame = ResolveOnce(transform, pass);
+        if (pass != 0)
+        {
+            (transform.LayoutPass, transform.LayoutFrame) = (pass, frame);
+        }
+
+        return frame;
+    }
+
+    private static Frame ResolveOnce(Transform transform, int pass)
     {
         var obj = transform.SceneObject;
         if (transform.Parent is null || obj.GetComponent<Canvas>() is not null)
@@ -29,7 +47,7 @@ public static class UiLayout
             return new Frame(new Rect(0f, 0f, screen.X, screen.Y), Vector2.One, ScaleFor(screen));
         }
 
-        var parent = Resolve(transform.Parent);
+        var parent = Resolve(transform.Parent, pass);
         var parentSize = SafeDivide(parent.Rect.Size, parent.Scale);
         var rect = obj.GetComponent<UiRect>();
         var list = transform.Parent.SceneObject.GetComponent<ScrollList>();

@@ -248,10 +248,10 @@ public sealed partial class UiSystem
             return false;
         }
 
-        if (ListOf(button) is { } list && button.ClipRect is { } clip && !clip.Contains(button.ScreenRect.Center))
+        if (ListOf(button) is { } list && button.ClipRect is { } clip && !clip.Contains(button.ScreenRect.Centre))
         {
             // Scrolled out of its list's view: it counts while the list itself is on top.
-            var hit = HitTest(clip.Center);
+            var hit = HitTest(clip.Centre);
             return hit is not null && HandlerOf<ScrollList>(hit) == list;
         }
 
@@ -293,8 +293,8 @@ public sealed partial class UiSystem
     /// <summary>Rows first (centres within a band count as one row), then left to right.</summary>
     private static int ReadingOrder(Button a, Button b)
     {
-        var ra = a.ScreenRect.Center;
-        var rb = b.ScreenRect.Center;
+        var ra = a.ScreenRect.Centre;
+        var rb = b.ScreenRect.Centre;
         var rows = MathF.Round(ra.Y / ReadingBand).CompareTo(MathF.Round(rb.Y / ReadingBand));
         return rows != 0 ? rows : ra.X.CompareTo(rb.X);
     }
@@ -324,7 +324,7 @@ public sealed partial class UiSystem
             }
 
             var rect = button.ScreenRect;
-            var delta = rect.Center - origin.Center;
+            var delta = rect.Centre - origin.Centre;
             var along = Vector2.Dot(delta, direction);
             if (along <= 1f)
             {
@@ -379,7 +379,7 @@ public sealed partial class UiSystem
     {
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
-            if (drawOrder[i] is ScrollList { IsActiveAndEnabled: true } list && HitTest(list.ScreenRect.Center) is { } hit && HandlerOf<ScrollList>(hit) == list)
+            if (drawOrder[i] is ScrollList { IsActiveAndEnabled: true } list && HitTest(list.ScreenRect.Centre) is { } hit && HandlerOf<ScrollList>(hit) == list)
             {
                 return list;
             }

@@ -7,6 +7,7 @@ namespace Tarnwick.Platform.UI;
 
 public sealed partial class UiSystem
 {
+    private int hitPass;
     private Button? pressed;
 
     /// <summary>The pointer is over a widget that catches it (camera dragging ignores such presses).</summary>
@@ -25,16 +26,18 @@ public sealed partial class UiSystem
     public static Vector2 ScreenCentre(Button button)
     {
         var rect = button.ScreenRect;
-        return button.ClipRect is { } clip ? rect.Intersect(clip).Center : rect.Center;
+        return button.ClipRect is { } clip ? rect.Intersect(clip).Centre : rect.Centre;
     }
 
     /// <summary>The topmost active widget at a window point that catches the pointer, if any.</summary>
     public Widget? HitTest(Vector2 point)
     {
+        // Nothing moves during the test: each parent's rectangle is worked out once for all its children.
+        var pass = ++hitPass;
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var widget = drawOrder[i];
-            if (!widget.RaycastTarget || !widget.IsActiveAndEnabled || !widget.ScreenRect.Contains(point))
+            if (!widget.RaycastTarget || !widget.IsActiveAndEnabled || !UiLayout.Resolve(widget.Transform, pass).Rect.Contains(point))
             {
                 continue;
             }

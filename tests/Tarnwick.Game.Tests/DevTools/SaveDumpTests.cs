@@ -18,19 +18,19 @@ public sealed class SaveDumpTests : IDisposable
     {
         File.WriteAllBytes(SaveLoadData.PathIn(folder), SaveLoadData.Serialize(SaveSamples.Changed()));
 
-        Assert.True(SaveDump.TryDump(folder, out string json), json);
+        Assert.True(SaveDump.TryDump(folder, out var json), json);
 
         using var document = JsonDocument.Parse(json);
-        JsonElement root = document.RootElement;
+        var root = document.RootElement;
         Assert.Equal(
             ["m_PlayerData", "m_CharacterData", "m_WeaponData", "CurrentEpisode", "CurrentLevel", "m_EpisodeData"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(int.MaxValue, root.GetProperty("m_PlayerData").GetProperty("PlayerCoins").GetInt32());
         Assert.Equal(int.MinValue, root.GetProperty("m_WeaponData").GetProperty("CurrentRangedWeapon").GetInt32());
-        JsonElement weapon = root.GetProperty("m_WeaponData").GetProperty("m_Weapons")[0].GetProperty("Weapon")[3];
+        var weapon = root.GetProperty("m_WeaponData").GetProperty("m_Weapons")[0].GetProperty("Weapon")[3];
         Assert.Equal("Baton", weapon.GetProperty("Name").GetString());
         Assert.False(weapon.GetProperty("unlock").GetBoolean());
-        JsonElement level = root.GetProperty("m_EpisodeData")[1].GetProperty("m_LevelData")[0];
+        var level = root.GetProperty("m_EpisodeData")[1].GetProperty("m_LevelData")[0];
         Assert.Equal("Gate Ä 🛫", level.GetProperty("LevelSceneName").GetString());
         Assert.True(level.GetProperty("Unlock").GetBoolean());
         Assert.Equal(7, root.GetProperty("m_EpisodeData")[1].GetProperty("EpisodeTotalLevel").GetInt32());
@@ -39,7 +39,7 @@ public sealed class SaveDumpTests : IDisposable
     [Fact]
     public void AMissingSaveIsOneLine()
     {
-        Assert.False(SaveDump.TryDump(folder, out string error));
+        Assert.False(SaveDump.TryDump(folder, out var error));
 
         Assert.Equal($"no save file at {SaveLoadData.PathIn(folder)}", error);
     }
@@ -47,10 +47,10 @@ public sealed class SaveDumpTests : IDisposable
     [Fact]
     public void ADamagedSaveIsOneLineAndStaysWhereItIs()
     {
-        byte[] damaged = SaveLoadData.Serialize(new GameData())[..300];
+        var damaged = SaveLoadData.Serialize(new GameData())[..300];
         File.WriteAllBytes(SaveLoadData.PathIn(folder), damaged);
 
-        Assert.False(SaveDump.TryDump(folder, out string error));
+        Assert.False(SaveDump.TryDump(folder, out var error));
 
         Assert.StartsWith($"cannot dump {SaveLoadData.PathIn(folder)}: The save data is damaged", error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);

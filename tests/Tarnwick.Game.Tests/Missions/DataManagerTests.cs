@@ -19,13 +19,13 @@ public class DataManagerTests
     [Fact]
     public void TheFirstRunWritesAFreshRecordAndTheNextLoadsIt()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "tarnwick-tests", Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(Path.GetTempPath(), "tarnwick-tests", Guid.NewGuid().ToString("N"));
         try
         {
             GameData afterFirstRun;
             using (var first = new TestWorld(dataFolder: folder))
             {
-                DataManager manager = Start(first);
+                var manager = Start(first);
 
                 Assert.Contains("Default", first.Log.Messages);
                 Assert.DoesNotContain("Load From file", first.Log.Messages);
@@ -38,7 +38,7 @@ public class DataManagerTests
             }
 
             using var second = new TestWorld(dataFolder: folder);
-            DataManager again = Start(second);
+            var again = Start(second);
 
             Assert.Contains("Load From file", second.Log.Messages);
             Assert.DoesNotContain("Default", second.Log.Messages);
@@ -57,7 +57,7 @@ public class DataManagerTests
         using var world = new TestWorld();
         File.WriteAllBytes(Path.Combine(world.DataFolder, SaveLoadData.FileName), [0, 1, 0, 0, 0, 0xFF]);
 
-        DataManager manager = Start(world);
+        var manager = Start(world);
         manager.SetCoins(3, null);
 
         Assert.True(world.Log.Contains("Tarnwick.Data is damaged"));
@@ -72,10 +72,10 @@ public class DataManagerTests
     public void SetCoinsAddsShowsSavesAndReloads(bool withLabel)
     {
         using var world = new TestWorld();
-        DataManager manager = Start(world);
+        var manager = Start(world);
         manager.SetCoins(5, null);
-        PlayerData before = manager.Data.m_PlayerData;
-        Label? label = withLabel ? new Label() : null;
+        var before = manager.Data.m_PlayerData;
+        var label = withLabel ? new Label() : null;
 
         manager.SetCoins(7, label);
 
@@ -92,7 +92,7 @@ public class DataManagerTests
     public void CoinsSaturateInsteadOfWrapping(int start, int amount, int expected)
     {
         using var world = new TestWorld();
-        DataManager manager = Start(world);
+        var manager = Start(world);
         manager.Data.m_PlayerData.PlayerCoins = start;
         var label = new Label();
 
@@ -106,7 +106,7 @@ public class DataManagerTests
     public void AFailedSaveKeepsTheChangeInMemory()
     {
         using var world = new TestWorld();
-        DataManager manager = Start(world);
+        var manager = Start(world);
 
         // A file where the data folder should be: nothing can be written into it, even by root.
         Directory.Delete(world.DataFolder, recursive: true);
@@ -128,7 +128,7 @@ public class DataManagerTests
     public void UnlockNextLevelOpensTheNextLevelWithoutSaving()
     {
         using var world = new TestWorld();
-        DataManager manager = Start(world);
+        var manager = Start(world);
         manager.Data.CurrentLevel = 4;
 
         manager.UnlockNextLevel();
@@ -142,9 +142,9 @@ public class DataManagerTests
     public void UnlockNextLevelAtTheLastLevelChangesNothing()
     {
         using var world = new TestWorld();
-        DataManager manager = Start(world);
+        var manager = Start(world);
         manager.Data.CurrentLevel = 9;
-        byte[] before = SaveLoadData.Serialize(manager.Data);
+        var before = SaveLoadData.Serialize(manager.Data);
 
         manager.UnlockNextLevel();
 
@@ -170,8 +170,8 @@ public class DataManagerTests
     public void IndexesOutsideTheRecordAreLoggedNotThrown(string expectedLog, Action<DataManager> act)
     {
         using var world = new TestWorld();
-        DataManager manager = Start(world);
-        byte[] before = SaveLoadData.Serialize(manager.Data);
+        var manager = Start(world);
+        var before = SaveLoadData.Serialize(manager.Data);
 
         act(manager);
 
@@ -185,7 +185,7 @@ public class DataManagerTests
     public void TheLevelQueriesReadTheRecord()
     {
         using var world = new TestWorld();
-        DataManager manager = Start(world);
+        var manager = Start(world);
         manager.Data.CurrentLevel = 3;
 
         Assert.Equal("Level4", manager.CurrentLevelScene());
@@ -197,13 +197,13 @@ public class DataManagerTests
     public void UnlockAllSavesAndReloads()
     {
         using var world = new TestWorld();
-        DataManager manager = Start(world);
+        var manager = Start(world);
 
         manager.UnlockAllLevels(0);
-        EpisodeData afterLevels = manager.Data.m_EpisodeData[0];
+        var afterLevels = manager.Data.m_EpisodeData[0];
         manager.UnlockAllWeapons();
 
-        GameData onDisk = SaveLoadData.Deserialize(File.ReadAllBytes(SaveLoadData.FilePath));
+        var onDisk = SaveLoadData.Deserialize(File.ReadAllBytes(SaveLoadData.FilePath));
         Assert.All(onDisk.m_EpisodeData[0].m_LevelData, level => Assert.True(level.Unlock));
         Assert.All(onDisk.m_WeaponData.m_Weapons.SelectMany(c => c.Weapon), weapon => Assert.True(weapon.unlock));
         RecordAssert.Equal(onDisk, manager.Data);
@@ -214,7 +214,7 @@ public class DataManagerTests
     public void ADuplicateInAReloadedSceneDestroysItself()
     {
         using var world = new TestWorld();
-        DataManager first = Start(world);
+        var first = Start(world);
         first.SetCoins(2, null);
 
         DataManager second = null!;

@@ -17,13 +17,13 @@ public class FreshGameDataTests
             (data.m_WeaponData.CurrentLightWeapon, data.m_WeaponData.CurrentHeavyWeapon, data.m_WeaponData.CurrentRangedWeapon));
 
         Assert.Equal(2, data.m_WeaponData.m_Weapons.Length);
-        foreach (WeaponCategoriesData category in data.m_WeaponData.m_Weapons)
+        foreach (var category in data.m_WeaponData.m_Weapons)
         {
             Assert.Equal(["Weapon", "Weapon", "Weapon", "Weapon", "Weapon"], category.Weapon.Select(w => w.Name));
             Assert.Equal([true, false, false, false, false], category.Weapon.Select(w => w.unlock));
         }
 
-        EpisodeData episode = Assert.Single(data.m_EpisodeData);
+        var episode = Assert.Single(data.m_EpisodeData);
         Assert.Equal(10, episode.EpisodeTotalLevel);
         Assert.True(episode.Unlock);
         Assert.Equal(Enumerable.Range(1, 10).Select(i => "Level" + i), episode.m_LevelData.Select(l => l.LevelSceneName));

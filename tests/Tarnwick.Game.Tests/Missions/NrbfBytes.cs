@@ -8,7 +8,7 @@ internal static class NrbfBytes
     public static byte[] Of(params object[] parts)
     {
         var bytes = new List<byte>();
-        foreach (object part in parts)
+        foreach (var part in parts)
         {
             switch (part)
             {
@@ -19,7 +19,7 @@ internal static class NrbfBytes
                     bytes.AddRange(BitConverter.GetBytes(number));
                     break;
                 case string text:
-                    byte[] utf8 = Encoding.UTF8.GetBytes(text);
+                    var utf8 = Encoding.UTF8.GetBytes(text);
                     if (utf8.Length >= 128)
                     {
                         throw new ArgumentException("Only short strings", nameof(parts));
@@ -39,7 +39,7 @@ internal static class NrbfBytes
     /// <summary>Replaces a pattern that must occur exactly once, so a patch can never hit the wrong spot.</summary>
     public static byte[] ReplaceOnce(byte[] data, byte[] find, byte[] replacement)
     {
-        int at = data.AsSpan().IndexOf(find);
+        var at = data.AsSpan().IndexOf(find);
         Assert.True(at >= 0, "pattern not found");
         Assert.True(data.AsSpan(at + 1).IndexOf(find) < 0, "pattern occurs more than once");
         return [.. data.AsSpan(0, at), .. replacement, .. data.AsSpan(at + find.Length)];

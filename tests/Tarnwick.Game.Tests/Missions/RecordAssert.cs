@@ -7,7 +7,7 @@ internal static class RecordAssert
 {
     public static void Equal(object expected, object actual)
     {
-        string? difference = FirstDifference(expected, actual, expected.GetType().Name);
+        var difference = FirstDifference(expected, actual, expected.GetType().Name);
         if (difference is not null)
         {
             Assert.Fail(difference);
@@ -39,9 +39,9 @@ internal static class RecordAssert
                 return $"{path}: expected {expectedArray.Length} entries, got {actualArray.Length}";
             }
 
-            for (int i = 0; i < expectedArray.Length; i++)
+            for (var i = 0; i < expectedArray.Length; i++)
             {
-                string? inner = FirstDifference(expectedArray.GetValue(i), actualArray.GetValue(i), $"{path}[{i}]");
+                var inner = FirstDifference(expectedArray.GetValue(i), actualArray.GetValue(i), $"{path}[{i}]");
                 if (inner is not null)
                 {
                     return inner;
@@ -51,9 +51,9 @@ internal static class RecordAssert
             return null;
         }
 
-        foreach (FieldInfo field in expected.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in expected.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            string? inner = FirstDifference(field.GetValue(expected), field.GetValue(actual), path + "." + field.Name);
+            var inner = FirstDifference(field.GetValue(expected), field.GetValue(actual), path + "." + field.Name);
             if (inner is not null)
             {
                 return inner;

@@ -34,7 +34,7 @@ public class SaveDamageTests
     [MemberData(nameof(FixturePatches))]
     public void DamagedPartsAreRejectedByName(string damage, byte[] find, byte[] replacement, string expectedMessage)
     {
-        byte[] damaged = NrbfBytes.ReplaceOnce(SaveSamples.Fixture(), find, replacement);
+        var damaged = NrbfBytes.ReplaceOnce(SaveSamples.Fixture(), find, replacement);
 
         var fromBytes = Assert.Throws<SaveFormatException>(() => SaveLoadData.Deserialize(damaged));
         var fromStream = Assert.Throws<SaveFormatException>(() => SaveLoadData.LoadData(new MemoryStream(damaged)));
@@ -46,7 +46,7 @@ public class SaveDamageTests
     [Fact]
     public void ClassesInANamespaceOfAnotherLibraryLoad()
     {
-        byte[] patched = NrbfBytes.ReplaceOnce(SaveSamples.Fixture(), NrbfBytes.Of("GameData", 6), NrbfBytes.Of("Other.Place.GameData", 6));
+        var patched = NrbfBytes.ReplaceOnce(SaveSamples.Fixture(), NrbfBytes.Of("GameData", 6), NrbfBytes.Of("Other.Place.GameData", 6));
         patched = NrbfBytes.ReplaceOnce(patched, NrbfBytes.Of(ClassType, "LevelData"), NrbfBytes.Of(ClassType, "Other.Place.LevelData"));
 
         RecordAssert.Equal(new GameData(), SaveLoadData.Deserialize(patched));
@@ -57,20 +57,20 @@ public class SaveDamageTests
     {
         var data = new GameData();
         var category = new WeaponCategoriesData(1024);
-        for (int i = 0; i < category.Weapon.Length; i++)
+        for (var i = 0; i < category.Weapon.Length; i++)
         {
             category.Weapon[i] = new WeaponSelectionData(false);
         }
 
         data.m_WeaponData.m_Weapons[0] = category;
-        byte[] saved = SaveLoadData.Serialize(data);
+        var saved = SaveLoadData.Serialize(data);
 
         // Stretch the 1024 references to 1025 by repeating the last one.
-        byte[] header = NrbfBytes.Of((byte)0, 1, 1024, ClassType, "WeaponSelectionData", 2);
-        int headerAt = saved.AsSpan().IndexOf(header);
+        var header = NrbfBytes.Of((byte)0, 1, 1024, ClassType, "WeaponSelectionData", 2);
+        var headerAt = saved.AsSpan().IndexOf(header);
         Assert.True(headerAt > 0, "the long array's header is in the save");
-        int elementsAt = headerAt + header.Length;
-        int elementsEnd = elementsAt + (1024 * 5);
+        var elementsAt = headerAt + header.Length;
+        var elementsEnd = elementsAt + (1024 * 5);
         byte[] stretched =
         [
             .. saved.AsSpan(0, elementsAt - header.Length),
@@ -100,7 +100,7 @@ public class SaveDamageTests
     [MemberData(nameof(ForeignGraphs))]
     public void AGraphOfSomethingElseIsRejectedOrLoadsAsNone(string graph)
     {
-        byte[] payload = WriteForeign(graph);
+        var payload = WriteForeign(graph);
         Assert.True(NrbfDecoder.StartsWithPayloadHeader(payload));
 
         var error = Assert.Throws<SaveFormatException>(() => SaveLoadData.Deserialize(payload));
@@ -111,7 +111,7 @@ public class SaveDamageTests
     [Fact]
     public void ARenamedRootIsSomethingElse()
     {
-        byte[] renamed = NrbfBytes.ReplaceOnce(SaveSamples.Fixture(), NrbfBytes.Of("GameData", 6), NrbfBytes.Of("GameDatum", 6));
+        var renamed = NrbfBytes.ReplaceOnce(SaveSamples.Fixture(), NrbfBytes.Of("GameData", 6), NrbfBytes.Of("GameDatum", 6));
 
         Assert.Throws<SaveFormatException>(() => SaveLoadData.Deserialize(renamed));
         Assert.Null(SaveLoadData.LoadData(new MemoryStream(renamed)));
@@ -131,8 +131,8 @@ public class SaveDamageTests
     [MemberData(nameof(NotGraphs))]
     public void BytesThatAreNoGraphAreDamage(string kind, byte[] payload)
     {
-        Exception? fromBytes = Record.Exception(() => SaveLoadData.Deserialize(payload));
-        Exception? fromStream = Record.Exception(() => SaveLoadData.LoadData(new MemoryStream(payload)));
+        var fromBytes = Record.Exception(() => SaveLoadData.Deserialize(payload));
+        var fromStream = Record.Exception(() => SaveLoadData.LoadData(new MemoryStream(payload)));
 
         Assert.True(fromBytes is SaveFormatException, $"{kind}: {fromBytes}");
         Assert.True(fromStream is SaveFormatException, $"{kind}: {fromStream}");
@@ -152,14 +152,14 @@ public class SaveDamageTests
     [InlineData("changed")]
     public void EveryTruncationIsDamage(string sample)
     {
-        byte[] save = Save(sample);
+        var save = Save(sample);
         var escaped = new List<string>();
-        for (int length = 0; length < save.Length; length++)
+        for (var length = 0; length < save.Length; length++)
         {
-            byte[] prefix = save[..length];
-            foreach (Func<object?> load in new Func<object?>[] { () => SaveLoadData.Deserialize(prefix), () => SaveLoadData.LoadData(new MemoryStream(prefix)) })
+            var prefix = save[..length];
+            foreach (var load in new Func<object?>[] { () => SaveLoadData.Deserialize(prefix), () => SaveLoadData.LoadData(new MemoryStream(prefix)) })
             {
-                string outcome = Outcome(load);
+                var outcome = Outcome(load);
                 if (outcome != nameof(SaveFormatException))
                 {
                     escaped.Add($"{length} bytes: {outcome}");
@@ -175,16 +175,16 @@ public class SaveDamageTests
     [InlineData("changed")]
     public void EveryFlippedByteGivesARecordThatSavesAgainOrDamage(string sample)
     {
-        byte[] save = Save(sample);
+        var save = Save(sample);
         var escaped = new List<string>();
-        int records = 0;
-        foreach (byte mask in new byte[] { 0x01, 0x80, 0xFF })
+        var records = 0;
+        foreach (var mask in new byte[] { 0x01, 0x80, 0xFF })
         {
-            for (int at = 0; at < save.Length; at++)
+            for (var at = 0; at < save.Length; at++)
             {
-                byte[] flipped = (byte[])save.Clone();
+                var flipped = (byte[])save.Clone();
                 flipped[at] ^= mask;
-                string outcome = Outcome(() => SaveLoadData.Serialize(SaveLoadData.Deserialize(flipped)));
+                var outcome = Outcome(() => SaveLoadData.Serialize(SaveLoadData.Deserialize(flipped)));
                 if (outcome == "record")
                 {
                     records++;
@@ -245,7 +245,7 @@ public class SaveDamageTests
     // Replaces the one-byte length prefix of the fixture's library name.
     private static byte[] LibraryNameLength(params byte[] prefix)
     {
-        byte[] fixture = SaveSamples.Fixture();
+        var fixture = SaveSamples.Fixture();
         const int prefixAt = 17 + 1 + sizeof(int);
         return [.. fixture.AsSpan(0, prefixAt), .. prefix, .. fixture.AsSpan(prefixAt + 1)];
     }

@@ -21,7 +21,7 @@ public class SaveFileTests
     public void ASavedRecordLoadsBackWhole()
     {
         using var world = new TestWorld();
-        GameData changed = SaveSamples.Changed();
+        var changed = SaveSamples.Changed();
 
         Assert.True(SaveLoadData.SaveData(changed));
 
@@ -46,11 +46,11 @@ public class SaveFileTests
     public void ADamagedFileFallsBackToTheBackupAndIsKeptAside(string damage, byte[] content)
     {
         using var world = new TestWorld();
-        GameData previous = SaveSamples.Changed();
+        var previous = SaveSamples.Changed();
         File.WriteAllBytes(Backup(world), Saved(previous));
         File.WriteAllBytes(SaveLoadData.FilePath, content);
 
-        GameData? loaded = SaveLoadData.LoadData();
+        var loaded = SaveLoadData.LoadData();
 
         Assert.NotNull(loaded);
         RecordAssert.Equal(previous, loaded);
@@ -68,7 +68,7 @@ public class SaveFileTests
         using var world = new TestWorld();
         File.WriteAllBytes(SaveLoadData.FilePath, content);
 
-        GameData? loaded = SaveLoadData.LoadData();
+        var loaded = SaveLoadData.LoadData();
 
         Assert.NotNull(loaded);
         RecordAssert.Equal(new GameData(), loaded);
@@ -96,21 +96,21 @@ public class SaveFileTests
     public void EveryTruncationOfARealSaveFallsBack(string sample)
     {
         using var world = new TestWorld();
-        byte[] save = sample == "fixture" ? SaveSamples.Fixture() : Saved(SaveSamples.Changed());
-        GameData previous = SaveSamples.Changed();
+        var save = sample == "fixture" ? SaveSamples.Fixture() : Saved(SaveSamples.Changed());
+        var previous = SaveSamples.Changed();
         previous.m_PlayerData.PlayerCoins = 77;
-        byte[] backup = Saved(previous);
+        var backup = Saved(previous);
         var wrong = new List<string>();
 
-        for (int length = 0; length < save.Length; length++)
+        for (var length = 0; length < save.Length; length++)
         {
             File.WriteAllBytes(SaveLoadData.FilePath, save[..length]);
             File.WriteAllBytes(Backup(world), backup);
 
             GameData? loaded = null;
-            Exception? escaped = Record.Exception(() => loaded = SaveLoadData.LoadData());
-            string[] aside = SetAside(world);
-            int? restored = CoinsOnDisk();
+            var escaped = Record.Exception(() => loaded = SaveLoadData.LoadData());
+            var aside = SetAside(world);
+            var restored = CoinsOnDisk();
             if (escaped is not null || loaded?.m_PlayerData.PlayerCoins != 77 || aside.Length != 1 || restored != 77)
             {
                 wrong.Add($"{length} bytes: {escaped?.Message ?? loaded?.m_PlayerData.PlayerCoins.ToString()}, {aside.Length} files aside, {restored?.ToString() ?? "nothing"} restored");
@@ -126,27 +126,27 @@ public class SaveFileTests
     public void EveryFlippedByteLoadsARecordOrFallsBack()
     {
         using var world = new TestWorld();
-        byte[] save = Saved(SaveSamples.Changed());
+        var save = Saved(SaveSamples.Changed());
         GameData previous = new();
         previous.m_PlayerData.PlayerCoins = 77;
-        byte[] backup = Saved(previous);
+        var backup = Saved(previous);
         var wrong = new List<string>();
-        int fallbacks = 0;
+        var fallbacks = 0;
 
-        foreach (byte mask in new byte[] { 0x01, 0xFF })
+        foreach (var mask in new byte[] { 0x01, 0xFF })
         {
-            for (int at = 0; at < save.Length; at++)
+            for (var at = 0; at < save.Length; at++)
             {
-                byte[] flipped = (byte[])save.Clone();
+                var flipped = (byte[])save.Clone();
                 flipped[at] ^= mask;
                 File.WriteAllBytes(SaveLoadData.FilePath, flipped);
                 File.WriteAllBytes(Backup(world), backup);
                 world.Log.Messages.Clear();
 
                 GameData? loaded = null;
-                Exception? escaped = Record.Exception(() => loaded = SaveLoadData.LoadData());
-                string[] aside = SetAside(world);
-                bool fellBack = world.Log.Contains("is damaged");
+                var escaped = Record.Exception(() => loaded = SaveLoadData.LoadData());
+                var aside = SetAside(world);
+                var fellBack = world.Log.Contains("is damaged");
                 if (escaped is not null || loaded is null)
                 {
                     wrong.Add($"byte {at} ^ 0x{mask:X2}: {escaped?.ToString() ?? "none"}");
@@ -176,11 +176,11 @@ public class SaveFileTests
     public void ACrashBeforeTheRenameLeavesThePreviousSave()
     {
         using var world = new TestWorld();
-        GameData previous = SaveSamples.Changed();
+        var previous = SaveSamples.Changed();
         Assert.True(SaveLoadData.SaveData(previous));
 
         // What a write cut off before its rename leaves: a partial temporary file beside the good save.
-        string stray = Path.Combine(world.DataFolder, ".Tarnwick.Data.999999.tmp");
+        var stray = Path.Combine(world.DataFolder, ".Tarnwick.Data.999999.tmp");
         File.WriteAllBytes(stray, Saved(new GameData())[..120]);
 
         RecordAssert.Equal(previous, SaveLoadData.LoadData()!);
@@ -197,7 +197,7 @@ public class SaveFileTests
     public void AFileTheDiskRefusesFallsBackAndStaysInPlace()
     {
         using var world = new TestWorld();
-        GameData previous = SaveSamples.Changed();
+        var previous = SaveSamples.Changed();
         Assert.True(SaveLoadData.SaveData(previous));
         var current = new GameData();
         current.m_PlayerData.PlayerCoins = 9;
@@ -218,7 +218,7 @@ public class SaveFileTests
     public void ARecordThatCannotBeSavedLeavesTheOldSave()
     {
         using var world = new TestWorld();
-        GameData saved = SaveSamples.Changed();
+        var saved = SaveSamples.Changed();
         Assert.True(SaveLoadData.SaveData(saved));
         var broken = new GameData();
         broken.m_EpisodeData[0].m_LevelData[3] = null!;

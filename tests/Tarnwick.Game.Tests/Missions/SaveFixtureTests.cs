@@ -12,7 +12,7 @@ public class SaveFixtureTests
     [Fact]
     public void FixtureLoadsAsTheFreshRecord()
     {
-        GameData loaded = SaveLoadData.Deserialize(SaveSamples.Fixture());
+        var loaded = SaveLoadData.Deserialize(SaveSamples.Fixture());
 
         RecordAssert.Equal(new GameData(), loaded);
     }
@@ -20,11 +20,11 @@ public class SaveFixtureTests
     [Fact]
     public void FreshRecordIsWrittenAsTheFixtureExceptForTheLibraryName()
     {
-        byte[] fixture = SaveSamples.Fixture();
+        var fixture = SaveSamples.Fixture();
         Assert.Equal(BinaryLibrary, fixture[LibraryRecordOffset]);
-        int nameLengthAt = LibraryRecordOffset + 1 + sizeof(int);
+        var nameLengthAt = LibraryRecordOffset + 1 + sizeof(int);
         int fixtureNameLength = fixture[nameLengthAt];
-        byte[] ourName = Encoding.UTF8.GetBytes("Tarnwick.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
+        var ourName = Encoding.UTF8.GetBytes("Tarnwick.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
         Assert.True(fixtureNameLength < 128 && ourName.Length < 128, "both names have one-byte length prefixes");
 
         byte[] expected =

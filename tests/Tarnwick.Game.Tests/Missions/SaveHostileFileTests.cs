@@ -25,7 +25,7 @@ public sealed class SaveHostileFileTests : IDisposable
         File.Delete(path);
         HostileFiles.Make(kind, path, outside);
 
-        DataManager manager = Start(world);
+        var manager = Start(world);
         manager.SetCoins(1, null);
         manager.SetCoins(1, null);
 
@@ -43,12 +43,12 @@ public sealed class SaveHostileFileTests : IDisposable
         SaveTwice(Coins(1234));
 
         // Well formed, but with a level name no real save has: it must not be read into memory.
-        GameData bloated = Coins(1234);
+        var bloated = Coins(1234);
         bloated.m_EpisodeData[0].m_LevelData[0].LevelSceneName = new string('L', (int)(2 * SaveFile.MaxBytes));
         File.WriteAllBytes(SaveLoadData.FilePath, SaveLoadData.Serialize(bloated));
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        DataManager manager = Start(world);
+        var manager = Start(world);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         manager.SetCoins(1, null);
 
@@ -62,7 +62,7 @@ public sealed class SaveHostileFileTests : IDisposable
     {
         using var world = new TestWorld();
         HostileFiles.Make(Hostile.Pipe, SaveLoadData.FilePath, outside);
-        string folder = world.DataFolder;
+        var folder = world.DataFolder;
 
         var (dumped, text) = await Task.Run(() => (Tarnwick.Game.DevTools.SaveDump.TryDump(folder, out var text), text))
             .WaitAsync(TimeSpan.FromSeconds(10));

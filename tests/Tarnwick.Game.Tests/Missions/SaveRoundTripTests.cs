@@ -11,10 +11,10 @@ public class SaveRoundTripTests
     [InlineData("longest arrays")]
     public void RecordComesBackEqualAndWritesTheSameBytesAgain(string sample)
     {
-        GameData original = SaveSamples.Build(sample);
+        var original = SaveSamples.Build(sample);
 
-        byte[] saved = SaveLoadData.Serialize(original);
-        GameData loaded = SaveLoadData.Deserialize(saved);
+        var saved = SaveLoadData.Serialize(original);
+        var loaded = SaveLoadData.Deserialize(saved);
 
         RecordAssert.Equal(original, loaded);
         Assert.Equal(saved, SaveLoadData.Serialize(loaded));
@@ -24,10 +24,10 @@ public class SaveRoundTripTests
     public void SharedPartsStaySharedAfterLoading()
     {
         var data = new GameData();
-        LevelData shared = data.m_EpisodeData[0].m_LevelData[0];
+        var shared = data.m_EpisodeData[0].m_LevelData[0];
         data.m_EpisodeData[0].m_LevelData[9] = shared;
 
-        GameData loaded = SaveLoadData.Deserialize(SaveLoadData.Serialize(data));
+        var loaded = SaveLoadData.Deserialize(SaveLoadData.Serialize(data));
 
         Assert.Same(loaded.m_EpisodeData[0].m_LevelData[0], loaded.m_EpisodeData[0].m_LevelData[9]);
         Assert.NotSame(loaded.m_EpisodeData[0].m_LevelData[0], loaded.m_EpisodeData[0].m_LevelData[1]);
@@ -41,8 +41,8 @@ public class SaveRoundTripTests
         SaveLoadData.SaveData(SaveSamples.Changed(), stream);
         stream.Position = 0;
 
-        GameData? first = SaveLoadData.LoadData(stream);
-        GameData second = SaveLoadData.Deserialize(stream);
+        var first = SaveLoadData.LoadData(stream);
+        var second = SaveLoadData.Deserialize(stream);
 
         RecordAssert.Equal(new GameData(), first!);
         RecordAssert.Equal(SaveSamples.Changed(), second);

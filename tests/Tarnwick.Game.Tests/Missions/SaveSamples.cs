@@ -27,7 +27,7 @@ internal static class SaveSamples
         data.m_WeaponData.CurrentRangedWeapon = int.MinValue;
         data.CurrentEpisode = 1;
         data.CurrentLevel = 2;
-        foreach (WeaponSelectionData weapon in data.m_WeaponData.m_Weapons[1].Weapon)
+        foreach (var weapon in data.m_WeaponData.m_Weapons[1].Weapon)
         {
             weapon.unlock = true;
         }
@@ -56,7 +56,7 @@ internal static class SaveSamples
     {
         var data = new GameData();
         var episode = new EpisodeData(1024, true);
-        for (int i = 0; i < episode.m_LevelData.Length; i++)
+        for (var i = 0; i < episode.m_LevelData.Length; i++)
         {
             episode.m_LevelData[i] = new LevelData("L" + i, i % 3 == 0);
         }

@@ -14,7 +14,7 @@ public class SaveWriterTests
     [InlineData("broken surrogate", "GameData.m_EpisodeData[0].m_LevelData[3].LevelSceneName holds a broken surrogate pair")]
     public void IncompleteRecordIsRefusedAndNothingIsWritten(string fault, string expectedMessage)
     {
-        GameData data = Broken(fault);
+        var data = Broken(fault);
         using var stream = new MemoryStream();
 
         var error = Assert.Throws<ArgumentException>(() => SaveLoadData.SaveData(data, stream));

@@ -107,7 +107,9 @@ public sealed class GameSoundsTests
         for (var a = 0; a < steps.Length; a++)
         {
             for (var b = a + 1; b < steps.Length; b++)
+            {
                 Assert.False(Library.Get(steps[a])!.Samples.SequenceEqual(Library.Get(steps[b])!.Samples), $"{steps[a]} = {steps[b]}");
+            }
         }
     }
 
@@ -139,7 +141,10 @@ public sealed class GameSoundsTests
     {
         double sum = 0;
         foreach (var s in samples)
+        {
             sum += s;
+        }
+
         return sum / samples.Length;
     }
 }

@@ -68,7 +68,10 @@ public sealed class AudioClipTests
     {
         var samples = new float[3001];
         for (var i = 0; i < samples.Length; i++)
+        {
             samples[i] = (i % 5 - 2) / 2f;
+        }
+
         var clip = new AudioClip("ramp", 44100, samples);
         using var stream = new MemoryStream();
 
@@ -88,6 +91,8 @@ public sealed class AudioClipTests
         Assert.Equal(2 * samples.Length, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
         short[] expected = [-32767, -16384, 0, 16384, 32767];
         for (var i = 0; i < samples.Length; i++)
+        {
             Assert.Equal(expected[i % 5], BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + (2 * i))));
+        }
     }
 }

@@ -21,7 +21,10 @@ public sealed class SynthesisTests
             var v = osc.Next(440f, Rate);
             Assert.InRange(v, -1.0001f, 1.0001f);
             if (previous < 0 && v >= 0)
+            {
                 rises++;
+            }
+
             previous = v;
         }
 
@@ -88,13 +91,13 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void NormalizeSetsThePeakAndLeavesSilenceAlone()
+    public void NormaliseSetsThePeakAndLeavesSilenceAlone()
     {
         float[] loud = [0.1f, -2f, 1f];
         float[] silent = [0f, 0f];
 
-        Signal.Normalize(loud, 0.8f);
-        Signal.Normalize(silent, 0.8f);
+        Signal.Normalise(loud, 0.8f);
+        Signal.Normalise(silent, 0.8f);
 
         Assert.Equal([0.04f, -0.8f, 0.4f], loud, (x, y) => Math.Abs(x - y) < 1e-6f);
         Assert.Equal([0f, 0f], silent);
@@ -121,7 +124,10 @@ public sealed class SynthesisTests
     {
         var samples = new float[Rate];
         for (var i = 0; i < samples.Length; i++)
+        {
             samples[i] = MathF.Sin(MathF.Tau * frequency * i / Rate);
+        }
+
         return samples;
     }
 }

@@ -7,7 +7,7 @@ namespace Tarnwick.Platform.Tests.Navigation;
 
 public class NavPathfinderTests
 {
-    private readonly List<Vector3> _corners = [];
+    private readonly List<Vector3> corners = [];
 
     [Theory]
     [InlineData(0.25f, 0.3f, -5f, 0f, 5f, 0f)]
@@ -19,28 +19,30 @@ public class NavPathfinderTests
         float cellSize, float radius, float fromX, float fromZ, float toX, float toZ)
     {
         // A wall 1 m thick and 4 m long across the straight line from start to target.
-        var wallCenter = Vector3.Zero;
+        var wallCentre = Vector3.Zero;
         var wallHalf = new Vector3(0.5f, 1f, 2f);
-        var grid = NavGrid.Bake([new NavFloor(-10f, -5f, 10f, 5f, 0f)], [NavObstacle.Box(wallCenter, wallHalf)],
+        var grid = NavGrid.Bake([new NavFloor(-10f, -5f, 10f, 5f, 0f)], [NavObstacle.Box(wallCentre, wallHalf)],
             new NavGridSettings { CellSize = cellSize, AgentRadius = radius });
         var pathfinder = new NavPathfinder(grid);
         var from = new Vector3(fromX, 0f, fromZ);
         var to = new Vector3(toX, 0f, toZ);
 
-        var result = pathfinder.FindPath(from, to, _corners);
+        var result = pathfinder.FindPath(from, to, corners);
 
         Assert.Equal(NavPathStatus.Complete, result.Status);
-        Assert.Equal(from, _corners[0]);
-        Assert.Equal(to, _corners[^1]);
+        Assert.Equal(from, corners[0]);
+        Assert.Equal(to, corners[^1]);
         Assert.Equal(to, result.End);
-        Assert.Equal(Length(_corners), result.Length, 3);
-        foreach (var corner in _corners)
-            Assert.True(DistanceToTurnedBox(corner, wallCenter, wallHalf, 0f) >= radius - 1e-4f, $"corner {corner} too close");
+        Assert.Equal(Length(corners), result.Length, 3);
+        foreach (var corner in corners)
+        {
+            Assert.True(DistanceToTurnedBox(corner, wallCentre, wallHalf, 0f) >= radius - 1e-4f, $"corner {corner} too close");
+        }
         // Between corners the line may graze a cell square whose centre is clear: half a diagonal at most.
         var segmentClearance = radius - cellSize * 0.7072f;
-        foreach (var point in Along(_corners, 0.02f))
+        foreach (var point in Along(corners, 0.02f))
         {
-            Assert.True(DistanceToTurnedBox(point, wallCenter, wallHalf, 0f) >= segmentClearance - 1e-4f, $"{point} cuts the wall");
+            Assert.True(DistanceToTurnedBox(point, wallCentre, wallHalf, 0f) >= segmentClearance - 1e-4f, $"{point} cuts the wall");
             Assert.True(grid.IsWalkable(point), $"{point} off the grid");
         }
 
@@ -48,13 +50,13 @@ public class NavPathfinderTests
         // as long as the best way round (which rounds those corners) and no longer, where a staircase
         // or a turn in open floor would be. Both ends may cost the same in grid steps, so the side
         // taken is the grid's choice, but it is never much the longer one.
-        var side = MathF.Sign(_corners[1].Z);
+        var side = MathF.Sign(corners[1].Z);
         var around = Around(side);
         var shortest = MathF.Min(Around(1f), Around(-1f));
         Assert.InRange(result.Length, around - 0.2f, around + cellSize);
         Assert.True(result.Length < shortest * 1.02f + cellSize, $"{result.Length} m against {shortest} m");
-        Assert.InRange(_corners.Count, 3, 5);
-        Assert.True(pathfinder.LastCellPath.Length > 8 * _corners.Count, "corners were not pulled straight");
+        Assert.InRange(corners.Count, 3, 5);
+        Assert.True(pathfinder.LastCellPath.Length > 8 * corners.Count, "corners were not pulled straight");
 
         float Around(float side)
         {
@@ -72,15 +74,15 @@ public class NavPathfinderTests
     [InlineData(2f, 2f, 2f, 2f)]
     public void AStraightOpenPathHasExactlyTwoCorners(float fromX, float fromZ, float toX, float toZ)
     {
-        const float FloorHeight = 1.5f;
-        var pathfinder = new NavPathfinder(Bake(Square(10f, FloorHeight)));
+        const float floorHeight = 1.5f;
+        var pathfinder = new NavPathfinder(Bake(Square(10f, floorHeight)));
         var start = new Vector3(fromX, 0f, fromZ);
         var target = new Vector3(toX, 3f, toZ);
 
-        var result = pathfinder.FindPath(start, target, _corners);
+        var result = pathfinder.FindPath(start, target, corners);
 
         Assert.Equal(NavPathStatus.Complete, result.Status);
-        Assert.Equal([start with { Y = FloorHeight }, target with { Y = FloorHeight }], _corners);
+        Assert.Equal([start with { Y = floorHeight }, target with { Y = floorHeight }], corners);
         Assert.Equal(HorizontalDistance(start, target), result.Length, 4);
     }
 
@@ -108,15 +110,15 @@ public class NavPathfinderTests
         var from = new Vector3(-5f, 0f, -5f);
         var target = new Vector3(targetX, 0f, targetZ);
 
-        var result = pathfinder.FindPath(from, target, _corners);
+        var result = pathfinder.FindPath(from, target, corners);
 
         Assert.Equal(NavPathStatus.Partial, result.Status);
-        Assert.Equal(from, _corners[0]);
-        Assert.Equal(result.End, _corners[^1]);
+        Assert.Equal(from, corners[0]);
+        Assert.Equal(result.End, corners[^1]);
         Assert.True(grid.IsWalkable(result.End));
         // The radius keeps the end 0.3 m off the wall; the grid places it within a cell of that.
         Assert.InRange(HorizontalDistance(result.End, new Vector3(expectedX, 0f, expectedZ)), 0f, grid.CellSize);
-        Assert.InRange(_corners.Count, 2, 4);
+        Assert.InRange(corners.Count, 2, 4);
     }
 
     [Theory]
@@ -131,19 +133,19 @@ public class NavPathfinderTests
         var from = new Vector3(fromX, 0f, fromZ);
         var to = new Vector3(-6f, 0f, -6f);
 
-        var result = pathfinder.FindPath(from, to, _corners);
+        var result = pathfinder.FindPath(from, to, corners);
 
         if (!snaps)
         {
             Assert.Equal(NavPathStatus.Invalid, result.Status);
-            Assert.Empty(_corners);
+            Assert.Empty(corners);
             return;
         }
 
         Assert.Equal(NavPathStatus.Complete, result.Status);
-        Assert.True(grid.IsWalkable(_corners[0]));
-        Assert.InRange(HorizontalDistance(_corners[0], new Vector3(snapX, 0f, snapZ)), 0f, grid.CellSize);
-        Assert.Equal(to, _corners[^1]);
+        Assert.True(grid.IsWalkable(corners[0]));
+        Assert.InRange(HorizontalDistance(corners[0], new Vector3(snapX, 0f, snapZ)), 0f, grid.CellSize);
+        Assert.Equal(to, corners[^1]);
     }
 
     [Fact]
@@ -158,14 +160,16 @@ public class NavPathfinderTests
         var to = new Vector3(0.5f, 0f, -0.5f);
         Assert.True(grid.IsWalkable(new Vector3(-0.1f, 0f, 0.1f)) && grid.IsWalkable(new Vector3(0.1f, 0f, -0.1f)));
 
-        var result = pathfinder.FindPath(from, to, _corners);
+        var result = pathfinder.FindPath(from, to, corners);
 
         Assert.Equal(NavPathStatus.Complete, result.Status);
         Assert.True(grid.Raycast(from, to, out _), "the straight line squeezed through the corner");
         // Around a block: past its far corner and back, at least 2 m against 1.41 m straight.
         Assert.True(result.Length > 2f, $"length {result.Length}");
-        foreach (var point in Along(_corners, 0.02f))
+        foreach (var point in Along(corners, 0.02f))
+        {
             Assert.True(grid.IsWalkable(point), $"{point} crosses a block");
+        }
         // A line that only touches a block's corner is refused too, as a diagonal move there would be.
         Assert.True(grid.Raycast(new Vector3(-1.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, 0.5f), out _));
         Assert.False(grid.Raycast(new Vector3(-1.5f, 0f, -0.4f), new Vector3(-0.6f, 0f, 0.5f), out _));
@@ -178,15 +182,15 @@ public class NavPathfinderTests
         var pathfinder = new NavPathfinder(grid);
         var from = new Vector3(-6f, 0f, 1f);
         var to = new Vector3(6f, 0f, -1f);
-        pathfinder.FindPath(from, to, _corners);
-        var first = _corners.ToArray();
+        pathfinder.FindPath(from, to, corners);
+        var first = corners.ToArray();
 
-        pathfinder.FindPath(new Vector3(6f, 0f, -6f), new Vector3(5f, 0f, 5f), _corners);
-        pathfinder.FindPath(to, from, _corners);
-        var result = pathfinder.FindPath(from, to, _corners);
+        pathfinder.FindPath(new Vector3(6f, 0f, -6f), new Vector3(5f, 0f, 5f), corners);
+        pathfinder.FindPath(to, from, corners);
+        var result = pathfinder.FindPath(from, to, corners);
 
         Assert.Equal(NavPathStatus.Complete, result.Status);
-        Assert.Equal(first, _corners);
+        Assert.Equal(first, corners);
     }
 
     [Theory]
@@ -198,7 +202,7 @@ public class NavPathfinderTests
             [new NavFloor(-10f, -3f, 0f, 3f, 0f), new NavFloor(0f, -3f, 10f, 3f, upperHeight)], [], new NavGridSettings());
         var pathfinder = new NavPathfinder(grid);
 
-        var result = pathfinder.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, upperHeight, 0f), _corners);
+        var result = pathfinder.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, upperHeight, 0f), corners);
 
         Assert.Equal(expected, result.Status);
         if (expected == NavPathStatus.Complete)
@@ -220,7 +224,7 @@ public class NavPathfinderTests
     {
         var grid = NavGrid.Bake([], [], new NavGridSettings());
 
-        var result = new NavPathfinder(grid).FindPath(Vector3.Zero, Vector3.One, _corners);
+        var result = new NavPathfinder(grid).FindPath(Vector3.Zero, Vector3.One, corners);
 
         Assert.Equal(NavPathStatus.Invalid, result.Status);
         Assert.False(grid.IsWalkable(Vector3.Zero));

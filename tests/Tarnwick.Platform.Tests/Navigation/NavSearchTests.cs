@@ -21,9 +21,9 @@ public class NavSearchTests
         var obstacles = new NavObstacle[40];
         for (var i = 0; i < obstacles.Length; i++)
         {
-            var center = new Vector3(random.NextSingle() * 12f, 1f, random.NextSingle() * 12f);
+            var centre = new Vector3(random.NextSingle() * 12f, 1f, random.NextSingle() * 12f);
             var half = new Vector3(0.1f + random.NextSingle() * 1.2f, 1f, 0.1f + random.NextSingle() * 0.5f);
-            obstacles[i] = NavObstacle.Box(center, half, random.NextSingle() * MathF.PI);
+            obstacles[i] = NavObstacle.Box(centre, half, random.NextSingle() * MathF.PI);
         }
 
         var grid = NavGrid.Bake([new NavFloor(0f, 0f, 12f, 12f, 0f)], obstacles, new NavGridSettings { AgentRadius = radius });
@@ -36,7 +36,7 @@ public class NavSearchTests
             var to = RandomWalkableCell(grid, random);
             var expected = Dijkstra(grid, from, to);
 
-            var result = pathfinder.FindPath(Center(grid, from), Center(grid, to), corners);
+            var result = pathfinder.FindPath(Centre(grid, from), Centre(grid, to), corners);
 
             if (expected < 0)
             {
@@ -61,11 +61,13 @@ public class NavSearchTests
         {
             var cell = random.Next(grid.Width * grid.Depth);
             if (Walkable(grid, cell % grid.Width, cell / grid.Width))
+            {
                 return cell;
+            }
         }
     }
 
-    private static Vector3 Center(NavGrid grid, int cell) =>
+    private static Vector3 Centre(NavGrid grid, int cell) =>
         grid.Origin + new Vector3((cell % grid.Width + 0.5f) * grid.CellSize, 0f, (cell / grid.Width + 0.5f) * grid.CellSize);
 
     private static bool Walkable(NavGrid grid, int x, int z) =>
@@ -76,9 +78,15 @@ public class NavSearchTests
     private static int StepCost(NavGrid grid, int x, int z, int dx, int dz)
     {
         if (Math.Abs(dx) > 1 || Math.Abs(dz) > 1 || (dx == 0 && dz == 0) || !Walkable(grid, x + dx, z + dz))
+        {
             return -1;
+        }
+
         if (dx == 0 || dz == 0)
+        {
             return Straight;
+        }
+
         return Walkable(grid, x + dx, z) && Walkable(grid, x, z + dz) ? Diagonal : -1;
     }
 
@@ -104,9 +112,15 @@ public class NavSearchTests
         while (queue.TryDequeue(out var cell, out var cost))
         {
             if (cell == to)
+            {
                 return cost;
+            }
+
             if (cost > best[cell])
+            {
                 continue;
+            }
+
             int x = cell % grid.Width, z = cell / grid.Width;
             for (var dz = -1; dz <= 1; dz++)
             {
@@ -114,7 +128,10 @@ public class NavSearchTests
                 {
                     var step = StepCost(grid, x, z, dx, dz);
                     if (step < 0)
+                    {
                         continue;
+                    }
+
                     var next = cell + dx + dz * grid.Width;
                     if (!best.TryGetValue(next, out var known) || cost + step < known)
                     {

@@ -24,7 +24,9 @@ internal static class NavTestWorld
             var b = corners[i];
             var steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / spacing));
             for (var s = 0; s <= steps; s++)
+            {
                 yield return Vector3.Lerp(a, b, s / (float)steps);
+            }
         }
     }
 
@@ -32,7 +34,10 @@ internal static class NavTestWorld
     {
         var length = 0f;
         for (var i = 1; i < corners.Count; i++)
+        {
             length += Vector3.Distance(corners[i - 1], corners[i]);
+        }
+
         return length;
     }
 }

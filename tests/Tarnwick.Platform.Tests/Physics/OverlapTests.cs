@@ -62,7 +62,7 @@ public class OverlapTests
     // its six face axes all overlap the cube, so only the cross products of edges tell the two apart.
     private static WorldBox EdgeBox(float distanceAlongDiagonal)
     {
-        float s = MathF.Sqrt(0.5f);
+        var s = MathF.Sqrt(0.5f);
         var u = new Vector3(s, -s, 0f);
         var v = new Vector3(0.5f, 0.5f, s);
         var w = new Vector3(-0.5f, -0.5f, s);
@@ -71,8 +71,8 @@ public class OverlapTests
             v.X, v.Y, v.Z, 0f,
             w.X, w.Y, w.Z, 0f,
             0f, 0f, 0f, 1f));
-        Vector3 center = new Vector3(s, s, 0f) * distanceAlongDiagonal;
-        return new WorldBox(center, new Vector3(1f, 0.5f, 0.5f), rotation);
+        var centre = new Vector3(s, s, 0f) * distanceAlongDiagonal;
+        return new WorldBox(centre, new Vector3(1f, 0.5f, 0.5f), rotation);
     }
 
     private static bool Overlaps(object a, object b) => (a, b) switch

@@ -44,12 +44,12 @@ public class PenetrationTests
     [MemberData(nameof(Pushes))]
     public void PushOutIsShortestAndLeavesTheShapesTouching(string name, object moving, WorldBox obstacle, Vector3 direction, float depth)
     {
-        Assert.True(Compute(moving, obstacle, out MinimumTranslation push), $"{name}: expected a push");
+        Assert.True(Compute(moving, obstacle, out var push), $"{name}: expected a push");
         Assert.True(Vector3.Distance(direction, push.Direction) < Tolerance, $"{name}: direction {push.Direction}, expected {direction}");
         Assert.True(MathF.Abs(depth - push.Depth) < Tolerance, $"{name}: depth {push.Depth}, expected {depth}");
 
-        object moved = Move(moving, push.Translation);
-        bool stillIn = Compute(moved, obstacle, out MinimumTranslation again);
+        var moved = Move(moving, push.Translation);
+        var stillIn = Compute(moved, obstacle, out var again);
         Assert.False(stillIn && again.Depth > Tolerance, $"{name}: still {again.Depth} deep after the push");
         Assert.False(Compute(Move(moving, push.Translation * 1.01f), obstacle, out _), $"{name}: a little further should part them");
     }
@@ -66,18 +66,18 @@ public class PenetrationTests
         const float dt = 0.02f;
         var position = new Vector3(0f, 2f, 0f);
         var velocity = new Vector3(2f, 0f, 0f);
-        bool grounded = false;
+        var grounded = false;
         WorldBox[] boxes = [Floor, Wall];
 
-        for (int step = 0; step < 150; step++)
+        for (var step = 0; step < 150; step++)
         {
             velocity.Y -= 9.81f * dt;
             position += velocity * dt;
             grounded = false;
-            foreach (WorldBox box in boxes)
+            foreach (var box in boxes)
             {
                 var body = new WorldCapsule(position + new Vector3(0f, radius, 0f), position + new Vector3(0f, 1.8f - radius, 0f), radius);
-                if (Penetration.Compute(body, box, out MinimumTranslation push))
+                if (Penetration.Compute(body, box, out var push))
                 {
                     position += push.Translation;
 
@@ -94,8 +94,8 @@ public class PenetrationTests
         Assert.Equal(0f, position.Z, 4);
     }
 
-    private static WorldCapsule Capsule(float x, float bottomCenterY, float z) =>
-        new(new Vector3(x, bottomCenterY, z), new Vector3(x, bottomCenterY + 1f, z), 0.5f);
+    private static WorldCapsule Capsule(float x, float bottomCentreY, float z) =>
+        new(new Vector3(x, bottomCentreY, z), new Vector3(x, bottomCentreY + 1f, z), 0.5f);
 
     private static bool Compute(object moving, WorldBox obstacle, out MinimumTranslation push) => moving switch
     {
@@ -107,9 +107,9 @@ public class PenetrationTests
 
     private static object Move(object shape, Vector3 by) => shape switch
     {
-        WorldSphere s => new WorldSphere(s.Center + by, s.Radius),
+        WorldSphere s => new WorldSphere(s.Centre + by, s.Radius),
         WorldCapsule c => new WorldCapsule(c.PointA + by, c.PointB + by, c.Radius),
-        WorldBox b => new WorldBox(b.Center + by, b.HalfExtents, b.Rotation),
+        WorldBox b => new WorldBox(b.Centre + by, b.HalfExtents, b.Rotation),
         _ => throw new ArgumentException("not a shape"),
     };
 }

@@ -61,20 +61,20 @@ public class RayCastTests
 
     [Theory]
     [MemberData(nameof(BoxCases))]
-    public void Box(string name, Ray ray, RayHit? expected) => Check(name, Cube.Raycast(ray, out RayHit hit), hit, expected);
+    public void Box(string name, Ray ray, RayHit? expected) => Check(name, Cube.Raycast(ray, out var hit), hit, expected);
 
     [Theory]
     [MemberData(nameof(RotatedBoxCases))]
-    public void RotatedBox(string name, Ray ray, RayHit? expected) => Check(name, Diamond.Raycast(ray, out RayHit hit), hit, expected);
+    public void RotatedBox(string name, Ray ray, RayHit? expected) => Check(name, Diamond.Raycast(ray, out var hit), hit, expected);
 
     [Theory]
     [MemberData(nameof(SphereCases))]
-    public void Sphere(string name, Ray ray, RayHit? expected) => Check(name, Ball.Raycast(ray, out RayHit hit), hit, expected);
+    public void Sphere(string name, Ray ray, RayHit? expected) => Check(name, Ball.Raycast(ray, out var hit), hit, expected);
 
     [Theory]
     [MemberData(nameof(CapsuleCases))]
     public void Capsule(string name, WorldCapsule capsule, Ray ray, RayHit? expected) =>
-        Check(name, capsule.Raycast(ray, out RayHit hit), hit, expected);
+        Check(name, capsule.Raycast(ray, out var hit), hit, expected);
 
     [Fact]
     public void RayNormalisesItsDirectionAndRejectsNonsense()

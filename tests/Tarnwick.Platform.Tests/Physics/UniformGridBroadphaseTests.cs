@@ -15,38 +15,38 @@ public class UniformGridBroadphaseTests
         var random = new Random(seed);
         var grid = new UniformGridBroadphase(cellSize, initialCapacity: 16);
         var boxes = new Dictionary<int, WorldBox>();
-        for (int i = 0; i < 500; i++)
+        for (var i = 0; i < 500; i++)
         {
-            WorldBox box = RandomBox(random, i);
+            var box = RandomBox(random, i);
             boxes.Add(grid.Insert(box.Bounds), box);
         }
 
         CompareWithBruteForce(grid, boxes, random);
 
         // Passengers shuffle a little every step; a few objects jump across the hall, leave or arrive.
-        for (int step = 0; step < 20; step++)
+        for (var step = 0; step < 20; step++)
         {
-            foreach (int handle in boxes.Keys.ToArray())
+            foreach (var handle in boxes.Keys.ToArray())
             {
-                WorldBox box = boxes[handle];
-                Vector3 offset = random.Next(10) == 0
-                    ? RandomPoint(random) - box.Center
+                var box = boxes[handle];
+                var offset = random.Next(10) == 0
+                    ? RandomPoint(random) - box.Centre
                     : new Vector3(Jitter(random), 0f, Jitter(random));
-                box = new WorldBox(box.Center + offset, box.HalfExtents, box.Rotation);
+                box = new WorldBox(box.Centre + offset, box.HalfExtents, box.Rotation);
                 boxes[handle] = box;
                 grid.Update(handle, box.Bounds);
             }
 
-            foreach (int handle in boxes.Keys.Where(_ => random.Next(40) == 0).ToArray())
+            foreach (var handle in boxes.Keys.Where(_ => random.Next(40) == 0).ToArray())
             {
                 grid.Remove(handle);
                 boxes.Remove(handle);
             }
 
-            for (int i = 0; i < 10; i++)
+            for (var i = 0; i < 10; i++)
             {
-                WorldBox box = RandomBox(random, i);
-                int handle = grid.Insert(box.Bounds);
+                var box = RandomBox(random, i);
+                var handle = grid.Insert(box.Bounds);
                 Assert.False(boxes.ContainsKey(handle), "a live handle was given out twice");
                 boxes.Add(handle, box);
             }
@@ -60,9 +60,9 @@ public class UniformGridBroadphaseTests
     public void VisitorCanStopTheWalkAtTheFirstCandidate()
     {
         var grid = new UniformGridBroadphase(1f);
-        for (int i = 0; i < 10; i++)
+        for (var i = 0; i < 10; i++)
         {
-            grid.Insert(Aabb.FromCenterExtents(new Vector3(i * 2f, 0f, 0f), new Vector3(0.5f)));
+            grid.Insert(Aabb.FromCentreExtents(new Vector3(i * 2f, 0f, 0f), new Vector3(0.5f)));
         }
 
         var first = new FirstOnly();
@@ -75,9 +75,9 @@ public class UniformGridBroadphaseTests
     public void HandlesAreCheckedAndReused()
     {
         var grid = new UniformGridBroadphase(1f);
-        var bounds = Aabb.FromCenterExtents(Vector3.Zero, Vector3.One);
-        int a = grid.Insert(bounds);
-        int b = grid.Insert(bounds);
+        var bounds = Aabb.FromCentreExtents(Vector3.Zero, Vector3.One);
+        var a = grid.Insert(bounds);
+        var b = grid.Insert(bounds);
         grid.Remove(a);
 
         Assert.False(grid.Contains(a));
@@ -91,7 +91,7 @@ public class UniformGridBroadphaseTests
         grid.Query(bounds, results);
         Assert.Equal([b], results);
 
-        int c = grid.Insert(bounds.Expand(1f));
+        var c = grid.Insert(bounds.Expand(1f));
         Assert.Equal(a, c);
         Assert.Equal(bounds.Expand(1f).Max, grid.GetBounds(c).Max);
         Assert.Equal(2, grid.Count);
@@ -100,32 +100,32 @@ public class UniformGridBroadphaseTests
     private static void CompareWithBruteForce(UniformGridBroadphase grid, Dictionary<int, WorldBox> boxes, Random random)
     {
         var results = new List<int>();
-        for (int q = 0; q < 200; q++)
+        for (var q = 0; q < 200; q++)
         {
-            Vector3 center = RandomPoint(random);
-            Vector3 extents = q % 10 == 0 ? new Vector3(30f, 5f, 30f) : new Vector3(Size(random), Size(random), Size(random));
-            var area = Aabb.FromCenterExtents(center, extents);
+            var centre = RandomPoint(random);
+            var extents = q % 10 == 0 ? new Vector3(30f, 5f, 30f) : new Vector3(Size(random), Size(random), Size(random));
+            var area = Aabb.FromCentreExtents(centre, extents);
             grid.Query(area, results);
 
-            int[] expected = boxes.Where(p => p.Value.Bounds.Overlaps(area)).Select(p => p.Key).Order().ToArray();
+            var expected = boxes.Where(p => p.Value.Bounds.Overlaps(area)).Select(p => p.Key).Order().ToArray();
             Assert.Equal(expected, results.Order().ToArray());
         }
 
-        for (int r = 0; r < 300; r++)
+        for (var r = 0; r < 300; r++)
         {
-            Ray ray = RandomRay(random, r);
+            var ray = RandomRay(random, r);
 
             var all = new CollectAll { Seen = [] };
             grid.Raycast(ray, ref all);
-            int[] crossed = boxes.Where(p => p.Value.Bounds.IntersectsRay(ray, out _)).Select(p => p.Key).Order().ToArray();
+            var crossed = boxes.Where(p => p.Value.Bounds.IntersectsRay(ray, out _)).Select(p => p.Key).Order().ToArray();
             Assert.Equal(crossed, all.Seen.Order().ToArray());
 
             var nearest = new Nearest { Boxes = boxes, Ray = ray, Handle = -1 };
             grid.Raycast(ray, ref nearest);
-            float best = float.PositiveInfinity;
-            foreach (WorldBox box in boxes.Values)
+            var best = float.PositiveInfinity;
+            foreach (var box in boxes.Values)
             {
-                if (box.Raycast(ray, out RayHit hit) && hit.Distance < best)
+                if (box.Raycast(ray, out var hit) && hit.Distance < best)
                 {
                     best = hit.Distance;
                 }
@@ -142,13 +142,13 @@ public class UniformGridBroadphaseTests
     private static WorldBox RandomBox(Random random, int i)
     {
         // Mostly person- and bench-sized, now and then a long wall or a slab of floor.
-        Vector3 half = (i % 50) switch
+        var half = (i % 50) switch
         {
             0 => new Vector3(20f, 0.2f, 20f),
             1 => new Vector3(0.2f, 3f, 15f),
             _ => new Vector3(Size(random), Size(random), Size(random)),
         };
-        Quaternion rotation = Quaternion.CreateFromYawPitchRoll(Angle(random), Angle(random) * 0.2f, Angle(random) * 0.2f);
+        var rotation = Quaternion.CreateFromYawPitchRoll(Angle(random), Angle(random) * 0.2f, Angle(random) * 0.2f);
         return new WorldBox(RandomPoint(random), half, rotation);
     }
 
@@ -170,13 +170,13 @@ public class UniformGridBroadphaseTests
             direction = Vector3.UnitZ;
         }
 
-        float length = (r % 3) switch
+        var length = (r % 3) switch
         {
             0 => float.PositiveInfinity,
             1 => 2f + ((float)random.NextDouble() * 10f),
             _ => 80f,
         };
-        Vector3 origin = r % 4 == 0 ? RandomPoint(random) * 1.6f : RandomPoint(random);
+        var origin = r % 4 == 0 ? RandomPoint(random) * 1.6f : RandomPoint(random);
         return new Ray(origin, direction, length);
     }
 
@@ -212,7 +212,7 @@ public class UniformGridBroadphaseTests
 
         public bool Visit(int handle, ref float maxDistance)
         {
-            if (Boxes[handle].Raycast(Ray.WithMaxLength(maxDistance), out RayHit hit))
+            if (Boxes[handle].Raycast(Ray.WithMaxLength(maxDistance), out var hit))
             {
                 Handle = handle;
                 Distance = hit.Distance;

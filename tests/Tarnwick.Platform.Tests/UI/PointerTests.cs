@@ -73,6 +73,32 @@ public class PointerTests
     }
 
     [Fact]
+    public void ButtonsInAPanelAreHitWhereThePanelIsNow()
+    {
+        using var world = new TestWorld();
+        world.Engine.Input.ScreenSize = new Vector2(1920, 1080);
+        var ui = world.Engine.GetSystem<UiSystem>();
+        SceneObject panel = null!;
+        Button left = null!, right = null!;
+        world.Load(_ =>
+        {
+            var canvas = UiBuilder.Canvas("canvas");
+            panel = UiBuilder.Node(canvas, "panel", UiRect.At(Vector2.Zero, new Vector2(400, 300), new Vector2(600, 200), Vector2.Zero));
+            left = UiBuilder.Button(panel, "left", new Vector2(100, 100), new Vector2(150, 100));
+            right = UiBuilder.Button(panel, "right", new Vector2(500, 100), new Vector2(150, 100));
+        });
+        world.Step();
+
+        // Both buttons share the panel's rectangle within one test; a later test sees where the panel went.
+        Assert.Same(left, ui.HitTest(new Vector2(500, 400)));
+        Assert.Same(right, ui.HitTest(new Vector2(900, 400)));
+        panel.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(1000, 600);
+        Assert.Null(ui.HitTest(new Vector2(500, 400)));
+        Assert.Same(left, ui.HitTest(new Vector2(1100, 700)));
+        Assert.Same(right, ui.HitTest(new Vector2(1500, 700)));
+    }
+
+    [Fact]
     public void ClickNeedsPressAndReleaseOnTheSameButton()
     {
         using var world = new TestWorld();

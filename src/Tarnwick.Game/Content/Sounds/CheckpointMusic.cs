@@ -58,17 +58,24 @@ internal static class CheckpointMusic
         for (var bar = 0; bar < Bars; bar++)
         {
             foreach (var note in PadChords[bar])
+            {
                 MusicInstruments.Pad(canvas, bar * Bar, Pitch.FromMidi(note), Bar, 0.07f);
+            }
         }
 
         foreach (var (bar, beat, note, length) in BassLine)
+        {
             MusicInstruments.Bass(canvas, At(bar, beat), Pitch.FromMidi(note), length * Beat, 0.42f);
+        }
 
         // The keys play onto their own loop, which then goes into the mix three times:
         // dry, and as a dotted-eighth echo that fades each time round.
         var keys = new SampleCanvas(SampleRate, Seconds, loop: true);
         foreach (var (bar, beat, note, length) in Melody)
+        {
             MusicInstruments.ElectricPiano(keys, At(bar, beat), Pitch.FromMidi(note), length * Beat, 0.2f);
+        }
+
         var echo = keys.IndexOf(0.75f * Beat);
         Signal.MixWrapped(canvas.Samples, keys.Samples, 0, 1f);
         Signal.MixWrapped(canvas.Samples, keys.Samples, echo, 0.3f);
@@ -80,16 +87,21 @@ internal static class CheckpointMusic
             MusicInstruments.Kick(canvas, At(bar, 0f), 0.3f);
             MusicInstruments.Kick(canvas, At(bar, 2f), 0.22f);
             if (bar % 2 == 1)
+            {
                 MusicInstruments.Kick(canvas, At(bar, 3.5f), 0.12f);
+            }
+
             MusicInstruments.Brush(canvas, At(bar, 1f), ref noise, 0.09f);
             MusicInstruments.Brush(canvas, At(bar, 3f), ref noise, 0.09f);
             for (var eighth = 0; eighth < 8; eighth++)
+            {
                 MusicInstruments.Hat(canvas, At(bar, eighth * 0.5f), ref noise, eighth % 2 == 1 ? 0.07f : 0.035f);
+            }
         }
 
         var samples = canvas.Samples;
         Signal.RemoveDc(samples);
-        Signal.Normalize(samples, 0.7f);
+        Signal.Normalise(samples, 0.7f);
         return samples;
     }
 

@@ -25,7 +25,10 @@ internal static class MusicInstruments
         {
             var t = (float)i / rate;
             if ((i & 63) == 0)
+            {
                 filter.SetCutoff(750f + (300f * MathF.Sin(MathF.Tau * (start + t) / SwayPeriod)), rate);
+            }
+
             var v = smooth.Process(filter.Process(saw.Next(sawFrequency, rate))) + (0.8f * triangle.Next(triangleFrequency, rate));
             canvas.Add(first + i, v * envelope.Evaluate(t, gate) * gain);
         }

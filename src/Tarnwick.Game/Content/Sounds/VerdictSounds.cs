@@ -37,10 +37,16 @@ internal static class VerdictSounds
             (0.9f, 76, 0.1f), (1.04f, 79, 1.2f),
         ];
         foreach (var (start, note, gate) in line)
+        {
             Voices.Brass(canvas, start, Pitch.FromMidi(note), gate, 0.32f);
+        }
+
         ReadOnlySpan<int> chord = [60, 64, 67];
         foreach (var note in chord)
+        {
             Voices.Brass(canvas, 1.04f, Pitch.FromMidi(note), 1.2f, 0.2f);
+        }
+
         Voices.Brass(canvas, 1.04f, Pitch.FromMidi(48), 1.2f, 0.22f);
         Voices.Thump(canvas, 1.04f, 110f, 55f, 0.25f, 0.5f);
         Voices.Bell(canvas, 1.04f, Pitch.FromMidi(91), 0.12f, 0.35f);
@@ -58,7 +64,10 @@ internal static class VerdictSounds
         var pad = new Adsr(0.25f, 0.3f, 0.7f, 0.5f);
         ReadOnlySpan<int> chord = [48, 51, 55];
         foreach (var note in chord)
+        {
             Voices.Tone(canvas, 0.64f, Pitch.FromMidi(note), 1.1f, pad, Waveform.Triangle, 0.22f, lowPass: 700f);
+        }
+
         Voices.Tone(canvas, 0f, Pitch.FromMidi(36), 1.74f, pad, Waveform.Sine, 0.3f);
         return OneShot.Finish(canvas, 0.85f);
     }

@@ -43,10 +43,10 @@ public sealed class GameData
     private static WeaponCategoriesData[] BuildWeaponCategories()
     {
         var categories = new WeaponCategoriesData[WeaponCategoryCount];
-        for (int c = 0; c < categories.Length; c++)
+        for (var c = 0; c < categories.Length; c++)
         {
             var category = new WeaponCategoriesData(WeaponsPerCategory);
-            for (int w = 0; w < category.Weapon.Length; w++)
+            for (var w = 0; w < category.Weapon.Length; w++)
             {
                 category.Weapon[w] = new WeaponSelectionData(w == 0);
             }
@@ -61,7 +61,7 @@ public sealed class GameData
     private static EpisodeData BuildFirstEpisode()
     {
         var episode = new EpisodeData(FirstEpisodeLevelCount, true);
-        for (int l = 0; l < episode.m_LevelData.Length; l++)
+        for (var l = 0; l < episode.m_LevelData.Length; l++)
         {
             episode.m_LevelData[l] = new LevelData("Level" + (l + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), l == 0);
         }

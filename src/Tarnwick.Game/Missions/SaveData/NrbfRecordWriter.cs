@@ -27,11 +27,11 @@ internal sealed class NrbfRecordWriter : IDisposable
     // Strict, so a broken string fails here instead of turning into replacement characters.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly BinaryWriter _writer;
+    private readonly BinaryWriter writer;
 
     public NrbfRecordWriter(Stream output)
     {
-        _writer = new BinaryWriter(output, StrictUtf8, leaveOpen: true);
+        writer = new BinaryWriter(output, StrictUtf8, leaveOpen: true);
     }
 
     public static bool IsEncodable(string value)
@@ -49,34 +49,34 @@ internal sealed class NrbfRecordWriter : IDisposable
 
     public void WriteHeader(int rootId)
     {
-        _writer.Write(SerializedStreamHeader);
-        _writer.Write(rootId);
-        _writer.Write(-1); // header id
-        _writer.Write(1); // major version
-        _writer.Write(0); // minor version
+        writer.Write(SerializedStreamHeader);
+        writer.Write(rootId);
+        writer.Write(-1); // header id
+        writer.Write(1); // major version
+        writer.Write(0); // minor version
     }
 
     public void WriteLibrary(int libraryId, string name)
     {
-        _writer.Write(BinaryLibrary);
-        _writer.Write(libraryId);
-        _writer.Write(name);
+        writer.Write(BinaryLibrary);
+        writer.Write(libraryId);
+        writer.Write(name);
     }
 
     public void WriteClassWithMembersAndTypes(int objectId, SaveClassLayout layout, int libraryId)
     {
-        _writer.Write(ClassWithMembersAndTypes);
-        _writer.Write(objectId);
-        _writer.Write(layout.Name);
-        _writer.Write(layout.Members.Length);
-        foreach (SaveMember member in layout.Members)
+        writer.Write(ClassWithMembersAndTypes);
+        writer.Write(objectId);
+        writer.Write(layout.Name);
+        writer.Write(layout.Members.Length);
+        foreach (var member in layout.Members)
         {
-            _writer.Write(member.Name);
+            writer.Write(member.Name);
         }
 
-        foreach (SaveMember member in layout.Members)
+        foreach (var member in layout.Members)
         {
-            _writer.Write(member.Kind switch
+            writer.Write(member.Kind switch
             {
                 SaveMemberKind.String => BinaryTypeString,
                 SaveMemberKind.Class => BinaryTypeClass,
@@ -84,72 +84,72 @@ internal sealed class NrbfRecordWriter : IDisposable
             });
         }
 
-        foreach (SaveMember member in layout.Members)
+        foreach (var member in layout.Members)
         {
             switch (member.Kind)
             {
                 case SaveMemberKind.Int32:
-                    _writer.Write(PrimitiveInt32);
+                    writer.Write(PrimitiveInt32);
                     break;
                 case SaveMemberKind.Boolean:
-                    _writer.Write(PrimitiveBoolean);
+                    writer.Write(PrimitiveBoolean);
                     break;
                 case SaveMemberKind.Class:
-                    _writer.Write(member.ClassName ?? throw new InvalidOperationException($"{layout.Name}.{member.Name} names no class."));
-                    _writer.Write(libraryId);
+                    writer.Write(member.ClassName ?? throw new InvalidOperationException($"{layout.Name}.{member.Name} names no class."));
+                    writer.Write(libraryId);
                     break;
                 default:
                     break;
             }
         }
 
-        _writer.Write(libraryId);
+        writer.Write(libraryId);
     }
 
     public void WriteClassWithId(int objectId, int metadataId)
     {
-        _writer.Write(ClassWithId);
-        _writer.Write(objectId);
-        _writer.Write(metadataId);
+        writer.Write(ClassWithId);
+        writer.Write(objectId);
+        writer.Write(metadataId);
     }
 
     /// <summary>A one-dimensional array of class instances; its elements follow as references.</summary>
     public void WriteClassArray(int objectId, int length, string elementClassName, int libraryId)
     {
-        _writer.Write(BinaryArray);
-        _writer.Write(objectId);
-        _writer.Write(BinaryArraySingle);
-        _writer.Write(1); // rank
-        _writer.Write(length);
-        _writer.Write(BinaryTypeClass);
-        _writer.Write(elementClassName);
-        _writer.Write(libraryId);
+        writer.Write(BinaryArray);
+        writer.Write(objectId);
+        writer.Write(BinaryArraySingle);
+        writer.Write(1); // rank
+        writer.Write(length);
+        writer.Write(BinaryTypeClass);
+        writer.Write(elementClassName);
+        writer.Write(libraryId);
     }
 
     public void WriteString(int objectId, string value)
     {
-        _writer.Write(BinaryObjectString);
-        _writer.Write(objectId);
-        _writer.Write(value);
+        writer.Write(BinaryObjectString);
+        writer.Write(objectId);
+        writer.Write(value);
     }
 
     public void WriteMemberReference(int objectId)
     {
-        _writer.Write(MemberReference);
-        _writer.Write(objectId);
+        writer.Write(MemberReference);
+        writer.Write(objectId);
     }
 
-    public void WriteObjectNull() => _writer.Write(ObjectNull);
+    public void WriteObjectNull() => writer.Write(ObjectNull);
 
-    public void WriteInt32(int value) => _writer.Write(value);
+    public void WriteInt32(int value) => writer.Write(value);
 
-    public void WriteBoolean(bool value) => _writer.Write(value);
+    public void WriteBoolean(bool value) => writer.Write(value);
 
     public void WriteMessageEnd()
     {
-        _writer.Write(MessageEnd);
-        _writer.Flush();
+        writer.Write(MessageEnd);
+        writer.Flush();
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose() => writer.Dispose();
 }

@@ -23,7 +23,7 @@ internal static class SaveFile
 
     public static SaveFileRead Read(string path)
     {
-        FileRead file = AtomicFile.Read(path, MaxBytes);
+        var file = AtomicFile.Read(path, MaxBytes);
         switch (file.Status)
         {
             case FileReadStatus.Loaded:
@@ -37,7 +37,7 @@ internal static class SaveFile
         try
         {
             using var stream = new MemoryStream(file.Bytes!, writable: false);
-            GameData? data = SaveLoadData.LoadData(stream);
+            var data = SaveLoadData.LoadData(stream);
             return data is null
                 ? new(SaveFileStatus.Damaged, null, "The save data is not a progress record.")
                 : new(SaveFileStatus.Loaded, data, string.Empty);

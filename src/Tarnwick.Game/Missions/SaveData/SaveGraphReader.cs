@@ -12,7 +12,7 @@ namespace Tarnwick.Game.Missions;
 internal sealed class SaveGraphReader
 {
     // One record read twice (a shared reference) maps to one object, so the work stays bounded by the file.
-    private readonly Dictionary<SerializationRecordId, object> _mapped = [];
+    private readonly Dictionary<SerializationRecordId, object> mappedById = [];
 
     private SaveGraphReader()
     {
@@ -32,7 +32,7 @@ internal sealed class SaveGraphReader
         using var reading = new SourceStream(source);
         try
         {
-            SerializationRecord root = NrbfDecoder.Decode(reading, leaveOpen: true);
+            var root = NrbfDecoder.Decode(reading, leaveOpen: true);
             if (wholeStream && source.Position != source.Length)
             {
                 throw new SaveFormatException("The save data goes on after its end record.");
@@ -121,14 +121,14 @@ internal sealed class SaveGraphReader
             throw Fault(path, value is null ? "is missing" : $"is not a {layout.Name}");
         }
 
-        if (_mapped.TryGetValue(record.Id, out object? done))
+        if (mappedById.TryGetValue(record.Id, out var done))
         {
             return done as T ?? throw Fault(path, $"is not a {layout.Name}");
         }
 
         CheckMemberNames(record, layout, path);
-        T mapped = build(record);
-        _mapped.Add(record.Id, mapped);
+        var mapped = build(record);
+        mappedById.Add(record.Id, mapped);
         return mapped;
     }
 
@@ -142,7 +142,7 @@ internal sealed class SaveGraphReader
             throw Fault(path, value is null ? "is missing" : $"is not an array of {element.Name}");
         }
 
-        if (_mapped.TryGetValue(array.Id, out object? done))
+        if (mappedById.TryGetValue(array.Id, out var done))
         {
             return done as T[] ?? throw Fault(path, $"is not an array of {element.Name}");
         }
@@ -152,14 +152,14 @@ internal sealed class SaveGraphReader
             throw Fault(path, $"holds {array.Length} entries, more than {SaveSchema.MaxArrayLength}");
         }
 
-        SerializationRecord?[] records = array.GetArray(allowNulls: true);
+        var records = array.GetArray(allowNulls: true);
         var items = new T[records.Length];
-        for (int i = 0; i < records.Length; i++)
+        for (var i = 0; i < records.Length; i++)
         {
             items[i] = readElement(records[i], path + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
         }
 
-        _mapped.Add(array.Id, items);
+        mappedById.Add(array.Id, items);
         return items;
     }
 
@@ -169,8 +169,8 @@ internal sealed class SaveGraphReader
     // Exactly the members the layout names; anything more or less is not a save we wrote.
     private static void CheckMemberNames(ClassRecord record, SaveClassLayout layout, string path)
     {
-        int count = 0;
-        foreach (string name in record.MemberNames)
+        var count = 0;
+        foreach (var name in record.MemberNames)
         {
             count++;
             if (System.Array.FindIndex(layout.Members, m => m.Name == name) < 0)

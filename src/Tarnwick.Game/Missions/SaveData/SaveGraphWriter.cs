@@ -9,17 +9,17 @@ internal sealed class SaveGraphWriter
 {
     private const int RootId = 1;
 
-    private readonly NrbfRecordWriter _records;
-    private readonly Queue<Pending> _pending = new();
-    private readonly Dictionary<object, int> _objectIds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _classMetadataIds = new(StringComparer.Ordinal);
-    private int _nextId = RootId;
-    private int _libraryId;
+    private readonly NrbfRecordWriter records;
+    private readonly Queue<Pending> pending = new();
+    private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> classMetadataIds = new(StringComparer.Ordinal);
+    private int nextId = RootId;
+    private int libraryId;
 
-    private SaveGraphWriter(NrbfRecordWriter records)
+    private SaveGraphWriter(NrbfRecordWriter writer)
     {
-        _records = records;
+        records = writer;
     }
 
     /// <exception cref="ArgumentException">A part of the record is unset, too long or holds a broken string; such a record would not load again.</exception>
@@ -37,19 +37,19 @@ internal sealed class SaveGraphWriter
 
     private void WriteGraph(GameData root)
     {
-        int rootId = Enqueue(root, nameof(GameData));
-        _records.WriteHeader(rootId);
-        while (_pending.TryDequeue(out Pending next))
+        var rootId = Enqueue(root, nameof(GameData));
+        records.WriteHeader(rootId);
+        while (pending.TryDequeue(out var next))
         {
             WriteObject(next);
         }
 
-        _records.WriteMessageEnd();
+        records.WriteMessageEnd();
     }
 
     private void WriteObject(Pending item)
     {
-        string path = item.Path;
+        var path = item.Path;
         switch (item.Value)
         {
             case GameData game:
@@ -57,23 +57,23 @@ internal sealed class SaveGraphWriter
                 Reference(game.m_PlayerData, path, nameof(GameData.m_PlayerData));
                 Reference(game.m_CharacterData, path, nameof(GameData.m_CharacterData));
                 Reference(game.m_WeaponData, path, nameof(GameData.m_WeaponData));
-                _records.WriteInt32(game.CurrentEpisode);
-                _records.WriteInt32(game.CurrentLevel);
+                records.WriteInt32(game.CurrentEpisode);
+                records.WriteInt32(game.CurrentLevel);
                 Reference(game.m_EpisodeData, path, nameof(GameData.m_EpisodeData));
                 break;
             case PlayerData player:
                 BeginClass(SaveSchema.PlayerData, item.Id);
-                _records.WriteInt32(player.PlayerCoins);
+                records.WriteInt32(player.PlayerCoins);
                 break;
             case CharacterData character:
                 BeginClass(SaveSchema.CharacterData, item.Id);
-                _records.WriteInt32(character.CurrentCharacter);
+                records.WriteInt32(character.CurrentCharacter);
                 break;
             case WeaponData weapons:
                 BeginClass(SaveSchema.WeaponData, item.Id);
-                _records.WriteInt32(weapons.CurrentLightWeapon);
-                _records.WriteInt32(weapons.CurrentHeavyWeapon);
-                _records.WriteInt32(weapons.CurrentRangedWeapon);
+                records.WriteInt32(weapons.CurrentLightWeapon);
+                records.WriteInt32(weapons.CurrentHeavyWeapon);
+                records.WriteInt32(weapons.CurrentRangedWeapon);
                 Reference(weapons.m_Weapons, path, nameof(WeaponData.m_Weapons));
                 break;
             case WeaponCategoriesData category:
@@ -83,18 +83,18 @@ internal sealed class SaveGraphWriter
             case WeaponSelectionData weapon:
                 BeginClass(SaveSchema.WeaponSelectionData, item.Id);
                 String(weapon.Name, path, nameof(WeaponSelectionData.Name));
-                _records.WriteBoolean(weapon.unlock);
+                records.WriteBoolean(weapon.unlock);
                 break;
             case EpisodeData episode:
                 BeginClass(SaveSchema.EpisodeData, item.Id);
-                _records.WriteInt32(episode.EpisodeTotalLevel);
-                _records.WriteBoolean(episode.Unlock);
+                records.WriteInt32(episode.EpisodeTotalLevel);
+                records.WriteBoolean(episode.Unlock);
                 Reference(episode.m_LevelData, path, nameof(EpisodeData.m_LevelData));
                 break;
             case LevelData level:
                 BeginClass(SaveSchema.LevelData, item.Id);
                 String(level.LevelSceneName, path, nameof(LevelData.LevelSceneName));
-                _records.WriteBoolean(level.Unlock);
+                records.WriteBoolean(level.Unlock);
                 break;
             case EpisodeData[] episodes:
                 Array(episodes, SaveSchema.EpisodeData.Name, item);
@@ -116,14 +116,14 @@ internal sealed class SaveGraphWriter
     private void BeginClass(SaveClassLayout layout, int objectId)
     {
         EnsureLibrary();
-        if (_classMetadataIds.TryGetValue(layout.Name, out int metadataId))
+        if (classMetadataIds.TryGetValue(layout.Name, out var metadataId))
         {
-            _records.WriteClassWithId(objectId, metadataId);
+            records.WriteClassWithId(objectId, metadataId);
         }
         else
         {
-            _classMetadataIds.Add(layout.Name, objectId);
-            _records.WriteClassWithMembersAndTypes(objectId, layout, _libraryId);
+            classMetadataIds.Add(layout.Name, objectId);
+            records.WriteClassWithMembersAndTypes(objectId, layout, libraryId);
         }
     }
 
@@ -137,8 +137,8 @@ internal sealed class SaveGraphWriter
         }
 
         EnsureLibrary();
-        _records.WriteClassArray(item.Id, items.Length, elementClassName, _libraryId);
-        for (int i = 0; i < items.Length; i++)
+        records.WriteClassArray(item.Id, items.Length, elementClassName, libraryId);
+        for (var i = 0; i < items.Length; i++)
         {
             Reference(items[i], item.Path + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
         }
@@ -153,12 +153,12 @@ internal sealed class SaveGraphWriter
             throw Unset(path);
         }
 
-        if (!_objectIds.TryGetValue(value, out int id))
+        if (!objectIds.TryGetValue(value, out var id))
         {
             id = Enqueue(value, path);
         }
 
-        _records.WriteMemberReference(id);
+        records.WriteMemberReference(id);
     }
 
     // Equal strings share one record: the output then depends only on the record's values.
@@ -169,9 +169,9 @@ internal sealed class SaveGraphWriter
             throw Unset(ownerPath + "." + member);
         }
 
-        if (_stringIds.TryGetValue(value, out int id))
+        if (stringIds.TryGetValue(value, out var id))
         {
-            _records.WriteMemberReference(id);
+            records.WriteMemberReference(id);
             return;
         }
 
@@ -180,26 +180,26 @@ internal sealed class SaveGraphWriter
             throw new ArgumentException($"The progress record cannot be saved: {ownerPath}.{member} holds a broken surrogate pair.");
         }
 
-        id = _nextId++;
-        _stringIds.Add(value, id);
-        _records.WriteString(id, value);
+        id = nextId++;
+        stringIds.Add(value, id);
+        records.WriteString(id, value);
     }
 
     private int Enqueue(object value, string path)
     {
-        int id = _nextId++;
-        _objectIds.Add(value, id);
-        _pending.Enqueue(new Pending(value, id, path));
+        var id = nextId++;
+        objectIds.Add(value, id);
+        pending.Enqueue(new Pending(value, id, path));
         return id;
     }
 
     // The library takes the next id when the first class needs it, just after the root's.
     private void EnsureLibrary()
     {
-        if (_libraryId == 0)
+        if (libraryId == 0)
         {
-            _libraryId = _nextId++;
-            _records.WriteLibrary(_libraryId, SaveSchema.LibraryName);
+            libraryId = nextId++;
+            records.WriteLibrary(libraryId, SaveSchema.LibraryName);
         }
     }
 

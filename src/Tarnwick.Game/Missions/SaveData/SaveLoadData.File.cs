@@ -25,7 +25,7 @@ public static partial class SaveLoadData
     public static bool SaveData(GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        string path = FilePath;
+        var path = FilePath;
         try
         {
             AtomicFile.Write(path, Serialize(data), note => Log.Warning(note));
@@ -50,24 +50,24 @@ public static partial class SaveLoadData
     /// </summary>
     public static GameData? LoadData()
     {
-        string path = FilePath;
+        var path = FilePath;
         if (AtomicFile.KindOf(path) == FileKind.Missing)
         {
             Log.Error("No File Found");
             return null;
         }
 
-        SaveFileRead main = SaveFile.Read(path);
+        var main = SaveFile.Read(path);
         if (main.Data is not null)
         {
             return main.Data;
         }
 
-        bool mainMovedAside = ReportFailure(path, main);
-        string backup = AtomicFile.BackupPath(path);
+        var mainMovedAside = ReportFailure(path, main);
+        var backup = AtomicFile.BackupPath(path);
         if (AtomicFile.KindOf(backup) != FileKind.Missing)
         {
-            SaveFileRead fromBackup = SaveFile.Read(backup);
+            var fromBackup = SaveFile.Read(backup);
             if (fromBackup.Data is not null)
             {
                 Log.Warning($"Progress loaded from the backup {Path.GetFileName(backup)}");
@@ -91,7 +91,7 @@ public static partial class SaveLoadData
     /// <returns>Whether the file was moved aside.</returns>
     private static bool ReportFailure(string path, SaveFileRead failed)
     {
-        string name = Path.GetFileName(path);
+        var name = Path.GetFileName(path);
         if (failed.Status == SaveFileStatus.Unreadable)
         {
             Log.Error($"Save file {name} could not be read: {failed.Problem}");

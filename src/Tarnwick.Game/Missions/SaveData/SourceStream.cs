@@ -6,11 +6,11 @@ namespace Tarnwick.Game.Missions;
 /// </summary>
 internal sealed class SourceStream : Stream
 {
-    private readonly Stream _source;
+    private readonly Stream source;
 
-    public SourceStream(Stream source)
+    public SourceStream(Stream inner)
     {
-        _source = source;
+        source = inner;
     }
 
     public bool SourceFailed { get; private set; }
@@ -35,7 +35,7 @@ internal sealed class SourceStream : Stream
     {
         try
         {
-            return _source.Read(buffer);
+            return source.Read(buffer);
         }
         catch
         {
@@ -48,7 +48,7 @@ internal sealed class SourceStream : Stream
     {
         try
         {
-            return _source.ReadByte();
+            return source.ReadByte();
         }
         catch
         {

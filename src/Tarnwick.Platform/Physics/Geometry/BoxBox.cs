@@ -19,34 +19,34 @@ internal static class BoxBox
     /// </summary>
     public static float Separation(in WorldBox a, in WorldBox b, out Vector3 axis)
     {
-        BoxFrame fa = BoxFrame.Of(a);
-        BoxFrame fb = BoxFrame.Of(b);
-        Vector3 ha = a.HalfExtents;
-        Vector3 hb = b.HalfExtents;
-        Vector3 offset = b.Center - a.Center;
+        var fa = BoxFrame.Of(a);
+        var fb = BoxFrame.Of(b);
+        var ha = a.HalfExtents;
+        var hb = b.HalfExtents;
+        var offset = b.Centre - a.Centre;
 
         Span<float> r = stackalloc float[9];
         Span<float> absR = stackalloc float[9];
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
-            Vector3 ai = fa.Axis(i);
-            for (int j = 0; j < 3; j++)
+            var ai = fa.Axis(i);
+            for (var j = 0; j < 3; j++)
             {
-                float v = Vector3.Dot(ai, fb.Axis(j));
+                var v = Vector3.Dot(ai, fb.Axis(j));
                 r[(i * 3) + j] = v;
                 absR[(i * 3) + j] = MathF.Abs(v) + ParallelSlack;
             }
         }
 
-        Vector3 t = fa.ToLocal(offset);
-        float best = float.PositiveInfinity;
+        var t = fa.ToLocal(offset);
+        var best = float.PositiveInfinity;
         axis = fa.X;
 
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
-            float ra = Component(ha, i);
-            float rb = (hb.X * absR[i * 3]) + (hb.Y * absR[(i * 3) + 1]) + (hb.Z * absR[(i * 3) + 2]);
-            float overlap = ra + rb - MathF.Abs(Component(t, i));
+            var ra = Component(ha, i);
+            var rb = (hb.X * absR[i * 3]) + (hb.Y * absR[(i * 3) + 1]) + (hb.Z * absR[(i * 3) + 2]);
+            var overlap = ra + rb - MathF.Abs(Component(t, i));
             if (overlap < best)
             {
                 best = overlap;
@@ -59,12 +59,12 @@ internal static class BoxBox
             }
         }
 
-        for (int j = 0; j < 3; j++)
+        for (var j = 0; j < 3; j++)
         {
-            float ra = (ha.X * absR[j]) + (ha.Y * absR[3 + j]) + (ha.Z * absR[6 + j]);
-            float rb = Component(hb, j);
-            float distance = (t.X * r[j]) + (t.Y * r[3 + j]) + (t.Z * r[6 + j]);
-            float overlap = ra + rb - MathF.Abs(distance);
+            var ra = (ha.X * absR[j]) + (ha.Y * absR[3 + j]) + (ha.Z * absR[6 + j]);
+            var rb = Component(hb, j);
+            var distance = (t.X * r[j]) + (t.Y * r[3 + j]) + (t.Z * r[6 + j]);
+            var overlap = ra + rb - MathF.Abs(distance);
             if (overlap < best)
             {
                 best = overlap;
@@ -77,22 +77,22 @@ internal static class BoxBox
             }
         }
 
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
-            Vector3 ai = fa.Axis(i);
-            for (int j = 0; j < 3; j++)
+            var ai = fa.Axis(i);
+            for (var j = 0; j < 3; j++)
             {
-                Vector3 cross = Vector3.Cross(ai, fb.Axis(j));
-                float length = cross.Length();
+                var cross = Vector3.Cross(ai, fb.Axis(j));
+                var length = cross.Length();
                 if (length < 1e-5f)
                 {
                     continue;
                 }
 
-                Vector3 n = cross / length;
-                float ra = Project(fa, ha, n);
-                float rb = Project(fb, hb, n);
-                float overlap = ra + rb - MathF.Abs(Vector3.Dot(offset, n));
+                var n = cross / length;
+                var ra = Project(fa, ha, n);
+                var rb = Project(fb, hb, n);
+                var overlap = ra + rb - MathF.Abs(Vector3.Dot(offset, n));
                 if (overlap < 0f)
                 {
                     axis = n;

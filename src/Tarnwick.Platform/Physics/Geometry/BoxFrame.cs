@@ -20,7 +20,7 @@ internal readonly struct BoxFrame
 
     public static BoxFrame Of(in WorldBox box)
     {
-        Quaternion q = box.Rotation;
+        var q = box.Rotation;
         float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
         float xy = q.X * q.Y, xz = q.X * q.Z, yz = q.Y * q.Z;
         float wx = q.W * q.X, wy = q.W * q.Y, wz = q.W * q.Z;

@@ -16,13 +16,13 @@ internal static class BoxSegment
     /// </remarks>
     public static float Closest(in WorldBox box, Vector3 p, Vector3 q, out float t, out Vector3 boxPoint)
     {
-        BoxFrame frame = BoxFrame.Of(box);
-        Vector3 start = frame.ToLocal(p - box.Center);
-        Vector3 delta = frame.ToLocal(q - p);
-        Vector3 h = box.HalfExtents;
+        var frame = BoxFrame.Of(box);
+        var start = frame.ToLocal(p - box.Centre);
+        var delta = frame.ToLocal(q - p);
+        var h = box.HalfExtents;
 
         Span<float> cuts = stackalloc float[8];
-        int count = 0;
+        var count = 0;
         cuts[count++] = 0f;
         cuts[count++] = 1f;
         AddCuts(start.X, delta.X, h.X, cuts, ref count);
@@ -30,14 +30,14 @@ internal static class BoxSegment
         AddCuts(start.Z, delta.Z, h.Z, cuts, ref count);
         Sort(cuts[..count]);
 
-        float bestT = 0f;
-        float best = float.PositiveInfinity;
-        for (int i = 0; i + 1 < count; i++)
+        var bestT = 0f;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i + 1 < count; i++)
         {
-            float t0 = cuts[i];
-            float t1 = cuts[i + 1];
-            float candidate = MinimiseOnPiece(start, delta, h, t0, t1);
-            float d = DistanceSquaredAt(start, delta, h, candidate);
+            var t0 = cuts[i];
+            var t1 = cuts[i + 1];
+            var candidate = MinimiseOnPiece(start, delta, h, t0, t1);
+            var d = DistanceSquaredAt(start, delta, h, candidate);
             if (d < best)
             {
                 best = d;
@@ -51,8 +51,8 @@ internal static class BoxSegment
         }
 
         t = bestT;
-        Vector3 local = Vector3.Clamp(start + (delta * bestT), -h, h);
-        boxPoint = box.Center + frame.ToWorld(local);
+        var local = Vector3.Clamp(start + (delta * bestT), -h, h);
+        boxPoint = box.Centre + frame.ToWorld(local);
         return best;
     }
 
@@ -63,8 +63,8 @@ internal static class BoxSegment
             return;
         }
 
-        float a = (-half - start) / delta;
-        float b = (half - start) / delta;
+        var a = (-half - start) / delta;
+        var b = (half - start) / delta;
         if (a > 0f && a < 1f)
         {
             cuts[count++] = a;
@@ -78,10 +78,10 @@ internal static class BoxSegment
 
     private static void Sort(Span<float> values)
     {
-        for (int i = 1; i < values.Length; i++)
+        for (var i = 1; i < values.Length; i++)
         {
-            float v = values[i];
-            int j = i - 1;
+            var v = values[i];
+            var j = i - 1;
             while (j >= 0 && values[j] > v)
             {
                 values[j + 1] = values[j];
@@ -101,9 +101,9 @@ internal static class BoxSegment
             return t0;
         }
 
-        float mid = (t0 + t1) * 0.5f;
-        float a = 0f;
-        float b = 0f;
+        var mid = (t0 + t1) * 0.5f;
+        var a = 0f;
+        var b = 0f;
         Term(start.X, delta.X, h.X, mid, ref a, ref b);
         Term(start.Y, delta.Y, h.Y, mid, ref a, ref b);
         Term(start.Z, delta.Z, h.Z, mid, ref a, ref b);
@@ -117,7 +117,7 @@ internal static class BoxSegment
 
     private static void Term(float start, float delta, float half, float at, ref float a, ref float b)
     {
-        float x = start + (delta * at);
+        var x = start + (delta * at);
         float offset;
         if (x > half)
         {
@@ -138,8 +138,8 @@ internal static class BoxSegment
 
     private static float DistanceSquaredAt(Vector3 start, Vector3 delta, Vector3 h, float t)
     {
-        Vector3 point = start + (delta * t);
-        Vector3 outside = point - Vector3.Clamp(point, -h, h);
+        var point = start + (delta * t);
+        var outside = point - Vector3.Clamp(point, -h, h);
         return outside.LengthSquared();
     }
 }

@@ -9,8 +9,8 @@ internal readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX
 
     public static CellRange Of(in Aabb bounds, float inverseCellSize, float limit)
     {
-        Vector3 min = bounds.Min * inverseCellSize;
-        Vector3 max = bounds.Max * inverseCellSize;
+        var min = bounds.Min * inverseCellSize;
+        var max = bounds.Max * inverseCellSize;
         return new CellRange(
             Cell(min.X, limit), Cell(min.Y, limit), Cell(min.Z, limit),
             Cell(max.X, limit), Cell(max.Y, limit), Cell(max.Z, limit));

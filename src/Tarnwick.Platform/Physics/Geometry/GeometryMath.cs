@@ -7,17 +7,17 @@ internal static class GeometryMath
     /// <summary>Squared lengths below this are treated as zero when a direction has to be made from a difference.</summary>
     public const float DegenerateLengthSquared = 1e-12f;
 
-    public static Vector3 SafeNormalize(Vector3 v, Vector3 fallback)
+    public static Vector3 SafeNormalise(Vector3 v, Vector3 fallback)
     {
-        float lengthSquared = v.LengthSquared();
+        var lengthSquared = v.LengthSquared();
         return lengthSquared > DegenerateLengthSquared ? v / MathF.Sqrt(lengthSquared) : fallback;
     }
 
     /// <summary>Parameter in [0, 1] of the point of segment a-b nearest to p.</summary>
     public static float ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {
-        Vector3 ab = b - a;
-        float lengthSquared = Vector3.Dot(ab, ab);
+        var ab = b - a;
+        var lengthSquared = Vector3.Dot(ab, ab);
         if (lengthSquared <= DegenerateLengthSquared)
         {
             return 0f;
@@ -28,7 +28,7 @@ internal static class GeometryMath
 
     public static float SegmentPointDistanceSquared(Vector3 a, Vector3 b, Vector3 p)
     {
-        float t = ClosestOnSegment(a, b, p);
+        var t = ClosestOnSegment(a, b, p);
         return Vector3.DistanceSquared(a + ((b - a) * t), p);
     }
 
@@ -37,12 +37,12 @@ internal static class GeometryMath
     /// </summary>
     public static float ClosestBetweenSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out float s, out float t)
     {
-        Vector3 d1 = q1 - p1;
-        Vector3 d2 = q2 - p2;
-        Vector3 r = p1 - p2;
-        float a = Vector3.Dot(d1, d1);
-        float e = Vector3.Dot(d2, d2);
-        float f = Vector3.Dot(d2, r);
+        var d1 = q1 - p1;
+        var d2 = q2 - p2;
+        var r = p1 - p2;
+        var a = Vector3.Dot(d1, d1);
+        var e = Vector3.Dot(d2, d2);
+        var f = Vector3.Dot(d2, r);
 
         if (a <= DegenerateLengthSquared && e <= DegenerateLengthSquared)
         {
@@ -56,7 +56,7 @@ internal static class GeometryMath
         }
         else
         {
-            float c = Vector3.Dot(d1, r);
+            var c = Vector3.Dot(d1, r);
             if (e <= DegenerateLengthSquared)
             {
                 t = 0f;
@@ -64,8 +64,8 @@ internal static class GeometryMath
             }
             else
             {
-                float b = Vector3.Dot(d1, d2);
-                float denominator = (a * e) - (b * b);
+                var b = Vector3.Dot(d1, d2);
+                var denominator = (a * e) - (b * b);
 
                 // Parallel segments have no single nearest pair; any s will do, 0 keeps it stable.
                 s = denominator > 0f ? Math.Clamp(((b * f) - (c * e)) / denominator, 0f, 1f) : 0f;
@@ -83,8 +83,8 @@ internal static class GeometryMath
             }
         }
 
-        Vector3 c1 = p1 + (d1 * s);
-        Vector3 c2 = p2 + (d2 * t);
+        var c1 = p1 + (d1 * s);
+        var c2 = p2 + (d2 * t);
         return Vector3.DistanceSquared(c1, c2);
     }
 }

@@ -10,12 +10,12 @@ public static class Penetration
 {
     public static bool Compute(in WorldSphere moving, in WorldBox obstacle, out MinimumTranslation translation)
     {
-        BoxFrame frame = BoxFrame.Of(obstacle);
-        Vector3 h = obstacle.HalfExtents;
-        Vector3 local = frame.ToLocal(moving.Center - obstacle.Center);
-        Vector3 outside = local - Vector3.Clamp(local, -h, h);
-        float distanceSquared = outside.LengthSquared();
-        float r = moving.Radius;
+        var frame = BoxFrame.Of(obstacle);
+        var h = obstacle.HalfExtents;
+        var local = frame.ToLocal(moving.Centre - obstacle.Centre);
+        var outside = local - Vector3.Clamp(local, -h, h);
+        var distanceSquared = outside.LengthSquared();
+        var r = moving.Radius;
         if (distanceSquared >= r * r)
         {
             translation = default;
@@ -24,7 +24,7 @@ public static class Penetration
 
         if (distanceSquared > GeometryMath.DegenerateLengthSquared)
         {
-            float distance = MathF.Sqrt(distanceSquared);
+            var distance = MathF.Sqrt(distanceSquared);
             translation = new MinimumTranslation(frame.ToWorld(outside / distance), r - distance);
             return true;
         }
@@ -40,8 +40,8 @@ public static class Penetration
     /// </summary>
     public static bool Compute(in WorldCapsule moving, in WorldBox obstacle, out MinimumTranslation translation)
     {
-        float r = moving.Radius;
-        float distanceSquared = BoxSegment.Closest(obstacle, moving.PointA, moving.PointB, out float t, out Vector3 boxPoint);
+        var r = moving.Radius;
+        var distanceSquared = BoxSegment.Closest(obstacle, moving.PointA, moving.PointB, out var t, out var boxPoint);
         if (distanceSquared >= r * r)
         {
             translation = default;
@@ -50,15 +50,15 @@ public static class Penetration
 
         if (distanceSquared > GeometryMath.DegenerateLengthSquared)
         {
-            float distance = MathF.Sqrt(distanceSquared);
-            Vector3 segmentPoint = Vector3.Lerp(moving.PointA, moving.PointB, t);
+            var distance = MathF.Sqrt(distanceSquared);
+            var segmentPoint = Vector3.Lerp(moving.PointA, moving.PointB, t);
             translation = new MinimumTranslation((segmentPoint - boxPoint) / distance, r - distance);
             return true;
         }
 
-        BoxFrame frame = BoxFrame.Of(obstacle);
-        Vector3 a = frame.ToLocal(moving.PointA - obstacle.Center);
-        Vector3 b = frame.ToLocal(moving.PointB - obstacle.Center);
+        var frame = BoxFrame.Of(obstacle);
+        var a = frame.ToLocal(moving.PointA - obstacle.Centre);
+        var b = frame.ToLocal(moving.PointB - obstacle.Centre);
         FaceExit(Vector3.Min(a, b), Vector3.Max(a, b), obstacle.HalfExtents, r, frame, out translation);
         return translation.Depth > 0f;
     }
@@ -69,7 +69,7 @@ public static class Penetration
     /// </summary>
     public static bool Compute(in WorldBox moving, in WorldBox obstacle, out MinimumTranslation translation)
     {
-        float overlap = BoxBox.Separation(obstacle, moving, out Vector3 axis);
+        var overlap = BoxBox.Separation(obstacle, moving, out var axis);
         if (overlap <= 0f)
         {
             translation = default;
@@ -83,8 +83,8 @@ public static class Penetration
     // Shape spanning [low, high] in the box's frame, padded by radius: the cheapest of the six face pushes.
     private static void FaceExit(Vector3 low, Vector3 high, Vector3 h, float radius, in BoxFrame frame, out MinimumTranslation translation)
     {
-        float best = float.PositiveInfinity;
-        Vector3 direction = frame.Y;
+        var best = float.PositiveInfinity;
+        var direction = frame.Y;
 
         // Up first, so that a tie is settled in favour of standing on the box.
         Consider(h.Y - low.Y, frame.Y, ref best, ref direction);

@@ -10,7 +10,7 @@ public readonly struct Ray
     /// <exception cref="ArgumentOutOfRangeException">The length is negative or NaN (positive infinity is allowed).</exception>
     public Ray(Vector3 origin, Vector3 direction, float maxLength = float.PositiveInfinity)
     {
-        float lengthSquared = direction.LengthSquared();
+        var lengthSquared = direction.LengthSquared();
         if (!(lengthSquared > 0f) || !float.IsFinite(lengthSquared))
         {
             throw new ArgumentException("A ray needs a non-zero, finite direction.", nameof(direction));

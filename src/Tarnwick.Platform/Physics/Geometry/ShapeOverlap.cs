@@ -10,26 +10,26 @@ public static class ShapeOverlap
 {
     public static bool Overlaps(in WorldSphere a, in WorldSphere b)
     {
-        float reach = a.Radius + b.Radius;
-        return Vector3.DistanceSquared(a.Center, b.Center) <= reach * reach;
+        var reach = a.Radius + b.Radius;
+        return Vector3.DistanceSquared(a.Centre, b.Centre) <= reach * reach;
     }
 
     public static bool Overlaps(in WorldCapsule a, in WorldSphere b)
     {
-        float reach = a.Radius + b.Radius;
-        return GeometryMath.SegmentPointDistanceSquared(a.PointA, a.PointB, b.Center) <= reach * reach;
+        var reach = a.Radius + b.Radius;
+        return GeometryMath.SegmentPointDistanceSquared(a.PointA, a.PointB, b.Centre) <= reach * reach;
     }
 
     public static bool Overlaps(in WorldSphere a, in WorldCapsule b) => Overlaps(b, a);
 
     public static bool Overlaps(in WorldCapsule a, in WorldCapsule b)
     {
-        float reach = a.Radius + b.Radius;
+        var reach = a.Radius + b.Radius;
         return GeometryMath.ClosestBetweenSegments(a.PointA, a.PointB, b.PointA, b.PointB, out _, out _) <= reach * reach;
     }
 
     public static bool Overlaps(in WorldSphere a, in WorldBox b) =>
-        Vector3.DistanceSquared(b.ClosestPoint(a.Center), a.Center) <= a.Radius * a.Radius;
+        Vector3.DistanceSquared(b.ClosestPoint(a.Centre), a.Centre) <= a.Radius * a.Radius;
 
     public static bool Overlaps(in WorldBox a, in WorldSphere b) => Overlaps(b, a);
 

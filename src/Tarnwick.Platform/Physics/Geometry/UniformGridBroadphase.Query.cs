@@ -10,44 +10,44 @@ public sealed partial class UniformGridBroadphase
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        for (int i = 0; i < _oversizedCount; i++)
+        for (var i = 0; i < oversizedCount; i++)
         {
-            int handle = _oversized[i];
-            if (_objects[handle].Bounds.Overlaps(area))
+            var handle = oversized[i];
+            if (objects[handle].Bounds.Overlaps(area))
             {
                 results.Add(handle);
             }
         }
 
-        if (_gridObjects == 0 || !_gridBounds.Overlaps(area))
+        if (gridObjects == 0 || !gridBounds.Overlaps(area))
         {
             return;
         }
 
-        CellRange cells = CellRange.Of(area, InverseCellSize, CellCoordinateLimit);
-        CellRange filled = CellRange.Of(_gridBounds, InverseCellSize, CellCoordinateLimit);
+        var cells = CellRange.Of(area, InverseCellSize, CellCoordinateLimit);
+        var filled = CellRange.Of(gridBounds, InverseCellSize, CellCoordinateLimit);
         cells = new CellRange(
             Math.Max(cells.MinX, filled.MinX), Math.Max(cells.MinY, filled.MinY), Math.Max(cells.MinZ, filled.MinZ),
             Math.Min(cells.MaxX, filled.MaxX), Math.Min(cells.MaxY, filled.MaxY), Math.Min(cells.MaxZ, filled.MaxZ));
 
         // A query wider than the whole table is cheaper as a plain pass over the objects.
-        if (cells.CellCount > _objectSlots)
+        if (cells.CellCount > objectSlots)
         {
             QueryAll(area, results);
             return;
         }
 
-        int stamp = NextStamp();
-        for (int z = cells.MinZ; z <= cells.MaxZ; z++)
+        var stamp = NextStamp();
+        for (var z = cells.MinZ; z <= cells.MaxZ; z++)
         {
-            for (int y = cells.MinY; y <= cells.MaxY; y++)
+            for (var y = cells.MinY; y <= cells.MaxY; y++)
             {
-                for (int x = cells.MinX; x <= cells.MaxX; x++)
+                for (var x = cells.MinX; x <= cells.MaxX; x++)
                 {
-                    for (int e = _buckets[Bucket(x, y, z)]; e != None; e = _entries[e].Next)
+                    for (var e = buckets[Bucket(x, y, z)]; e != None; e = entries[e].Next)
                     {
-                        int handle = FirstMeeting(e, x, y, z, stamp);
-                        if (handle != None && _objects[handle].Bounds.Overlaps(area))
+                        var handle = FirstMeeting(e, x, y, z, stamp);
+                        if (handle != None && objects[handle].Bounds.Overlaps(area))
                         {
                             results.Add(handle);
                         }
@@ -59,9 +59,9 @@ public sealed partial class UniformGridBroadphase
 
     private void QueryAll(in Aabb area, List<int> results)
     {
-        for (int handle = 0; handle < _objectSlots; handle++)
+        for (var handle = 0; handle < objectSlots; handle++)
         {
-            ref ObjectRecord record = ref _objects[handle];
+            ref var record = ref objects[handle];
             if (record.Alive && record.OversizedIndex == None && record.Bounds.Overlaps(area))
             {
                 results.Add(handle);

@@ -12,45 +12,45 @@ public sealed partial class UniformGridBroadphase
     public void Raycast<TVisitor>(in Ray ray, ref TVisitor visitor)
         where TVisitor : IBroadphaseRayVisitor, allows ref struct
     {
-        float reach = ray.MaxLength;
-        Vector3 origin = ray.Origin;
-        Vector3 direction = ray.Direction;
-        RayInverse inverse = RayInverse.Of(direction);
-        int stamp = NextStamp();
+        var reach = ray.MaxLength;
+        var origin = ray.Origin;
+        var direction = ray.Direction;
+        var inverse = RayInverse.Of(direction);
+        var stamp = NextStamp();
 
-        for (int i = 0; i < _oversizedCount; i++)
+        for (var i = 0; i < oversizedCount; i++)
         {
-            int handle = _oversized[i];
-            if (_objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
+            var handle = oversized[i];
+            if (objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
                 && !Offer(ref visitor, handle, ref reach))
             {
                 return;
             }
         }
 
-        if (_gridObjects == 0 || !_gridBounds.ClipRay(origin, inverse, reach, out float enter, out float leave))
+        if (gridObjects == 0 || !gridBounds.ClipRay(origin, inverse, reach, out var enter, out var leave))
         {
             return;
         }
 
-        CellRange filled = CellRange.Of(_gridBounds, InverseCellSize, CellCoordinateLimit);
+        var filled = CellRange.Of(gridBounds, InverseCellSize, CellCoordinateLimit);
 
         // Start a little before the clipped entry so that rounding cannot put the first cell one too far.
-        Vector3 start = ray.PointAt(MathF.Max(0f, enter - (CellSize * 1e-3f))) * InverseCellSize;
-        int x = Math.Clamp(CellRange.Cell(start.X, CellCoordinateLimit), filled.MinX, filled.MaxX);
-        int y = Math.Clamp(CellRange.Cell(start.Y, CellCoordinateLimit), filled.MinY, filled.MaxY);
-        int z = Math.Clamp(CellRange.Cell(start.Z, CellCoordinateLimit), filled.MinZ, filled.MaxZ);
+        var start = ray.PointAt(MathF.Max(0f, enter - (CellSize * 1e-3f))) * InverseCellSize;
+        var x = Math.Clamp(CellRange.Cell(start.X, CellCoordinateLimit), filled.MinX, filled.MaxX);
+        var y = Math.Clamp(CellRange.Cell(start.Y, CellCoordinateLimit), filled.MinY, filled.MaxY);
+        var z = Math.Clamp(CellRange.Cell(start.Z, CellCoordinateLimit), filled.MinZ, filled.MaxZ);
 
-        Axis ax = Axis.Of(origin.X, direction.X, inverse.X, inverse.ParallelX, x, CellSize);
-        Axis ay = Axis.Of(origin.Y, direction.Y, inverse.Y, inverse.ParallelY, y, CellSize);
-        Axis az = Axis.Of(origin.Z, direction.Z, inverse.Z, inverse.ParallelZ, z, CellSize);
+        var ax = Axis.Of(origin.X, direction.X, inverse.X, inverse.ParallelX, x, CellSize);
+        var ay = Axis.Of(origin.Y, direction.Y, inverse.Y, inverse.ParallelY, y, CellSize);
+        var az = Axis.Of(origin.Z, direction.Z, inverse.Z, inverse.ParallelZ, z, CellSize);
 
         while (true)
         {
-            for (int e = _buckets[Bucket(x, y, z)]; e != None; e = _entries[e].Next)
+            for (var e = buckets[Bucket(x, y, z)]; e != None; e = entries[e].Next)
             {
-                int handle = FirstMeeting(e, x, y, z, stamp);
-                if (handle != None && _objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
+                var handle = FirstMeeting(e, x, y, z, stamp);
+                if (handle != None && objects[handle].Bounds.IntersectsRay(origin, inverse, reach, out _)
                     && !Offer(ref visitor, handle, ref reach))
                 {
                     return;
@@ -58,7 +58,7 @@ public sealed partial class UniformGridBroadphase
             }
 
             // Anything not met yet lies wholly in cells further on, so it cannot beat a hit before this cell's exit.
-            float exit = MathF.Min(ax.NextBoundary, MathF.Min(ay.NextBoundary, az.NextBoundary));
+            var exit = MathF.Min(ax.NextBoundary, MathF.Min(ay.NextBoundary, az.NextBoundary));
             if (exit > reach || exit > leave)
             {
                 return;
@@ -97,8 +97,8 @@ public sealed partial class UniformGridBroadphase
     private static bool Offer<TVisitor>(ref TVisitor visitor, int handle, ref float reach)
         where TVisitor : IBroadphaseRayVisitor, allows ref struct
     {
-        float proposed = reach;
-        bool goOn = visitor.Visit(handle, ref proposed);
+        var proposed = reach;
+        var goOn = visitor.Visit(handle, ref proposed);
 
         // The reach only ever shrinks; a visitor cannot widen the walk it was given.
         if (proposed < reach)
@@ -124,8 +124,8 @@ public sealed partial class UniformGridBroadphase
                 return new Axis { Step = 0, NextBoundary = float.PositiveInfinity, Delta = 0f };
             }
 
-            int step = direction > 0f ? 1 : -1;
-            float boundary = (cell + (step > 0 ? 1 : 0)) * cellSize;
+            var step = direction > 0f ? 1 : -1;
+            var boundary = (cell + (step > 0 ? 1 : 0)) * cellSize;
             return new Axis
             {
                 Step = step,

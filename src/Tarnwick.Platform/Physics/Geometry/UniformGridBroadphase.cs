@@ -15,25 +15,25 @@ public sealed partial class UniformGridBroadphase
     // Cell coordinates are kept well inside int so that neighbours and cell counts never overflow.
     private const float CellCoordinateLimit = 1 << 28;
 
-    private ObjectRecord[] _objects;
-    private int _objectSlots;
-    private int _freeObject = None;
+    private ObjectRecord[] objects;
+    private int objectSlots;
+    private int freeObject = None;
 
-    private Entry[] _entries;
-    private int _entrySlots;
-    private int _freeEntry = None;
-    private int _liveEntries;
+    private Entry[] entries;
+    private int entrySlots;
+    private int freeEntry = None;
+    private int liveEntries;
 
-    private int[] _buckets;
-    private int _bucketMask;
+    private int[] buckets;
+    private int bucketMask;
 
-    private int[] _oversized;
-    private int _oversizedCount;
+    private int[] oversized;
+    private int oversizedCount;
 
-    private int _gridObjects;
-    private Aabb _gridBounds;
+    private int gridObjects;
+    private Aabb gridBounds;
 
-    private int _stamp;
+    private int lastStamp;
 
     /// <param name="cellSize">Edge of a grid cell; about the size of the typical object (a person, a bench) works best.</param>
     /// <param name="maxCellsPerObject">Objects covering more cells than this go to the list of large objects instead.</param>
@@ -51,13 +51,13 @@ public sealed partial class UniformGridBroadphase
         CellSize = cellSize;
         InverseCellSize = 1f / cellSize;
         MaxCellsPerObject = maxCellsPerObject;
-        _objects = new ObjectRecord[initialCapacity];
-        _entries = new Entry[initialCapacity * 2];
-        _oversized = new int[16];
-        int buckets = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, initialCapacity * 2));
-        _buckets = new int[buckets];
-        _buckets.AsSpan().Fill(None);
-        _bucketMask = buckets - 1;
+        objects = new ObjectRecord[initialCapacity];
+        entries = new Entry[initialCapacity * 2];
+        oversized = new int[16];
+        var bucketCount = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, initialCapacity * 2));
+        buckets = new int[bucketCount];
+        buckets.AsSpan().Fill(None);
+        bucketMask = bucketCount - 1;
     }
 
     public float CellSize { get; }
@@ -74,8 +74,8 @@ public sealed partial class UniformGridBroadphase
     public int Insert(in Aabb bounds)
     {
         CheckBounds(bounds);
-        int handle = TakeObjectSlot();
-        ref ObjectRecord record = ref _objects[handle];
+        var handle = TakeObjectSlot();
+        ref var record = ref objects[handle];
         record = default;
         record.Alive = true;
         record.FirstEntry = None;
@@ -95,14 +95,14 @@ public sealed partial class UniformGridBroadphase
     {
         CheckHandle(handle);
         CheckBounds(bounds);
-        ref ObjectRecord record = ref _objects[handle];
+        ref var record = ref objects[handle];
         record.Bounds = bounds;
         if (record.OversizedIndex == None)
         {
-            CellRange range = CellRange.Of(bounds, InverseCellSize, CellCoordinateLimit);
+            var range = CellRange.Of(bounds, InverseCellSize, CellCoordinateLimit);
             if (range.Equals(record.Cells))
             {
-                _gridBounds = Aabb.Union(_gridBounds, bounds);
+                gridBounds = Aabb.Union(gridBounds, bounds);
                 return;
             }
         }
@@ -116,56 +116,56 @@ public sealed partial class UniformGridBroadphase
     {
         CheckHandle(handle);
         Unfile(handle);
-        ref ObjectRecord record = ref _objects[handle];
+        ref var record = ref objects[handle];
         record.Alive = false;
-        record.FirstEntry = _freeObject;
-        _freeObject = handle;
+        record.FirstEntry = freeObject;
+        freeObject = handle;
         Count--;
     }
 
-    public bool Contains(int handle) => handle >= 0 && handle < _objectSlots && _objects[handle].Alive;
+    public bool Contains(int handle) => handle >= 0 && handle < objectSlots && objects[handle].Alive;
 
     /// <exception cref="ArgumentException">Unknown handle.</exception>
     public Aabb GetBounds(int handle)
     {
         CheckHandle(handle);
-        return _objects[handle].Bounds;
+        return objects[handle].Bounds;
     }
 
     private void File(int handle, in Aabb bounds)
     {
-        CellRange range = CellRange.Of(bounds, InverseCellSize, CellCoordinateLimit);
-        ref ObjectRecord record = ref _objects[handle];
+        var range = CellRange.Of(bounds, InverseCellSize, CellCoordinateLimit);
+        ref var record = ref objects[handle];
         record.Cells = range;
         if (range.CellCount > MaxCellsPerObject)
         {
-            if (_oversizedCount == _oversized.Length)
+            if (oversizedCount == oversized.Length)
             {
-                Array.Resize(ref _oversized, _oversized.Length * 2);
+                Array.Resize(ref oversized, oversized.Length * 2);
             }
 
-            record.OversizedIndex = _oversizedCount;
-            _oversized[_oversizedCount++] = handle;
+            record.OversizedIndex = oversizedCount;
+            oversized[oversizedCount++] = handle;
             return;
         }
 
-        _gridBounds = _gridObjects == 0 ? bounds : Aabb.Union(_gridBounds, bounds);
-        _gridObjects++;
-        EnsureBuckets(_liveEntries + (int)range.CellCount);
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
+        gridBounds = gridObjects == 0 ? bounds : Aabb.Union(gridBounds, bounds);
+        gridObjects++;
+        EnsureBuckets(liveEntries + (int)range.CellCount);
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            for (int y = range.MinY; y <= range.MaxY; y++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
             {
-                for (int x = range.MinX; x <= range.MaxX; x++)
+                for (var x = range.MinX; x <= range.MaxX; x++)
                 {
-                    int e = TakeEntrySlot();
-                    ref Entry entry = ref _entries[e];
+                    var e = TakeEntrySlot();
+                    ref var entry = ref entries[e];
                     entry.Handle = handle;
                     entry.X = x;
                     entry.Y = y;
                     entry.Z = z;
-                    entry.NextOfObject = _objects[handle].FirstEntry;
-                    _objects[handle].FirstEntry = e;
+                    entry.NextOfObject = objects[handle].FirstEntry;
+                    objects[handle].FirstEntry = e;
                     LinkIntoBucket(e);
                 }
             }
@@ -174,34 +174,34 @@ public sealed partial class UniformGridBroadphase
 
     private void Unfile(int handle)
     {
-        ref ObjectRecord record = ref _objects[handle];
+        ref var record = ref objects[handle];
         if (record.OversizedIndex != None)
         {
-            int last = _oversized[--_oversizedCount];
-            _oversized[record.OversizedIndex] = last;
-            _objects[last].OversizedIndex = record.OversizedIndex;
+            var last = oversized[--oversizedCount];
+            oversized[record.OversizedIndex] = last;
+            objects[last].OversizedIndex = record.OversizedIndex;
             record.OversizedIndex = None;
             return;
         }
 
-        int e = record.FirstEntry;
+        var e = record.FirstEntry;
         while (e != None)
         {
-            ref Entry entry = ref _entries[e];
-            int next = entry.NextOfObject;
+            ref var entry = ref entries[e];
+            var next = entry.NextOfObject;
             UnlinkFromBucket(e);
             entry.Handle = None;
-            entry.Next = _freeEntry;
-            _freeEntry = e;
-            _liveEntries--;
+            entry.Next = freeEntry;
+            freeEntry = e;
+            liveEntries--;
             e = next;
         }
 
         record.FirstEntry = None;
-        _gridObjects--;
-        if (_gridObjects == 0)
+        gridObjects--;
+        if (gridObjects == 0)
         {
-            _gridBounds = default;
+            gridBounds = default;
         }
     }
 
@@ -212,13 +212,13 @@ public sealed partial class UniformGridBroadphase
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int FirstMeeting(int e, int x, int y, int z, int stamp)
     {
-        ref Entry entry = ref _entries[e];
+        ref var entry = ref entries[e];
         if (entry.X != x || entry.Y != y || entry.Z != z)
         {
             return None;
         }
 
-        ref ObjectRecord record = ref _objects[entry.Handle];
+        ref var record = ref objects[entry.Handle];
         if (record.Stamp == stamp)
         {
             return None;
@@ -230,92 +230,92 @@ public sealed partial class UniformGridBroadphase
 
     private int TakeObjectSlot()
     {
-        if (_freeObject != None)
+        if (freeObject != None)
         {
-            int reused = _freeObject;
-            _freeObject = _objects[reused].FirstEntry;
+            var reused = freeObject;
+            freeObject = objects[reused].FirstEntry;
             return reused;
         }
 
-        if (_objectSlots == _objects.Length)
+        if (objectSlots == objects.Length)
         {
-            Array.Resize(ref _objects, _objects.Length * 2);
+            Array.Resize(ref objects, objects.Length * 2);
         }
 
-        return _objectSlots++;
+        return objectSlots++;
     }
 
     private int TakeEntrySlot()
     {
-        _liveEntries++;
-        if (_freeEntry != None)
+        liveEntries++;
+        if (freeEntry != None)
         {
-            int reused = _freeEntry;
-            _freeEntry = _entries[reused].Next;
+            var reused = freeEntry;
+            freeEntry = entries[reused].Next;
             return reused;
         }
 
-        if (_entrySlots == _entries.Length)
+        if (entrySlots == entries.Length)
         {
-            Array.Resize(ref _entries, _entries.Length * 2);
+            Array.Resize(ref entries, entries.Length * 2);
         }
 
-        return _entrySlots++;
+        return entrySlots++;
     }
 
     private void LinkIntoBucket(int e)
     {
-        ref Entry entry = ref _entries[e];
-        int bucket = Bucket(entry.X, entry.Y, entry.Z);
-        int head = _buckets[bucket];
+        ref var entry = ref entries[e];
+        var bucket = Bucket(entry.X, entry.Y, entry.Z);
+        var head = buckets[bucket];
         entry.Prev = None;
         entry.Next = head;
         if (head != None)
         {
-            _entries[head].Prev = e;
+            entries[head].Prev = e;
         }
 
-        _buckets[bucket] = e;
+        buckets[bucket] = e;
     }
 
     private void UnlinkFromBucket(int e)
     {
-        ref Entry entry = ref _entries[e];
+        ref var entry = ref entries[e];
         if (entry.Prev != None)
         {
-            _entries[entry.Prev].Next = entry.Next;
+            entries[entry.Prev].Next = entry.Next;
         }
         else
         {
-            _buckets[Bucket(entry.X, entry.Y, entry.Z)] = entry.Next;
+            buckets[Bucket(entry.X, entry.Y, entry.Z)] = entry.Next;
         }
 
         if (entry.Next != None)
         {
-            _entries[entry.Next].Prev = entry.Prev;
+            entries[entry.Next].Prev = entry.Prev;
         }
     }
 
     // Keeps about one bucket per filed cell, so that a bucket's chain stays short.
-    private void EnsureBuckets(int entries)
+    private void EnsureBuckets(int needed)
     {
-        if (entries <= _buckets.Length)
+        if (needed <= buckets.Length)
         {
             return;
         }
 
-        int size = _buckets.Length;
-        while (size < entries)
+        var size = buckets.Length;
+        while (size < needed)
         {
             size *= 2;
         }
 
-        _buckets = new int[size];
-        _buckets.AsSpan().Fill(None);
-        _bucketMask = size - 1;
-        for (int e = 0; e < _entrySlots; e++)
+        buckets = new int[size];
+        buckets.AsSpan().Fill(None);
+        bucketMask = size - 1;
+        for (var e = 0; e < entrySlots; e++)
         {
-            if (_entries[e].Handle != None)
+            if (entries[e].Handle != None)
             {
                 LinkIntoBucket(e);
             }
@@ -323,22 +323,22 @@ public sealed partial class UniformGridBroadphase
     }
 
     private int Bucket(int x, int y, int z) =>
-        (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u) ^ ((uint)z * 83492791u)) & _bucketMask;
+        (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u) ^ ((uint)z * 83492791u)) & bucketMask;
 
     // A fresh mark for one query, so that an object filed in many cells is reported once.
     private int NextStamp()
     {
-        if (_stamp == int.MaxValue)
+        if (lastStamp == int.MaxValue)
         {
-            for (int i = 0; i < _objectSlots; i++)
+            for (var i = 0; i < objectSlots; i++)
             {
-                _objects[i].Stamp = 0;
+                objects[i].Stamp = 0;
             }
 
-            _stamp = 0;
+            lastStamp = 0;
         }
 
-        return ++_stamp;
+        return ++lastStamp;
     }
 
     private void CheckHandle(int handle)
@@ -351,9 +351,9 @@ public sealed partial class UniformGridBroadphase
 
     private static void CheckBounds(in Aabb bounds)
     {
-        Vector3 min = bounds.Min;
-        Vector3 max = bounds.Max;
-        bool finite = float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(min.Z)
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var finite = float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(min.Z)
             && float.IsFinite(max.X) && float.IsFinite(max.Y) && float.IsFinite(max.Z);
         if (!finite || min.X > max.X || min.Y > max.Y || min.Z > max.Z)
         {

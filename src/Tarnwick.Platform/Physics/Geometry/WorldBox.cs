@@ -9,23 +9,23 @@ public readonly struct WorldBox
     /// Makes a box. Negative half extents are taken by their size and the rotation is normalised (a zero rotation means
     /// none), so a mirrored or sloppily scaled collider still gives a proper box.
     /// </summary>
-    public WorldBox(Vector3 center, Vector3 halfExtents, Quaternion rotation)
+    public WorldBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation)
     {
-        Center = center;
+        Centre = centre;
         HalfExtents = Vector3.Abs(halfExtents);
-        float lengthSquared = rotation.LengthSquared();
+        var lengthSquared = rotation.LengthSquared();
         Rotation = lengthSquared > GeometryMath.DegenerateLengthSquared && float.IsFinite(lengthSquared)
             ? Quaternion.Normalize(rotation)
             : Quaternion.Identity;
     }
 
     /// <summary>Makes a box aligned with the world axes.</summary>
-    public WorldBox(Vector3 center, Vector3 halfExtents)
-        : this(center, halfExtents, Quaternion.Identity)
+    public WorldBox(Vector3 centre, Vector3 halfExtents)
+        : this(centre, halfExtents, Quaternion.Identity)
     {
     }
 
-    public Vector3 Center { get; }
+    public Vector3 Centre { get; }
 
     public Vector3 HalfExtents { get; }
 
@@ -37,27 +37,27 @@ public readonly struct WorldBox
     {
         get
         {
-            BoxFrame frame = BoxFrame.Of(this);
-            Vector3 h = HalfExtents;
+            var frame = BoxFrame.Of(this);
+            var h = HalfExtents;
             var extents = (Vector3.Abs(frame.X) * h.X) + (Vector3.Abs(frame.Y) * h.Y) + (Vector3.Abs(frame.Z) * h.Z);
-            return new Aabb(Center - extents, Center + extents);
+            return new Aabb(Centre - extents, Centre + extents);
         }
     }
 
     /// <summary>Whether the point lies inside or on the surface.</summary>
     public bool Contains(Vector3 point)
     {
-        Vector3 local = BoxFrame.Of(this).ToLocal(point - Center);
-        Vector3 h = HalfExtents;
+        var local = BoxFrame.Of(this).ToLocal(point - Centre);
+        var h = HalfExtents;
         return MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z;
     }
 
     /// <summary>The point of the box (surface or inside) nearest to <paramref name="point"/>; the point itself if inside.</summary>
     public Vector3 ClosestPoint(Vector3 point)
     {
-        BoxFrame frame = BoxFrame.Of(this);
-        Vector3 local = Vector3.Clamp(frame.ToLocal(point - Center), -HalfExtents, HalfExtents);
-        return Center + frame.ToWorld(local);
+        var frame = BoxFrame.Of(this);
+        var local = Vector3.Clamp(frame.ToLocal(point - Centre), -HalfExtents, HalfExtents);
+        return Centre + frame.ToWorld(local);
     }
 
     /// <summary>
@@ -66,19 +66,19 @@ public readonly struct WorldBox
     /// </summary>
     public bool Raycast(in Ray ray, out RayHit hit)
     {
-        BoxFrame frame = BoxFrame.Of(this);
-        Vector3 origin = frame.ToLocal(ray.Origin - Center);
-        Vector3 direction = frame.ToLocal(ray.Direction);
-        Vector3 h = HalfExtents;
+        var frame = BoxFrame.Of(this);
+        var origin = frame.ToLocal(ray.Origin - Centre);
+        var direction = frame.ToLocal(ray.Direction);
+        var h = HalfExtents;
         if (MathF.Abs(origin.X) <= h.X && MathF.Abs(origin.Y) <= h.Y && MathF.Abs(origin.Z) <= h.Z)
         {
             hit = new RayHit(0f, ray.Origin, -ray.Direction);
             return true;
         }
 
-        float near = 0f;
-        float far = ray.MaxLength;
-        int nearAxis = -1;
+        var near = 0f;
+        var far = ray.MaxLength;
+        var nearAxis = -1;
         if (!Slab(origin.X, direction.X, h.X, 0, ref near, ref far, ref nearAxis)
             || !Slab(origin.Y, direction.Y, h.Y, 1, ref near, ref far, ref nearAxis)
             || !Slab(origin.Z, direction.Z, h.Z, 2, ref near, ref far, ref nearAxis)
@@ -89,7 +89,7 @@ public readonly struct WorldBox
         }
 
         // The origin is outside, so the entry face is the slab whose near plane was crossed last.
-        Vector3 normal = nearAxis switch
+        var normal = nearAxis switch
         {
             0 => direction.X > 0f ? -frame.X : frame.X,
             1 => direction.Y > 0f ? -frame.Y : frame.Y,
@@ -106,9 +106,9 @@ public readonly struct WorldBox
             return MathF.Abs(origin) <= half;
         }
 
-        float inverse = 1f / direction;
-        float t0 = (-half - origin) * inverse;
-        float t1 = (half - origin) * inverse;
+        var inverse = 1f / direction;
+        var t0 = (-half - origin) * inverse;
+        var t1 = (half - origin) * inverse;
         if (t0 > t1)
         {
             (t0, t1) = (t1, t0);

@@ -47,9 +47,9 @@ public readonly struct WorldCapsule
         }
 
         // The origin is outside every part, so the first hit is the nearest of the side and the two end spheres.
-        float best = float.PositiveInfinity;
+        var best = float.PositiveInfinity;
         Vector3 axisPoint = default;
-        if (RaySphere.FirstHit(ray.Origin, ray.Direction, PointA, Radius, out float t))
+        if (RaySphere.FirstHit(ray.Origin, ray.Direction, PointA, Radius, out var t))
         {
             best = t;
             axisPoint = PointA;
@@ -61,7 +61,7 @@ public readonly struct WorldCapsule
             axisPoint = PointB;
         }
 
-        if (SideHit(ray, out t, out Vector3 sidePoint) && t < best)
+        if (SideHit(ray, out t, out var sidePoint) && t < best)
         {
             best = t;
             axisPoint = sidePoint;
@@ -73,8 +73,8 @@ public readonly struct WorldCapsule
             return false;
         }
 
-        Vector3 point = ray.PointAt(best);
-        hit = new RayHit(best, point, GeometryMath.SafeNormalize(point - axisPoint, -ray.Direction));
+        var point = ray.PointAt(best);
+        hit = new RayHit(best, point, GeometryMath.SafeNormalise(point - axisPoint, -ray.Direction));
         return true;
     }
 
@@ -83,17 +83,17 @@ public readonly struct WorldCapsule
     {
         distance = 0f;
         axisPoint = default;
-        Vector3 ba = PointB - PointA;
-        Vector3 oa = ray.Origin - PointA;
-        float baba = Vector3.Dot(ba, ba);
+        var ba = PointB - PointA;
+        var oa = ray.Origin - PointA;
+        var baba = Vector3.Dot(ba, ba);
         if (baba <= GeometryMath.DegenerateLengthSquared)
         {
             return false;
         }
 
-        float bard = Vector3.Dot(ba, ray.Direction);
-        float baoa = Vector3.Dot(ba, oa);
-        float a = baba - (bard * bard);
+        var bard = Vector3.Dot(ba, ray.Direction);
+        var baoa = Vector3.Dot(ba, oa);
+        var a = baba - (bard * bard);
 
         // Running along the axis the ray can only come in through an end sphere.
         if (a <= 1e-9f * baba)
@@ -101,16 +101,16 @@ public readonly struct WorldCapsule
             return false;
         }
 
-        float b = (baba * Vector3.Dot(oa, ray.Direction)) - (baoa * bard);
-        float c = (baba * Vector3.Dot(oa, oa)) - (baoa * baoa) - (Radius * Radius * baba);
-        float discriminant = (b * b) - (a * c);
+        var b = (baba * Vector3.Dot(oa, ray.Direction)) - (baoa * bard);
+        var c = (baba * Vector3.Dot(oa, oa)) - (baoa * baoa) - (Radius * Radius * baba);
+        var discriminant = (b * b) - (a * c);
         if (discriminant < 0f)
         {
             return false;
         }
 
-        float t = (-b - MathF.Sqrt(discriminant)) / a;
-        float y = baoa + (t * bard);
+        var t = (-b - MathF.Sqrt(discriminant)) / a;
+        var y = baoa + (t * bard);
         if (t < 0f || y < 0f || y > baba)
         {
             return false;

@@ -11,7 +11,7 @@ namespace Tarnwick.Game.Content;
 /// What the settings screen offers, page by page. A new setting is one line here: a volume, a choice, a toggle,
 /// a binding or an information row, with what reads it and what writes (and keeps) it.
 /// </summary>
-public static class SettingsCatalog
+public static class SettingsCatalogue
 {
     /// <summary>Window sizes offered besides the one the window has now.</summary>
     public static readonly (int Width, int Height)[] WindowSizes =
