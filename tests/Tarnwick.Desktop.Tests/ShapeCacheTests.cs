@@ -46,7 +46,7 @@ public sealed class ShapeCacheTests
         using var world = new TestWorld();
         ShapeRenderer shape = null!;
         SceneObject holder = null!;
-        var material = new Material("paint", Color.White);
+        var material = new Material("paint", Colour.White);
         world.Load(_ =>
         {
             holder = new SceneObject("holder");
@@ -63,7 +63,7 @@ public sealed class ShapeCacheTests
         {
             case "moved": shape.Transform.LocalPosition = Vector3.UnitX; break;
             case "parent moved": holder.Transform.LocalPosition = Vector3.UnitZ; break;
-            case "recoloured": material.Color = Color.Red; break;
+            case "recoloured": material.Colour = Colour.Red; break;
             case "glowing": material.SetFloat(MaterialProperties.Scanner, 0.5f); break;
             case "faded": material.SetFloat(MaterialProperties.Alpha, 0.5f); break;
             case "resized": shape.Size = new Vector3(2); break;
@@ -83,7 +83,7 @@ public sealed class ShapeCacheTests
     public void APartOfAPlainMeshIsPlacedByItsRendererAndSettlesLikeAShape()
     {
         using var world = new TestWorld();
-        var cloth = new Material("cloth", Color.Red);
+        var cloth = new Material("cloth", Colour.Red);
         var mesh = new Mesh();
         mesh.Add(new MeshPart(PrimitiveShape.Box, Vector3.One, Matrix4x4.CreateTranslation(0, 1, 0), 0));
         mesh.Add(new MeshPart(PrimitiveShape.Sphere, new Vector3(0.5f), Matrix4x4.CreateTranslation(0.3f, 1.6f, 0), 1));

@@ -32,14 +32,14 @@ public class AgentPathBench
         host.Engine.Scenes.LoadBuilt("Hall", _ =>
         {
             var floor = new SceneObject("Floor");
-            floor.Add(new BoxCollider { Size = new Vector3(60f, 1f, 40f), Center = new Vector3(0f, -0.5f, 0f), Static = true });
+            floor.Add(new BoxCollider { Size = new Vector3(60f, 1f, 40f), Centre = new Vector3(0f, -0.5f, 0f), Static = true });
             var index = 0;
             foreach (var obstacle in CheckpointHall.Obstacles())
             {
                 var bottom = float.IsFinite(obstacle.MinY) ? obstacle.MinY : 0f;
                 var top = float.IsFinite(obstacle.MaxY) ? obstacle.MaxY : 3f;
                 var block = new SceneObject($"Obstacle {index++}");
-                block.Transform.Position = new Vector3(obstacle.Center.X, (bottom + top) * 0.5f, obstacle.Center.Y);
+                block.Transform.Position = new Vector3(obstacle.Centre.X, (bottom + top) * 0.5f, obstacle.Centre.Y);
                 block.Transform.Rotation = MathUtil.Euler(0f, obstacle.Yaw * MathUtil.Rad2Deg, 0f);
                 block.Add(new BoxCollider { Size = new Vector3(obstacle.HalfExtents.X * 2f, top - bottom, obstacle.HalfExtents.Y * 2f), Static = true });
             }

@@ -84,7 +84,7 @@ public class RayCastBench
                 2 => new Ray(spot + new Vector3(0f, 1f, 0f), level, 10f),
                 _ => new Ray(spot + new Vector3(0f, 1.5f, 0f), level),
             };
-            areas[i] = Aabb.FromCenterExtents(spot + new Vector3(0f, 0.9f, 0f), new Vector3(0.4f, 0.9f, 0.4f));
+            areas[i] = Aabb.FromCentreExtents(spot + new Vector3(0f, 0.9f, 0f), new Vector3(0.4f, 0.9f, 0.4f));
         }
     }
 

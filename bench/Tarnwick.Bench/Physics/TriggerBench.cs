@@ -34,7 +34,7 @@ public class TriggerBench
         host.Engine.Scenes.LoadBuilt("Hall", _ =>
         {
             var floor = new SceneObject("Floor");
-            floor.Add(new BoxCollider { Size = new Vector3(side + 4f, 1f, side + 4f), Center = new Vector3(side / 2f, -0.5f, side / 2f), Static = true });
+            floor.Add(new BoxCollider { Size = new Vector3(side + 4f, 1f, side + 4f), Centre = new Vector3(side / 2f, -0.5f, side / 2f), Static = true });
             var zones = new SceneObject("Zones");
             for (var z = 0; z < 10; z++)
             {
@@ -50,11 +50,11 @@ public class TriggerBench
                 mover.Transform.Position = new Vector3(((i % columns) + 0.5f) * Spacing, 0f, ((i / columns) + 0.5f) * Spacing);
                 if (i % 2 == 0)
                 {
-                    mover.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+                    mover.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Centre = new Vector3(0f, 0.9f, 0f) });
                 }
                 else
                 {
-                    mover.Add(new SphereCollider { Radius = 0.25f, Center = new Vector3(0f, 0.4f, 0f) });
+                    mover.Add(new SphereCollider { Radius = 0.25f, Centre = new Vector3(0f, 0.4f, 0f) });
                 }
 
                 movers.Add(mover.Transform);

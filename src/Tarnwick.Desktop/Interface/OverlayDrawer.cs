@@ -36,10 +36,10 @@ internal sealed class OverlayDrawer : IScreenLayer
             for (var i = 0; i < overlays.Count; i++)
             {
                 var overlay = overlays[i];
-                var color = overlay.DrawColor;
-                if (overlay.SortingOrder == next && color.A > 0.002f)
+                var colour = overlay.DrawColour;
+                if (overlay.SortingOrder == next && colour.A > 0.002f)
                 {
-                    Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToRaylib(color));
+                    Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToRaylib(colour));
                 }
             }
 

@@ -6,7 +6,7 @@ using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
 using Image = Tarnwick.Platform.UI.Image;
 using RColor = Raylib_cs.Color;
-using TColor = Tarnwick.Platform.Rendering.Color;
+using TColour = Tarnwick.Platform.Rendering.Colour;
 using Text = Tarnwick.Platform.UI.Text;
 
 namespace Tarnwick.Desktop.Interface;
@@ -70,8 +70,8 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
                 case Slider slider:
                     DrawSlider(slider, alpha);
                     break;
-                case ScrollList list when list.BackgroundColor.A > 0:
-                    Panel(list.ScreenRect, list.BackgroundColor, alpha, Radius(list.ScreenRect));
+                case ScrollList list when list.BackgroundColour.A > 0:
+                    Panel(list.ScreenRect, list.BackgroundColour, alpha, Radius(list.ScreenRect));
                     break;
             }
         }
@@ -130,11 +130,11 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             if (!button.IsPressed)
             {
                 // A soft drop under the face lifts it off the scene.
-                Panel(Offset(rect, 0, 4 * scale), new TColor(0, 0, 0, 0.28f), faceAlpha * face.Color.A, radius);
+                Panel(Offset(rect, 0, 4 * scale), new TColour(0, 0, 0, 0.28f), faceAlpha * face.Colour.A, radius);
             }
 
             var fill = face.FillRect;
-            Panel(button.IsPressed ? Offset(fill, 0, 2 * scale) : fill, Shaded(face.Color, shade), faceAlpha, radius);
+            Panel(button.IsPressed ? Offset(fill, 0, 2 * scale) : fill, Shaded(face.Colour, shade), faceAlpha, radius);
         }
 
         var press = button.IsPressed ? 2 * scale : 0;
@@ -155,7 +155,7 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
     /// </summary>
     private void DrawFace(Button button, Rect rect, float scale, float alpha, bool enabled, float press, string? sprite, float capWidth)
     {
-        var color = enabled ? button.LabelColor : Shaded(button.LabelColor, 0.75f);
+        var colour = enabled ? button.LabelColour : Shaded(button.LabelColour, 0.75f);
         var padding = 14f * scale;
         var room = rect.Width - (2f * padding) - capWidth;
         var iconSize = sprite is null ? 0f : MathF.Min(rect.Height * 0.46f, 64f * scale);
@@ -204,13 +204,13 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         var middle = rect.Y + (rect.Height / 2f) + press;
         if (sprite is not null)
         {
-            IconPainter.Draw(sprite, new Rect(x, middle - (iconSize / 2f), iconSize, iconSize), ToRaylib(color, alpha));
+            IconPainter.Draw(sprite, new Rect(x, middle - (iconSize / 2f), iconSize, iconSize), ToRaylib(colour, alpha));
         }
 
         if (bytes is not null)
         {
             var height = fonts.Measure(bytes, pixels, isBold: true).Y;
-            fonts.Draw(bytes, new Vector2(x + iconSize + gap, middle - (height / 2f)), pixels, ToRaylib(color, alpha), isBold: true);
+            fonts.Draw(bytes, new Vector2(x + iconSize + gap, middle - (height / 2f)), pixels, ToRaylib(colour, alpha), isBold: true);
         }
     }
 
@@ -238,10 +238,10 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         var height = size.Y + padding;
         var inset = 8f * scale;
         var cap = new Rect(button.X + button.Width - width - inset, button.Y + inset + press, width, height);
-        Panel(Offset(cap, 0, 2 * scale), new TColor(0f, 0f, 0f, 0.45f), alpha, height * 0.3f);
-        Panel(cap, new TColor(0.96f, 0.96f, 0.93f), alpha, height * 0.3f);
+        Panel(Offset(cap, 0, 2 * scale), new TColour(0f, 0f, 0f, 0.45f), alpha, height * 0.3f);
+        Panel(cap, new TColour(0.96f, 0.96f, 0.93f), alpha, height * 0.3f);
         var at = new Vector2(cap.X + ((cap.Width - size.X) / 2f), cap.Y + ((cap.Height - size.Y) / 2f));
-        fonts.Draw(bytes, at, pixels, ToRaylib(new TColor(0.13f, 0.15f, 0.2f), alpha), isBold: true);
+        fonts.Draw(bytes, at, pixels, ToRaylib(new TColour(0.13f, 0.15f, 0.2f), alpha), isBold: true);
     }
 
     /// <summary>A downloaded picture, a known flat picture named by the sprite, or else a panel of the image's colour.</summary>
@@ -253,17 +253,17 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             {
                 var side = MathF.Min(rect.Width, rect.Height);
                 var box = new Rect(rect.X + ((rect.Width - side) / 2f), rect.Y + ((rect.Height - side) / 2f), side, side);
-                IconPainter.Draw(image.Sprite!, box, ToRaylib(image.Color, alpha));
+                IconPainter.Draw(image.Sprite!, box, ToRaylib(image.Colour, alpha));
                 return;
             }
 
-            Panel(rect, image.Color, alpha, Radius(rect));
+            Panel(rect, image.Colour, alpha, Radius(rect));
             return;
         }
 
         var texture = pictures.Get(picture);
         var source = new Rectangle(0, 0, picture.Width, picture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0f, ToRaylib(image.Color, alpha));
+        Raylib.DrawTexturePro(texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0f, ToRaylib(image.Colour, alpha));
     }
 
     private void DrawText(Text text, float alpha)
@@ -278,7 +278,7 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
         var bold = text.FontSize >= 40f;
         if (wished <= standard + 0.5f)
         {
-            Label(text.Value, text.ScreenRect, standard, text.Color, alpha, text.Alignment, bold);
+            Label(text.Value, text.ScreenRect, standard, text.Colour, alpha, text.Alignment, bold);
             return;
         }
 
@@ -289,7 +289,7 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             // Broken into lines at the whole text's size, so the lines do not jump as it is typed out.
             fit = fitter.For(text.Value, rect.Size, fit.Pixels, fit.Pixels, bold);
         }
-        var tint = ToRaylib(text.Color, alpha);
+        var tint = ToRaylib(text.Colour, alpha);
         for (var line = 0; line < fit.Lines.Length; line++)
         {
             fonts.Draw(fit.Lines[line], TextFitter.LineAt(fit, line, rect, text.Alignment), fit.Pixels, tint, bold);
@@ -303,17 +303,17 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
     {
         var rect = slider.ScreenRect;
         var radius = rect.Height * 0.5f;
-        Panel(rect, slider.BackgroundColor, alpha, radius);
+        Panel(rect, slider.BackgroundColour, alpha, radius);
         var fill = slider.FillRect;
         if (fill.Width > 0.5f)
         {
             var inset = MathF.Min(3f, rect.Height * 0.15f);
             var inner = new Rect(fill.X + inset, fill.Y + inset, MathF.Max(fill.Width - (2 * inset), 0), MathF.Max(fill.Height - (2 * inset), 0));
-            Panel(inner, slider.FillColor, alpha, inner.Height * 0.5f);
+            Panel(inner, slider.FillColour, alpha, inner.Height * 0.5f);
         }
     }
 
-    private void Label(string value, Rect rect, float pixels, TColor color, float alpha, TextAlignment alignment, bool bold)
+    private void Label(string value, Rect rect, float pixels, TColour colour, float alpha, TextAlignment alignment, bool bold)
     {
         var bytes = texts.Get(value);
         var size = fonts.Measure(bytes, pixels, bold);
@@ -331,17 +331,17 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
             1 => rect.Y + ((rect.Height - size.Y) / 2f),
             _ => rect.Y + rect.Height - size.Y,
         };
-        fonts.Draw(bytes, new Vector2(x, y), pixels, ToRaylib(color, alpha), bold);
+        fonts.Draw(bytes, new Vector2(x, y), pixels, ToRaylib(colour, alpha), bold);
     }
 
-    private static void Panel(Rect rect, TColor color, float alpha, float radius)
+    private static void Panel(Rect rect, TColour colour, float alpha, float radius)
     {
         if (rect.Width <= 0 || rect.Height <= 0)
         {
             return;
         }
 
-        var tint = ToRaylib(color, alpha);
+        var tint = ToRaylib(colour, alpha);
         if (tint.A == 0)
         {
             return;
@@ -363,9 +363,9 @@ internal sealed class UiDrawer(FontSet fonts, Utf8Texts texts) : IScreenLayer
 
     private static Rect Offset(Rect rect, float x, float y) => rect with { X = rect.X + x, Y = rect.Y + y };
 
-    private static TColor Shaded(TColor c, float factor) => new(Math.Clamp(c.R * factor, 0f, 1f), Math.Clamp(c.G * factor, 0f, 1f), Math.Clamp(c.B * factor, 0f, 1f), c.A);
+    private static TColour Shaded(TColour c, float factor) => new(Math.Clamp(c.R * factor, 0f, 1f), Math.Clamp(c.G * factor, 0f, 1f), Math.Clamp(c.B * factor, 0f, 1f), c.A);
 
-    private static RColor ToRaylib(TColor c, float alpha) => SceneRenderer.ToRaylib(c.WithAlpha(c.A * alpha));
+    private static RColor ToRaylib(TColour c, float alpha) => SceneRenderer.ToRaylib(c.WithAlpha(c.A * alpha));
 
     private static void SetScissor(Rect? clip)
     {

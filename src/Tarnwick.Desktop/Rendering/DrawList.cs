@@ -60,7 +60,7 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
             return;
         }
 
-        var color = Surface(material);
+        var colour = Surface(material);
         if (castsShadows && !LiesOnTheFloor(world))
         {
             if (casterCount == casterPieces.Length)
@@ -86,7 +86,7 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
 
         if (View.Sees(centre, BoundingRadius(world)))
         {
-            Visible.Add(meshes.Unit(IsSmallOnScreen(world, eye) ? ShapeMeshes.Coarse(mesh) : mesh), world, color);
+            Visible.Add(meshes.Unit(IsSmallOnScreen(world, eye) ? ShapeMeshes.Coarse(mesh) : mesh), world, colour);
         }
     }
 
@@ -133,7 +133,7 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
     /// <summary>The colour in linear light with the glow in alpha, as the merged shader reads them.</summary>
     public static Raylib_cs.Color Surface(Material material)
     {
-        var c = material.Color;
+        var c = material.Colour;
         return new Raylib_cs.Color(Byte(Linear(c.R)), Byte(Linear(c.G)), Byte(Linear(c.B)), Byte(MaterialProperties.EmissionOf(material)));
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Platform.Rendering;
-using TColor = Tarnwick.Platform.Rendering.Color;
+using TColour = Tarnwick.Platform.Rendering.Colour;
 
 namespace Tarnwick.Desktop.Rendering;
 
@@ -34,15 +34,15 @@ internal static class EffectsDrawer
             {
                 var p = particles[i];
                 var t = p.Progress;
-                var color = TColor.Lerp(emitter.StartColor, emitter.EndColor, t);
+                var colour = TColour.Lerp(emitter.StartColour, emitter.EndColour, t);
                 var half = (emitter.StartSize + ((emitter.EndSize - emitter.StartSize) * t)) * 0.5f;
-                if (color.A <= 0.004f || half <= 0)
+                if (colour.A <= 0.004f || half <= 0)
                 {
                     continue;
                 }
 
                 Rlgl.CheckRenderBatchLimit(4);
-                SetColor(color);
+                SetColour(colour);
                 var (r, u) = emitter.Alignment == ParticleAlignment.Local && p.Rotation != default
                     ? (Vector3.Transform(Vector3.UnitX, p.Rotation), Vector3.Transform(Vector3.UnitY, p.Rotation))
                     : (right, up);
@@ -67,7 +67,7 @@ internal static class EffectsDrawer
             return;
         }
 
-        var tint = line.Material?.Color ?? TColor.White;
+        var tint = line.Material?.Colour ?? TColour.White;
 
         // A ribbon laid along its transform keeps one facing; otherwise each point faces the eye.
         var flat = line.Alignment == LineAlignment.TransformZ;
@@ -81,17 +81,17 @@ internal static class EffectsDrawer
             var tb = (float)(i + 1) / (count - 1);
             var sideA = Side(points, i, flat ? a + facing : eye) * (Width(line, ta) * 0.5f);
             var sideB = Side(points, i + 1, flat ? b + facing : eye) * (Width(line, tb) * 0.5f);
-            var colorA = Tinted(line, tint, ta);
-            var colorB = Tinted(line, tint, tb);
+            var colourA = Tinted(line, tint, ta);
+            var colourB = Tinted(line, tint, tb);
             Rlgl.CheckRenderBatchLimit(6);
-            SetColor(colorA);
+            SetColour(colourA);
             Vertex(a - sideA);
             Vertex(a + sideA);
-            SetColor(colorB);
+            SetColour(colourB);
             Vertex(b + sideB);
             Vertex(b + sideB);
             Vertex(b - sideB);
-            SetColor(colorA);
+            SetColour(colourA);
             Vertex(a - sideA);
         }
 
@@ -100,10 +100,10 @@ internal static class EffectsDrawer
 
     private static float Width(LineRenderer line, float t) => line.StartWidth + ((line.EndWidth - line.StartWidth) * t);
 
-    private static TColor Tinted(LineRenderer line, TColor tint, float t)
+    private static TColour Tinted(LineRenderer line, TColour tint, float t)
     {
-        var c = line.ColorAt(t);
-        return new TColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, Math.Clamp(line.Opacity(t) * tint.A, 0f, 1f));
+        var c = line.ColourAt(t);
+        return new TColour(c.R * tint.R, c.G * tint.G, c.B * tint.B, Math.Clamp(line.Opacity(t) * tint.A, 0f, 1f));
     }
 
     /// <summary>The ribbon's sideways direction at a point: across the line, facing the eye.</summary>
@@ -117,7 +117,7 @@ internal static class EffectsDrawer
         return side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
     }
 
-    private static void SetColor(TColor c) =>
+    private static void SetColour(TColour c) =>
         Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static byte Byte(float v) => (byte)Math.Clamp(v * 255f, 0f, 255f);

@@ -76,11 +76,11 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    public void Draw(byte[] utf8, Vector2 position, float pixels, Raylib_cs.Color color, bool isBold)
+    public void Draw(byte[] utf8, Vector2 position, float pixels, Raylib_cs.Color colour, bool isBold)
     {
         fixed (byte* p = utf8)
         {
-            Raylib.DrawTextEx(Get(pixels, isBold), (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixels, Spacing(pixels), color);
+            Raylib.DrawTextEx(Get(pixels, isBold), (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixels, Spacing(pixels), colour);
         }
     }
 

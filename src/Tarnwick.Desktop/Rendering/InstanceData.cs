@@ -12,10 +12,10 @@ internal static class InstanceData
     public static Matrix4x4 Pack(in Matrix4x4 world, Material material)
     {
         var packed = world;
-        var color = material.Color;
-        packed.M14 = Linear(color.R);
-        packed.M24 = Linear(color.G);
-        packed.M34 = Linear(color.B);
+        var colour = material.Colour;
+        packed.M14 = Linear(colour.R);
+        packed.M24 = Linear(colour.G);
+        packed.M34 = Linear(colour.B);
         packed.M44 = 1f + MaterialProperties.EmissionOf(material);
         return Matrix4x4.Transpose(packed);
     }

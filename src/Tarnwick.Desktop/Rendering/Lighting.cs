@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
-using TColor = Tarnwick.Platform.Rendering.Color;
+using TColour = Tarnwick.Platform.Rendering.Colour;
 
 namespace Tarnwick.Desktop.Rendering;
 
@@ -10,13 +10,13 @@ internal static class Lighting
 {
     public static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(0.42f, -0.82f, 0.38f));
 
-    public static FrameLighting For(SceneLight? light, Vector3 eye, TColor background)
+    public static FrameLighting For(SceneLight? light, Vector3 eye, TColour background)
     {
         var direction = DefaultDirection;
-        var color = new TColor(1f, 0.95f, 0.88f);
+        var colour = new TColour(1f, 0.95f, 0.88f);
         var intensity = 1.05f;
-        var sky = new TColor(0.7f, 0.74f, 0.8f);
-        var ground = new TColor(0.52f, 0.48f, 0.44f);
+        var sky = new TColour(0.7f, 0.74f, 0.8f);
+        var ground = new TColour(0.52f, 0.48f, 0.44f);
         var shadows = 0.72f;
         if (light.IsAlive())
         {
@@ -26,10 +26,10 @@ internal static class Lighting
                 direction = Vector3.Normalize(forward);
             }
 
-            color = light.Color;
+            colour = light.Colour;
             intensity = light.Intensity;
-            sky = light.SkyColor;
-            ground = light.GroundColor;
+            sky = light.SkyColour;
+            ground = light.GroundColour;
             shadows = Math.Clamp(light.ShadowStrength, 0f, 1f);
         }
 
@@ -37,7 +37,7 @@ internal static class Lighting
         {
             ViewPosition = eye,
             Direction = direction,
-            Color = Linear(color) * intensity,
+            Colour = Linear(colour) * intensity,
             Sky = Linear(sky) * 0.72f,
             Ground = Linear(ground) * 0.72f,
             Fog = new Vector3(background.R, background.G, background.B),
@@ -47,5 +47,5 @@ internal static class Lighting
     }
 
     /// <summary>Display colour to linear light.</summary>
-    public static Vector3 Linear(TColor c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
+    public static Vector3 Linear(TColour c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
 }

@@ -121,10 +121,10 @@ internal sealed class LitShader : IDisposable
     private readonly int viewLocation;
     private readonly int lightViewProjLocation;
     private readonly int lightDirectionLocation;
-    private readonly int lightColorLocation;
+    private readonly int lightColourLocation;
     private readonly int skyLocation;
     private readonly int groundLocation;
-    private readonly int fogColorLocation;
+    private readonly int fogColourLocation;
     private readonly int fogRangeLocation;
     private readonly int shadowMapLocation;
     private readonly int shadowStrengthLocation;
@@ -147,10 +147,10 @@ internal sealed class LitShader : IDisposable
         viewLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
         lightViewProjLocation = Raylib.GetShaderLocation(Shader, "lightViewProj");
         lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
+        lightColourLocation = Raylib.GetShaderLocation(Shader, "lightColor");
         skyLocation = Raylib.GetShaderLocation(Shader, "skyColor");
         groundLocation = Raylib.GetShaderLocation(Shader, "groundColor");
-        fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogColourLocation = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
         shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
         shadowStrengthLocation = Raylib.GetShaderLocation(Shader, "shadowStrength");
@@ -164,10 +164,10 @@ internal sealed class LitShader : IDisposable
     {
         Raylib.SetShaderValue(Shader, viewLocation, light.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightDirectionLocation, light.Direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColorLocation, light.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColourLocation, light.Colour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, skyLocation, light.Sky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, groundLocation, light.Ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColorLocation, light.Fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColourLocation, light.Fog, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogRangeLocation, light.FogRange, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValueMatrix(Shader, lightViewProjLocation, light.LightViewProjection);
         Raylib.SetShaderValue(Shader, shadowStrengthLocation, light.ShadowStrength, ShaderUniformDataType.Float);
@@ -182,7 +182,7 @@ internal struct FrameLighting
 {
     public Vector3 ViewPosition;
     public Vector3 Direction;
-    public Vector3 Color;
+    public Vector3 Colour;
     public Vector3 Sky;
     public Vector3 Ground;
     public Vector3 Fog;

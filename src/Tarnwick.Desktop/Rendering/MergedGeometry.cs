@@ -36,10 +36,10 @@ internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.M
     }
 
     /// <summary>Places one piece: the unit mesh moved by <paramref name="world"/> (engine convention: row vectors).</summary>
-    public void Add(UnitMesh mesh, in Matrix4x4 world, Color color)
+    public void Add(UnitMesh mesh, in Matrix4x4 world, Color colour)
     {
         var chunk = ChunkWith(mesh.Positions.Length, mesh.Indices.Length);
-        chunk.Add(mesh, world, color);
+        chunk.Add(mesh, world, colour);
     }
 
     /// <summary>Sends this frame's vertices to the graphics card.</summary>
@@ -99,7 +99,7 @@ internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.M
         private readonly int capacity;
         private readonly float[] positions;
         private readonly float[] normals;
-        private readonly byte[] colors;
+        private readonly byte[] colours;
         private readonly ushort[] indices;
         private Mesh mesh;
         private int vertexCount;
@@ -110,7 +110,7 @@ internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.M
             capacity = vertices;
             positions = new float[vertices * 3];
             normals = new float[vertices * 3];
-            colors = new byte[vertices * 4];
+            colours = new byte[vertices * 4];
             indices = new ushort[indexCapacity];
 
             // Buffers of the full size are made once; each frame only the used part is rewritten.
@@ -139,7 +139,7 @@ internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.M
             indexCount = 0;
         }
 
-        public void Add(UnitMesh unit, in Matrix4x4 world, Color color)
+        public void Add(UnitMesh unit, in Matrix4x4 world, Color colour)
         {
             // Normals go through the inverse transpose; for a rotation times a scale that is each axis divided by its squared length.
             var ax = new Vector3(world.M11, world.M12, world.M13);
@@ -169,10 +169,10 @@ internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.M
                 normals[v + 1] = wn.Y;
                 normals[v + 2] = wn.Z;
                 var c = vertexCount * 4;
-                colors[c] = color.R;
-                colors[c + 1] = color.G;
-                colors[c + 2] = color.B;
-                colors[c + 3] = color.A;
+                colours[c] = colour.R;
+                colours[c + 1] = colour.G;
+                colours[c + 2] = colour.B;
+                colours[c + 3] = colour.A;
                 vertexCount++;
             }
 
@@ -192,7 +192,7 @@ internal sealed unsafe class MergedGeometry(int chunkVertices = MergedGeometry.M
 
             fixed (float* p = positions)
             fixed (float* n = normals)
-            fixed (byte* c = colors)
+            fixed (byte* c = colours)
             fixed (ushort* i = indices)
             {
                 Raylib.UpdateMeshBuffer(mesh, 0, p, vertexCount * 3 * sizeof(float), 0);

@@ -20,9 +20,9 @@ internal sealed class RaylibDebugOverlay(Utf8Texts texts, FontSet fonts) : IDebu
         return over && Raylib.IsMouseButtonReleased(MouseButton.Left);
     }
 
-    private void DrawText(Vector2 position, Vector2 size, string text, Raylib_cs.Color color)
+    private void DrawText(Vector2 position, Vector2 size, string text, Raylib_cs.Color colour)
     {
         var fontSize = Math.Clamp(size.Y - 8, 10, 24);
-        fonts.Draw(texts.Get(text), position, fontSize, color, isBold: false);
+        fonts.Draw(texts.Get(text), position, fontSize, colour, isBold: false);
     }
 }

@@ -5,7 +5,7 @@ using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 using Material = Raylib_cs.Material;
 using RColor = Raylib_cs.Color;
-using TColor = Tarnwick.Platform.Rendering.Color;
+using TColour = Tarnwick.Platform.Rendering.Colour;
 
 namespace Tarnwick.Desktop.Rendering;
 
@@ -81,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
 
     public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    public static RColor ToRaylib(TColor c) => new(
+    public static RColor ToRaylib(TColour c) => new(
         (byte)Math.Clamp(c.R * 255f, 0, 255),
         (byte)Math.Clamp(c.G * 255f, 0, 255),
         (byte)Math.Clamp(c.B * 255f, 0, 255),
@@ -420,7 +420,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         pixels = Math.Clamp(pixels, 8f, 200f);
         var bytes = texts.Get(text.Text);
         var measure = fonts.Measure(bytes, pixels, isBold: true);
-        fonts.Draw(bytes, screen - (measure / 2f), pixels, ToRaylib(text.Color), isBold: true);
+        fonts.Draw(bytes, screen - (measure / 2f), pixels, ToRaylib(text.Colour), isBold: true);
     }
 
     public void Dispose()

@@ -60,7 +60,7 @@ internal sealed class ShapeCache
     private PrimitiveShape shapeKind;
     private Vector3 size;
     private Matrix4x4 offset;
-    private Color color;
+    private Colour colour;
     private float emission = -1f;
     private Material? material;
     private int stillFrames;
@@ -76,7 +76,7 @@ internal sealed class ShapeCache
         var glow = MaterialProperties.EmissionOf(surface);
         var see = MaterialProperties.OpacityOf(surface);
         var changed = stamp != worldVersion || kind != shapeKind || shapeSize != size || local != offset
-            || !ReferenceEquals(surface, material) || surface.Color != color || glow != emission || see != Opacity;
+            || !ReferenceEquals(surface, material) || surface.Colour != colour || glow != emission || see != Opacity;
         if (!changed)
         {
             stillFrames++;
@@ -94,7 +94,7 @@ internal sealed class ShapeCache
         size = shapeSize;
         offset = local;
         material = surface;
-        color = surface.Color;
+        colour = surface.Colour;
         emission = glow;
         Opacity = see;
         Place(local * transform.LocalToWorld);

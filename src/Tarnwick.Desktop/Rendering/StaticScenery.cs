@@ -102,10 +102,10 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
         foreach (var member in members)
         {
             var cell = CellOf(member.Centre);
-            var color = DrawList.Surface(member.Material);
+            var colour = DrawList.Surface(member.Material);
             foreach (var (mesh, world) in member.Pieces)
             {
-                cell.Add(meshes.Unit(Sized(mesh, world)), world, color);
+                cell.Add(meshes.Unit(Sized(mesh, world)), world, colour);
                 if (member.CastsShadows && !DrawList.LiesOnTheFloor(world))
                 {
                     if (casterCount == casterPieces.Length)
@@ -189,9 +189,9 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
             max = new Vector3(float.MinValue);
         }
 
-        public void Add(UnitMesh mesh, in Matrix4x4 world, Raylib_cs.Color color)
+        public void Add(UnitMesh mesh, in Matrix4x4 world, Raylib_cs.Color colour)
         {
-            Geometry.Add(mesh, world, color);
+            Geometry.Add(mesh, world, colour);
             var (centre, radius) = ShapeCache.Bounds(world);
             min = Vector3.Min(min, centre - new Vector3(radius));
             max = Vector3.Max(max, centre + new Vector3(radius));

@@ -77,10 +77,10 @@ internal sealed unsafe class SurfaceTexts(FontSet fonts)
         var top = origin - (right * (width / 2f)) + (up * (text.Size / 2f));
         var pad = font.GlyphPadding;
         var texture = font.Texture;
-        var color = SceneRenderer.ToRaylib(text.Color);
+        var colour = SceneRenderer.ToRaylib(text.Colour);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         var pen = 0f;
         foreach (var c in text.Text)
         {

@@ -44,7 +44,7 @@ public class PathManager : Behaviour
     public float followSpeed = 5f;
 
     /// <summary>Colours along the line, applied while the follower runs.</summary>
-    public ColorGradient? GradientColor;
+    public ColourGradient? GradientColor;
 
     /// <summary>Shared by every user: the alpha written to its "_Alpha" shows wherever it is used.</summary>
     public Material? pathMaterial;
@@ -198,7 +198,7 @@ public class PathManager : Behaviour
             Rebuild(m_PlayerNode.Position, target.Transform.Position);
             if (pathLine is not null)
             {
-                pathLine.ColorGradient = GradientColor;
+                pathLine.ColourGradient = GradientColor;
             }
 
             yield return null;

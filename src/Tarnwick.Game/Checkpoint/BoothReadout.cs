@@ -21,11 +21,11 @@ public sealed class BoothReadout : Behaviour
 
     public Text? Mark;
 
-    public Platform.Rendering.Color WeaponColor = Platform.Rendering.Color.White;
+    public Platform.Rendering.Colour WeaponColour = Platform.Rendering.Colour.White;
 
-    public Platform.Rendering.Color MetalColor = Platform.Rendering.Color.White;
+    public Platform.Rendering.Colour MetalColour = Platform.Rendering.Colour.White;
 
-    public Platform.Rendering.Color ClearColor = Platform.Rendering.Color.White;
+    public Platform.Rendering.Colour ClearColour = Platform.Rendering.Colour.White;
 
     public string ClearSprite = "clear";
 
@@ -35,12 +35,12 @@ public sealed class BoothReadout : Behaviour
     /// <summary>Shows the item found, or "Nothing found" for none.</summary>
     public void Show(ScanItem? item)
     {
-        var color = item is null ? ClearColor : item.IsWeapon ? WeaponColor : MetalColor;
+        var colour = item is null ? ClearColour : item.IsWeapon ? WeaponColour : MetalColour;
         Set(Caption, item?.Readout ?? NothingFound);
         Set(Mark, item is null ? "\u2713" : item.IsWeapon ? "\u25B2" : "\u25CF");
         if (Mark is not null)
         {
-            Mark.Color = color;
+            Mark.Colour = colour;
         }
 
         if (Picture is not null)
@@ -50,7 +50,7 @@ public sealed class BoothReadout : Behaviour
 
         if (Frame is not null)
         {
-            Frame.Color = color;
+            Frame.Colour = colour;
         }
 
         Panel?.SetActive(true);

@@ -59,7 +59,7 @@ public sealed class DecisionAck : Behaviour
         if (Word is not null)
         {
             Word.Text = decision switch { Decision.Pass => "PASS \u2713", Decision.Scan => "SCAN \u2192", _ => "INVESTIGATE !" };
-            Word.Color = Ring?.Material.Color ?? Color.White;
+            Word.Colour = Ring?.Material.Colour ?? Colour.White;
         }
 
         Mark?.SetActive(true);

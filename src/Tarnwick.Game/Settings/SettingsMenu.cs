@@ -33,9 +33,9 @@ public sealed class SettingsMenu : Behaviour
     public Action? Closed;
 
     /// <summary>The tab of the page on show, and the others.</summary>
-    public Color TabOnColor = Color.White;
+    public Colour TabOnColour = Colour.White;
 
-    public Color TabOffColor = Color.Black;
+    public Colour TabOffColour = Colour.Black;
 
     private readonly List<SettingsPageView> pages = [];
     private BindingRow? capturing;
@@ -83,7 +83,7 @@ public sealed class SettingsMenu : Behaviour
             pages[i].Content.SetActive(i == CurrentPage);
             if (pages[i].Tab.Image is { } face)
             {
-                face.Color = i == CurrentPage ? TabOnColor : TabOffColor;
+                face.Colour = i == CurrentPage ? TabOnColour : TabOffColour;
             }
         }
 

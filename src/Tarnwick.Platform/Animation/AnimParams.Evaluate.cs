@@ -90,7 +90,7 @@ public partial class AnimParams
     private void CheckTransitions()
     {
         var state = current.State!;
-        var normalized = current.Time / state.Clip.Length;
+        var normalised = current.Time / state.Clip.Length;
         var transitions = controller!.Transitions;
         for (var i = 0; i < transitions.Count; i++)
         {
@@ -107,7 +107,7 @@ public partial class AnimParams
                 continue;
             }
 
-            if ((transition.ExitTime is { } exitTime && normalized < exitTime) || !ConditionsHold(transition))
+            if ((transition.ExitTime is { } exitTime && normalised < exitTime) || !ConditionsHold(transition))
             {
                 continue;
             }

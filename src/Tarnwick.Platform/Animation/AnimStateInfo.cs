@@ -20,7 +20,7 @@ public readonly struct AnimStateInfo
     public float Time { get; }
 
     /// <summary>Clip lengths played: 0 at entry, 1 at the end of the first pass; keeps growing when looping.</summary>
-    public float NormalizedTime => State is null ? 0f : Time / State.Clip.Length;
+    public float NormalisedTime => State is null ? 0f : Time / State.Clip.Length;
 
     public float Length => State?.Clip.Length ?? 0f;
 

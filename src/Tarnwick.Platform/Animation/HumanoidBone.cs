@@ -19,7 +19,7 @@ public class HumanoidBone : Behaviour
     public Vector3 Axis = Vector3.UnitY;
 
     /// <summary>The bone's middle in the object's local space.</summary>
-    public Vector3 LocalCenter => Axis * (Length * 0.5f);
+    public Vector3 LocalCentre => Axis * (Length * 0.5f);
 
     /// <summary>World position of the bone's tip.</summary>
     public Vector3 Tip => Transform.TransformPoint(Axis * Length);

@@ -120,7 +120,7 @@ public partial class HumanoidRig
     {
         target.Clear();
         var gesture = state.IsValid ? state.State!.Clip.Gesture : HumanoidGesture.Locomotion;
-        var t = state.NormalizedTime;
+        var t = state.NormalisedTime;
         switch (gesture)
         {
             case HumanoidGesture.Jump:

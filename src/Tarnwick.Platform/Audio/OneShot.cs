@@ -12,7 +12,7 @@ public static class OneShot
         var dcBlock = OnePoleFilter.HighPass(20f, canvas.SampleRate);
         dcBlock.Process(samples);
         Signal.FadeOut(samples, Signal.SecondsToSamples(0.01f, canvas.SampleRate));
-        Signal.Normalize(samples, peak);
+        Signal.Normalise(samples, peak);
         return samples;
     }
 }

@@ -119,7 +119,7 @@ public static class Signal
     }
 
     /// <summary>Scales so the loudest sample reaches <paramref name="peak"/> (0..1), leaving the rest as headroom. Silence stays silent.</summary>
-    public static void Normalize(Span<float> samples, float peak)
+    public static void Normalise(Span<float> samples, float peak)
     {
         if (!(peak > 0f && peak <= 1f))
         {

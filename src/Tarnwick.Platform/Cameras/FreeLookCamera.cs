@@ -41,7 +41,7 @@ public sealed class FreeLookCamera : VirtualCameraBase
     {
         get
         {
-            var y = YAxis.Normalized;
+            var y = YAxis.Normalised;
             return y < 0.5f ? OrbitRig.Lerp(BottomRig, MiddleRig, y * 2f) : OrbitRig.Lerp(MiddleRig, TopRig, (y - 0.5f) * 2f);
         }
     }

@@ -70,5 +70,5 @@ public struct OrbitAxis
     }
 
     /// <summary>Where the value sits between the limits, 0 to 1.</summary>
-    public readonly float Normalized => MaxValue > MinValue ? Math.Clamp((Value - MinValue) / (MaxValue - MinValue), 0f, 1f) : 0f;
+    public readonly float Normalised => MaxValue > MinValue ? Math.Clamp((Value - MinValue) / (MaxValue - MinValue), 0f, 1f) : 0f;
 }

@@ -49,7 +49,7 @@ public abstract class VirtualCameraBase : Behaviour
     internal long ActivationStamp { get; private set; }
 
     /// <summary>Counts as the most recently activated among cameras of equal priority.</summary>
-    public void Prioritize()
+    public void Prioritise()
     {
         if (IsActiveAndEnabled)
         {

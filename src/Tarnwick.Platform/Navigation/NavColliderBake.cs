@@ -42,7 +42,7 @@ internal static class NavColliderBake
             }
             else
             {
-                obstacles.Add(NavObstacle.Box(bounds.Center, bounds.Extents));
+                obstacles.Add(NavObstacle.Box(bounds.Centre, bounds.Extents));
             }
         }
 
@@ -88,7 +88,7 @@ internal static class NavColliderBake
         if (MathF.Abs(axes[up].Y) < UprightCosine)
         {
             // Tilted: only its bounds are known to block.
-            obstacles.Add(NavObstacle.Box(bounds.Center, bounds.Extents));
+            obstacles.Add(NavObstacle.Box(bounds.Centre, bounds.Extents));
             return;
         }
 
@@ -98,13 +98,13 @@ internal static class NavColliderBake
         var axisB = Horizontal(axes[b]);
         var yaw = MathF.Atan2(-axisA.Y, axisA.X);
         obstacles.Add(NavObstacle.Box(
-            new Vector3(shape.Center.X, bounds.Center.Y, shape.Center.Z),
+            new Vector3(shape.Centre.X, bounds.Centre.Y, shape.Centre.Z),
             new Vector3(halves[a], bounds.Extents.Y, halves[b]),
             yaw));
 
         if (halves[up] <= FlatRatio * MathF.Min(halves[a], halves[b]))
         {
-            floors.Add(new FloorCandidate(new Vector2(shape.Center.X, shape.Center.Z), axisA * halves[a], axisB * halves[b], bounds.Max.Y));
+            floors.Add(new FloorCandidate(new Vector2(shape.Centre.X, shape.Centre.Z), axisA * halves[a], axisB * halves[b], bounds.Max.Y));
         }
     }
 
@@ -161,22 +161,22 @@ internal static class NavColliderBake
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>A flat top: centre and two half-side vectors in x-z, at a height.</summary>
-    private readonly record struct FloorCandidate(Vector2 Center, Vector2 SideA, Vector2 SideB, float Height)
+    private readonly record struct FloorCandidate(Vector2 Centre, Vector2 SideA, Vector2 SideB, float Height)
     {
-        public float MinX => Center.X - MathF.Abs(SideA.X) - MathF.Abs(SideB.X);
+        public float MinX => Centre.X - MathF.Abs(SideA.X) - MathF.Abs(SideB.X);
 
-        public float MaxX => Center.X + MathF.Abs(SideA.X) + MathF.Abs(SideB.X);
+        public float MaxX => Centre.X + MathF.Abs(SideA.X) + MathF.Abs(SideB.X);
 
-        public float MinZ => Center.Y - MathF.Abs(SideA.Y) - MathF.Abs(SideB.Y);
+        public float MinZ => Centre.Y - MathF.Abs(SideA.Y) - MathF.Abs(SideB.Y);
 
-        public float MaxZ => Center.Y + MathF.Abs(SideA.Y) + MathF.Abs(SideB.Y);
+        public float MaxZ => Centre.Y + MathF.Abs(SideA.Y) + MathF.Abs(SideB.Y);
 
         public Vector2 Corner(int i) => i switch
         {
-            0 => Center + SideA + SideB,
-            1 => Center + SideA - SideB,
-            2 => Center - SideA - SideB,
-            _ => Center - SideA + SideB,
+            0 => Centre + SideA + SideB,
+            1 => Centre + SideA - SideB,
+            2 => Centre - SideA - SideB,
+            _ => Centre - SideA + SideB,
         };
     }
 }

@@ -226,7 +226,7 @@ public sealed partial class NavGrid
             var z1 = Math.Min(depth - 1, FirstCellFrom(maxZ, originZ, cellSize));
             for (var z = z0; z <= z1; z++)
             {
-                var centerZ = originZ + (z + 0.5f) * cellSize;
+                var centreZ = originZ + (z + 0.5f) * cellSize;
                 for (var x = x0; x <= x1; x++)
                 {
                     var cell = z * width + x;
@@ -236,9 +236,9 @@ public sealed partial class NavGrid
                         continue;
                     }
 
-                    var centerX = originX + (x + 0.5f) * cellSize;
+                    var centreX = originX + (x + 0.5f) * cellSize;
                     // Touching the inflated footprint blocks, so a zero radius still blocks the box itself.
-                    if (obstacle.DistanceXZ(centerX, centerZ) <= radius)
+                    if (obstacle.DistanceXZ(centreX, centreZ) <= radius)
                     {
                         state[cell] = Blocked;
                     }

@@ -100,7 +100,7 @@ public sealed partial class NavGrid
 
     internal float HeightOf(int cell) => heights[cell];
 
-    internal Vector3 CellCenter(int cell)
+    internal Vector3 CellCentre(int cell)
     {
         var cz = cell / Width;
         var cx = cell - cz * Width;

@@ -11,11 +11,11 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     private readonly float cos;
     private readonly float sin;
 
-    private NavObstacle(Vector2 center, Vector2 halfExtents, float yaw, float minY, float maxY)
+    private NavObstacle(Vector2 centre, Vector2 halfExtents, float yaw, float minY, float maxY)
     {
-        if (!float.IsFinite(center.X) || !float.IsFinite(center.Y))
+        if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y))
         {
-            throw new ArgumentException($"Obstacle centre must be finite, was {center}.", nameof(center));
+            throw new ArgumentException($"Obstacle centre must be finite, was {centre}.", nameof(centre));
         }
 
         if (!(halfExtents.X >= 0f) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.X) || !float.IsFinite(halfExtents.Y))
@@ -33,7 +33,7 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
             throw new ArgumentException($"Obstacle vertical range [{minY}, {maxY}] is not a range.", nameof(minY));
         }
 
-        Center = center;
+        Centre = centre;
         HalfExtents = halfExtents;
         Yaw = yaw;
         MinY = minY;
@@ -43,7 +43,7 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     }
 
     /// <summary>Centre of the footprint: (x, z).</summary>
-    public Vector2 Center { get; }
+    public Vector2 Centre { get; }
 
     /// <summary>Half extents along the box's own x and z axes.</summary>
     public Vector2 HalfExtents { get; }
@@ -58,19 +58,19 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     public float MaxY { get; }
 
     /// <summary>An oriented box, as a box collider gives it: centre, half extents and yaw in radians.</summary>
-    public static NavObstacle Box(Vector3 center, Vector3 halfExtents, float yawRadians = 0f)
+    public static NavObstacle Box(Vector3 centre, Vector3 halfExtents, float yawRadians = 0f)
     {
-        if (!float.IsFinite(center.Y) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.Y))
+        if (!float.IsFinite(centre.Y) || !(halfExtents.Y >= 0f) || !float.IsFinite(halfExtents.Y))
         {
-            throw new ArgumentException($"Obstacle box {center} ± {halfExtents} is not finite.", nameof(center));
+            throw new ArgumentException($"Obstacle box {centre} ± {halfExtents} is not finite.", nameof(centre));
         }
 
         return new NavObstacle(
-            new Vector2(center.X, center.Z),
+            new Vector2(centre.X, centre.Z),
             new Vector2(halfExtents.X, halfExtents.Z),
             yawRadians,
-            center.Y - halfExtents.Y,
-            center.Y + halfExtents.Y);
+            centre.Y - halfExtents.Y,
+            centre.Y + halfExtents.Y);
     }
 
     /// <summary>An axis-aligned rectangle in x-z that blocks at every height.</summary>
@@ -92,8 +92,8 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
     /// <summary>Horizontal distance from (x, z) to the footprint; zero inside.</summary>
     internal float DistanceXZ(float x, float z)
     {
-        var dx = x - Center.X;
-        var dz = z - Center.Y;
+        var dx = x - Centre.X;
+        var dz = z - Centre.Y;
         // Into the box's frame: its +x axis is (cos, -sin) in world x-z, its +z axis (sin, cos).
         var localX = dx * cos - dz * sin;
         var localZ = dx * sin + dz * cos;
@@ -113,19 +113,19 @@ public readonly struct NavObstacle : IEquatable<NavObstacle>
         var absSin = MathF.Abs(sin);
         var extentX = HalfExtents.X * absCos + HalfExtents.Y * absSin + margin;
         var extentZ = HalfExtents.X * absSin + HalfExtents.Y * absCos + margin;
-        minX = Center.X - extentX;
-        maxX = Center.X + extentX;
-        minZ = Center.Y - extentZ;
-        maxZ = Center.Y + extentZ;
+        minX = Centre.X - extentX;
+        maxX = Centre.X + extentX;
+        minZ = Centre.Y - extentZ;
+        maxZ = Centre.Y + extentZ;
     }
 
     public bool Equals(NavObstacle other) =>
-        Center == other.Center && HalfExtents == other.HalfExtents && Yaw.Equals(other.Yaw)
+        Centre == other.Centre && HalfExtents == other.HalfExtents && Yaw.Equals(other.Yaw)
         && MinY.Equals(other.MinY) && MaxY.Equals(other.MaxY);
 
     public override bool Equals(object? obj) => obj is NavObstacle other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Center, HalfExtents, Yaw, MinY, MaxY);
+    public override int GetHashCode() => HashCode.Combine(Centre, HalfExtents, Yaw, MinY, MaxY);
 
     public static bool operator ==(NavObstacle left, NavObstacle right) => left.Equals(right);
 

@@ -105,7 +105,7 @@ public sealed partial class NavPathfinder
         while (index < last && !grid.HasLineOfSight(current, end))
         {
             var reach = FarthestInSight(path, index, current);
-            current = grid.CellCenter(path[reach]);
+            current = grid.CellCentre(path[reach]);
             AddCorner(corners, current, reach);
             index = reach;
         }
@@ -129,7 +129,7 @@ public sealed partial class NavPathfinder
         while (seen < last)
         {
             var probe = Math.Min(seen + step, last);
-            if (!grid.HasLineOfSight(from, grid.CellCenter(path[probe])))
+            if (!grid.HasLineOfSight(from, grid.CellCentre(path[probe])))
             {
                 lost = probe;
                 break;
@@ -147,7 +147,7 @@ public sealed partial class NavPathfinder
         while (lost - seen > 1)
         {
             var middle = (seen + lost) / 2;
-            if (grid.HasLineOfSight(from, grid.CellCenter(path[middle])))
+            if (grid.HasLineOfSight(from, grid.CellCentre(path[middle])))
             {
                 seen = middle;
             }
@@ -180,7 +180,7 @@ public sealed partial class NavPathfinder
             var index = cornerPathIndex[i];
             for (var step = 0; step < SlideReach && index - 1 > cornerPathIndex[i - 1]; step++)
             {
-                var candidate = grid.CellCenter(path[index - 1]);
+                var candidate = grid.CellCentre(path[index - 1]);
                 var legs = Vector3.Distance(previous, candidate) + Vector3.Distance(candidate, next);
                 if (legs >= best - 1e-4f || !grid.HasLineOfSight(candidate, next) || !grid.HasLineOfSight(previous, candidate))
                 {

@@ -14,13 +14,13 @@ public sealed class BoxCollider : Collider
             var t = Transform;
             var scale = t.LossyScale;
             var half = Size * 0.5f * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
-            return new WorldBox(t.TransformPoint(Center), half, t.Rotation);
+            return new WorldBox(t.TransformPoint(Centre), half, t.Rotation);
         }
     }
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
 
-    internal override int ShapeKey => HashCode.Combine(Center, Size);
+    internal override int ShapeKey => HashCode.Combine(Centre, Size);
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

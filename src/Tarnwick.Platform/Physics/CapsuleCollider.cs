@@ -27,15 +27,15 @@ public sealed class CapsuleCollider : Collider
             };
             var radius = Radius * radiusScale;
             var half = MathF.Max((Height * axisScale * 0.5f) - radius, 0f);
-            var center = t.TransformPoint(Center);
+            var centre = t.TransformPoint(Centre);
             var axis = Vector3.Transform(axisLocal, t.Rotation);
-            return new WorldCapsule(center - (axis * half), center + (axis * half), radius);
+            return new WorldCapsule(centre - (axis * half), centre + (axis * half), radius);
         }
     }
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
 
-    internal override int ShapeKey => HashCode.Combine(Center, Radius, Height, Direction);
+    internal override int ShapeKey => HashCode.Combine(Centre, Radius, Height, Direction);
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

@@ -19,7 +19,7 @@ public abstract partial class Collider : Behaviour
     public bool ContactsStatic;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center;
+    public Vector3 Centre;
 
     internal int Handle { get; set; } = -1;
 
@@ -33,7 +33,7 @@ public abstract partial class Collider : Behaviour
     internal (long World, int Shape) BoundsStamp { get; set; }
 
     /// <summary>The shape's own values in one number, so a resized collider is noticed like a moved one.</summary>
-    internal virtual int ShapeKey => Center.GetHashCode();
+    internal virtual int ShapeKey => Centre.GetHashCode();
 
     public int Layer => SceneObject.Layer;
 

@@ -14,6 +14,6 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide) =>
         Engine.Current.GetSystem<PhysicsWorld>().Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
-    public static void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide) =>
-        Engine.Current.GetSystem<PhysicsWorld>().OverlapSphere(center, radius, results, layerMask, triggers);
+    public static void OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide) =>
+        Engine.Current.GetSystem<PhysicsWorld>().OverlapSphere(centre, radius, results, layerMask, triggers);
 }

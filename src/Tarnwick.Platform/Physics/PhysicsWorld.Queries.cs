@@ -27,11 +27,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Colliders on the masked layers overlapping a sphere; fills <paramref name="results"/> after clearing it.</summary>
-    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggerQuery)
+    public void OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask, QueryTriggers triggerQuery)
     {
         results.Clear();
         RefreshForQuery();
-        var sphere = new WorldSphere(center, radius);
+        var sphere = new WorldSphere(centre, radius);
         broadphase.Query(sphere.Bounds, queryBuffer);
         foreach (var handle in queryBuffer)
         {

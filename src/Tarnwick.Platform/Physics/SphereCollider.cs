@@ -5,11 +5,11 @@ public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;
 
-    public WorldSphere WorldShape => new(Transform.TransformPoint(Center), Radius * MaxAbs(Transform.LossyScale));
+    public WorldSphere WorldShape => new(Transform.TransformPoint(Centre), Radius * MaxAbs(Transform.LossyScale));
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
 
-    internal override int ShapeKey => HashCode.Combine(Center, Radius);
+    internal override int ShapeKey => HashCode.Combine(Centre, Radius);
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

@@ -1,34 +1,34 @@
 namespace Tarnwick.Platform.Rendering;
 
 /// <summary>Colours along a span from 0 to 1: keys in order of their place, blended linearly between them.</summary>
-public sealed class ColorGradient
+public sealed class ColourGradient
 {
-    private readonly (float At, Color Color)[] keys;
+    private readonly (float At, Colour Colour)[] keys;
 
-    public ColorGradient(params (float At, Color Color)[] keys)
+    public ColourGradient(params (float At, Colour Colour)[] keys)
     {
         ArgumentOutOfRangeException.ThrowIfZero(keys.Length);
         this.keys = [.. keys.OrderBy(k => k.At)];
     }
 
-    public Color Evaluate(float t)
+    public Colour Evaluate(float t)
     {
         if (t <= keys[0].At)
         {
-            return keys[0].Color;
+            return keys[0].Colour;
         }
 
         for (var i = 1; i < keys.Length; i++)
         {
-            var (at, color) = keys[i];
+            var (at, colour) = keys[i];
             if (t <= at)
             {
                 var (startAt, start) = keys[i - 1];
                 var span = at - startAt;
-                return span <= 0f ? color : Color.Lerp(start, color, (t - startAt) / span);
+                return span <= 0f ? colour : Colour.Lerp(start, colour, (t - startAt) / span);
             }
         }
 
-        return keys[^1].Color;
+        return keys[^1].Colour;
     }
 }

@@ -15,9 +15,9 @@ public sealed class LineRenderer : Behaviour
 
     public float EndWidth = 0.1f;
 
-    public Color StartColor = Color.White;
+    public Colour StartColour = Colour.White;
 
-    public Color EndColor = Color.White;
+    public Colour EndColour = Colour.White;
 
     /// <summary>Tints the line; its "_Alpha" property, when set, scales the line's opacity.</summary>
     public Material? Material;
@@ -31,7 +31,7 @@ public sealed class LineRenderer : Behaviour
     public bool ReceiveShadows = true;
 
     /// <summary>When set, the colour along the line instead of the start and end colours.</summary>
-    public ColorGradient? ColorGradient;
+    public ColourGradient? ColourGradient;
 
     /// <summary>Sets both ends' width.</summary>
     public float Width
@@ -41,10 +41,10 @@ public sealed class LineRenderer : Behaviour
     }
 
     /// <summary>Sets both ends' colour.</summary>
-    public Color Color
+    public Colour Colour
     {
-        get => StartColor;
-        set => StartColor = EndColor = value;
+        get => StartColour;
+        set => StartColour = EndColour = value;
     }
 
     /// <summary>Number of points; growing it adds points at the origin, shrinking it drops the last ones.</summary>
@@ -92,12 +92,12 @@ public sealed class LineRenderer : Behaviour
     }
 
     /// <summary>The line's own colour at a fraction of its length: from the gradient, else from start to end.</summary>
-    public Color ColorAt(float along) => ColorGradient?.Evaluate(along) ?? Color.Lerp(StartColor, EndColor, along);
+    public Colour ColourAt(float along) => ColourGradient?.Evaluate(along) ?? Colour.Lerp(StartColour, EndColour, along);
 
     /// <summary>Opacity the line is drawn with: its colour's alpha times the material's "_Alpha" when it has one.</summary>
     public float Opacity(float along)
     {
-        var alpha = ColorAt(along).A;
+        var alpha = ColourAt(along).A;
         return Material is { } m && m.HasProperty(MaterialProperties.Alpha) ? alpha * m.GetFloat(MaterialProperties.Alpha) : alpha;
     }
 

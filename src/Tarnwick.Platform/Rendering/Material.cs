@@ -5,15 +5,15 @@ public sealed class Material
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
-    public Material(string name, Color color)
+    public Material(string name, Colour colour)
     {
         Name = name;
-        Color = color;
+        Colour = colour;
     }
 
     public string Name { get; }
 
-    public Color Color { get; set; }
+    public Colour Colour { get; set; }
 
     /// <summary>Light the surface gives off by itself, 0 to 1 (lamps, screens).</summary>
     public float Emission { get; set; }
@@ -26,7 +26,7 @@ public sealed class Material
 
     public Material Clone(string? name = null)
     {
-        var copy = new Material(name ?? Name, Color) { Emission = Emission };
+        var copy = new Material(name ?? Name, Colour) { Emission = Emission };
         foreach (var (k, v) in floats)
         {
             copy.floats[k] = v;

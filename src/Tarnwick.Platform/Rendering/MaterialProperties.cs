@@ -11,7 +11,7 @@ public static class MaterialProperties
 
     /// <summary>The opacity a material is drawn with.</summary>
     public static float OpacityOf(Material material) =>
-        material.HasProperty(Alpha) ? material.Color.A * Math.Clamp(material.GetFloat(Alpha), 0f, 1f) : material.Color.A;
+        material.HasProperty(Alpha) ? material.Colour.A * Math.Clamp(material.GetFloat(Alpha), 0f, 1f) : material.Colour.A;
 
     /// <summary>The glow a material is drawn with: its emission plus a lit screen's.</summary>
     public static float EmissionOf(Material material) =>

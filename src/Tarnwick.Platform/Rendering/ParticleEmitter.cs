@@ -29,9 +29,9 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Downward pull in metres per second squared.</summary>
     public float Gravity;
 
-    public Color StartColor = Color.White;
+    public Colour StartColour = Colour.White;
 
-    public Color EndColor = Color.White.WithAlpha(0f);
+    public Colour EndColour = Colour.White.WithAlpha(0f);
 
     /// <summary>Edge length in metres at birth and at death.</summary>
     public float StartSize = 0.1f;

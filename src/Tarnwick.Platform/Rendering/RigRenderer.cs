@@ -9,18 +9,18 @@ namespace Tarnwick.Platform.Rendering;
 /// </summary>
 public sealed class RigRenderer : Behaviour
 {
-    public Material Skin = new("Skin", Color.FromHex(0xE0B48F));
+    public Material Skin = new("Skin", Colour.FromHex(0xE0B48F));
 
     /// <summary>Chest, spine and arms.</summary>
-    public Material Top = new("Top", Color.FromHex(0x4F7CAC));
+    public Material Top = new("Top", Colour.FromHex(0x4F7CAC));
 
     /// <summary>Hips and legs.</summary>
-    public Material Bottom = new("Bottom", Color.FromHex(0x33363D));
+    public Material Bottom = new("Bottom", Colour.FromHex(0x33363D));
 
-    public Material Shoes = new("Shoes", Color.FromHex(0x1E1E22));
+    public Material Shoes = new("Shoes", Colour.FromHex(0x1E1E22));
 
     /// <summary>A cap of hair over the head; none leaves the head bare.</summary>
-    public Material? Hair = new("Hair", Color.FromHex(0x3B2A20));
+    public Material? Hair = new("Hair", Colour.FromHex(0x3B2A20));
 
     public bool CastShadows = true;
 

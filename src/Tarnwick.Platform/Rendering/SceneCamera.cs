@@ -15,7 +15,7 @@ public sealed class SceneCamera : Behaviour
     /// </summary>
     public float WidestNarrowAspect;
 
-    public Color Background = new(0.55f, 0.68f, 0.8f);
+    public Colour Background = new(0.55f, 0.68f, 0.8f);
 
     public float NearClip = 0.1f;
 

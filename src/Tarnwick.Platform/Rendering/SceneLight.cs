@@ -8,13 +8,13 @@ namespace Tarnwick.Platform.Rendering;
 /// </summary>
 public sealed class SceneLight : Behaviour
 {
-    public Color Color = new(1f, 0.96f, 0.9f);
+    public Colour Colour = new(1f, 0.96f, 0.9f);
 
     public float Intensity = 1f;
 
-    public Color SkyColor = new(0.56f, 0.62f, 0.72f);
+    public Colour SkyColour = new(0.56f, 0.62f, 0.72f);
 
-    public Color GroundColor = new(0.34f, 0.3f, 0.27f);
+    public Colour GroundColour = new(0.34f, 0.3f, 0.27f);
 
     /// <summary>0 no shadows, 1 full shadows.</summary>
     public float ShadowStrength = 0.75f;

@@ -4,12 +4,12 @@ namespace Tarnwick.Platform.Rendering;
 
 /// <summary>
 /// A full-window rectangle drawn over the world and every UI layer (screen fades). Drawn in
-/// <see cref="Color"/> with its alpha multiplied by <see cref="Alpha"/>; while it blocks input, pointer
+/// <see cref="Colour"/> with its alpha multiplied by <see cref="Alpha"/>; while it blocks input, pointer
 /// events reach nothing beneath it.
 /// </summary>
 public sealed class ScreenOverlay : Behaviour
 {
-    public Color Color = Color.Black;
+    public Colour Colour = Colour.Black;
 
     /// <summary>Opacity from 0 (invisible) to 1.</summary>
     public float Alpha = 1f;
@@ -20,7 +20,7 @@ public sealed class ScreenOverlay : Behaviour
     public int SortingOrder = 1000;
 
     /// <summary>The colour as drawn, with <see cref="Alpha"/> applied.</summary>
-    public Color DrawColor => Color.WithAlpha(Color.A * Math.Clamp(Alpha, 0f, 1f));
+    public Colour DrawColour => Colour.WithAlpha(Colour.A * Math.Clamp(Alpha, 0f, 1f));
 
     protected override void OnEnable() => Engine!.GetSystem<RenderRegistry>().Overlays.Add(this);
 

@@ -18,7 +18,7 @@ public sealed class ShapeRenderer : Behaviour
 
     public bool CastShadows = true;
 
-    public static readonly Material DefaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
+    public static readonly Material DefaultMaterial = new("Default", new Colour(0.8f, 0.8f, 0.8f));
 
     protected override void OnEnable() => Engine!.GetSystem<RenderRegistry>().Shapes.Add(this);
 

@@ -16,7 +16,7 @@ public sealed class WorldText : Behaviour
     /// <summary>Height of a line in metres.</summary>
     public float Size = 0.4f;
 
-    public Color Color = Color.White;
+    public Colour Colour = Colour.White;
 
     protected override void OnEnable() => Engine!.GetSystem<RenderRegistry>().Texts.Add(this);
 

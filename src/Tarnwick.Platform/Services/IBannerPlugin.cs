@@ -4,13 +4,13 @@ namespace Tarnwick.Platform.Services;
 public enum BannerPosition
 {
     TopLeft,
-    TopCenter,
+    TopCentre,
     TopRight,
     MiddleLeft,
-    MiddleCenter,
+    MiddleCentre,
     MiddleRight,
     BottomLeft,
-    BottomCenter,
+    BottomCentre,
     BottomRight,
 }
 

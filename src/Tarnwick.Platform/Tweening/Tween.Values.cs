@@ -12,10 +12,10 @@ internal sealed partial class Tween
         TweenKind.LocalPosition => TweenValues.Of(Transform!.LocalPosition),
         TweenKind.Scale => TweenValues.Of(Transform!.LocalScale),
         TweenKind.Rotation => TweenValues.Of(Transform!.LocalEulerAngles),
-        TweenKind.Color => Component switch
+        TweenKind.Colour => Component switch
         {
-            Image image => TweenValues.Of(image.Color),
-            Text text => TweenValues.Of(text.Color),
+            Image image => TweenValues.Of(image.Colour),
+            Text text => TweenValues.Of(text.Colour),
             _ => Vector4.One,
         },
         TweenKind.Alpha => TweenValues.Of(((WidgetGroup)Component!).Alpha),
@@ -40,16 +40,16 @@ internal sealed partial class Tween
             case TweenKind.Rotation:
                 Transform!.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(value.X, value.Y, value.Z));
                 break;
-            case TweenKind.Color:
+            case TweenKind.Colour:
                 // Overshooting curves must not push a colour outside 0..1.
-                var color = TweenValues.ToColor(Vector4.Clamp(value, Vector4.Zero, Vector4.One));
+                var colour = TweenValues.ToColour(Vector4.Clamp(value, Vector4.Zero, Vector4.One));
                 if (Component is Image image)
                 {
-                    image.Color = color;
+                    image.Colour = colour;
                 }
                 else if (Component is Text text)
                 {
-                    text.Color = color;
+                    text.Colour = colour;
                 }
 
                 break;

@@ -141,14 +141,14 @@ public sealed class TweenAnimation : Behaviour
         var obj = Target ?? SceneObject;
         var component = Kind switch
         {
-            TweenKind.Color => (Behaviour?)obj.GetComponent<Image>() ?? obj.GetComponent<Text>(),
+            TweenKind.Colour => (Behaviour?)obj.GetComponent<Image>() ?? obj.GetComponent<Text>(),
             TweenKind.Alpha => obj.GetComponent<WidgetGroup>(),
             TweenKind.AnchoredPosition => obj.GetComponent<UiRect>(),
             TweenKind.Fill => obj.GetComponent<Image>(),
             _ => null,
         };
 
-        var needsComponent = Kind is TweenKind.Color or TweenKind.Alpha or TweenKind.AnchoredPosition or TweenKind.Fill;
+        var needsComponent = Kind is TweenKind.Colour or TweenKind.Alpha or TweenKind.AnchoredPosition or TweenKind.Fill;
         if (obj.IsDestroyed || (needsComponent && component is null))
         {
             return false;

@@ -25,11 +25,11 @@ public static class TweenChannel
     public static TweenHandle Rotate(Transform transform, Vector3 eulerTo, float duration) =>
         Make(TweenKind.Rotation, transform, null, TweenValues.Of(eulerTo), duration);
 
-    public static TweenHandle Color(Image image, Color to, float duration) =>
-        Make(TweenKind.Color, image.Transform, image, TweenValues.Of(to), duration);
+    public static TweenHandle Colour(Image image, Colour to, float duration) =>
+        Make(TweenKind.Colour, image.Transform, image, TweenValues.Of(to), duration);
 
-    public static TweenHandle Color(Text text, Color to, float duration) =>
-        Make(TweenKind.Color, text.Transform, text, TweenValues.Of(to), duration);
+    public static TweenHandle Colour(Text text, Colour to, float duration) =>
+        Make(TweenKind.Colour, text.Transform, text, TweenValues.Of(to), duration);
 
     public static TweenHandle Fade(WidgetGroup group, float to, float duration) =>
         Make(TweenKind.Alpha, group.Transform, group, TweenValues.Of(to), duration);

@@ -75,7 +75,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
     public TweenHandle SetFrom(Vector3 value) => SetFrom(TweenValues.Of(value));
 
-    public TweenHandle SetFrom(Color value) => SetFrom(TweenValues.Of(value));
+    public TweenHandle SetFrom(Colour value) => SetFrom(TweenValues.Of(value));
 
     public void Pause()
     {

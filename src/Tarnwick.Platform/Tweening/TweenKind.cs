@@ -16,7 +16,7 @@ public enum TweenKind
     Rotation,
 
     /// <summary>An image's or a text's colour.</summary>
-    Color,
+    Colour,
 
     /// <summary>A widget group's opacity.</summary>
     Alpha,

@@ -12,7 +12,7 @@ public static class TweenValues
 
     public static Vector4 Of(Vector3 value) => new(value, 0f);
 
-    public static Vector4 Of(Color value) => new(value.R, value.G, value.B, value.A);
+    public static Vector4 Of(Colour value) => new(value.R, value.G, value.B, value.A);
 
-    public static Color ToColor(Vector4 value) => new(value.X, value.Y, value.Z, value.W);
+    public static Colour ToColour(Vector4 value) => new(value.X, value.Y, value.Z, value.W);
 }

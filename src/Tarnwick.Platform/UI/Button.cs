@@ -21,7 +21,7 @@ public sealed class Button : Widget
     /// <summary>Label line height in reference pixels.</summary>
     public float LabelSize = 36f;
 
-    public Color LabelColor = Color.White;
+    public Colour LabelColour = Colour.White;
 
     /// <summary>The key shown on the button that clicks it; None for no key.</summary>
     public Key KeyHint = Key.None;

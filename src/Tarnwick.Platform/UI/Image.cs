@@ -2,15 +2,15 @@ using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Platform.UI;
 
-/// <summary>A coloured rectangle, or a picture named by <see cref="Sprite"/> tinted by <see cref="Color"/>.</summary>
+/// <summary>A coloured rectangle, or a picture named by <see cref="Sprite"/> tinted by <see cref="Colour"/>.</summary>
 public sealed class Image : Widget
 {
-    public Color Color = Color.White;
+    public Colour Colour = Colour.White;
 
     /// <summary>The picture's name or icon id; none draws a plain rectangle.</summary>
     public string? Sprite;
 
-    /// <summary>A decoded picture drawn in the rectangle, tinted by <see cref="Color"/> (a downloaded icon).</summary>
+    /// <summary>A decoded picture drawn in the rectangle, tinted by <see cref="Colour"/> (a downloaded icon).</summary>
     public Picture? Picture;
 
     /// <summary>How much of the image shows, from the left edge, 0 to 1.</summary>

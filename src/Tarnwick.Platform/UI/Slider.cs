@@ -7,9 +7,9 @@ public sealed class Slider : Widget
 {
     private float value;
 
-    public Color BackgroundColor = new(0.1f, 0.1f, 0.12f, 0.85f);
+    public Colour BackgroundColour = new(0.1f, 0.1f, 0.12f, 0.85f);
 
-    public Color FillColor = new(0.2f, 0.7f, 0.35f);
+    public Colour FillColour = new(0.2f, 0.7f, 0.35f);
 
     /// <summary>0 to 1; values outside are clamped, and NaN counts as 0.</summary>
     public float Value

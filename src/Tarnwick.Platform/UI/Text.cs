@@ -10,9 +10,9 @@ public sealed class Text : Widget
     /// <summary>Line height in reference pixels (scaled with the canvas).</summary>
     public float FontSize = 32f;
 
-    public Color Color = Color.White;
+    public Colour Colour = Colour.White;
 
-    public TextAlignment Alignment = TextAlignment.MiddleCenter;
+    public TextAlignment Alignment = TextAlignment.MiddleCentre;
 
     /// <summary>
     /// The text whose fit in the box sets the size at a larger text size, if not the value itself: a line typed out

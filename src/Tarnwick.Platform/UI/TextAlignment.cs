@@ -4,12 +4,12 @@ namespace Tarnwick.Platform.UI;
 public enum TextAlignment
 {
     UpperLeft,
-    UpperCenter,
+    UpperCentre,
     UpperRight,
     MiddleLeft,
-    MiddleCenter,
+    MiddleCentre,
     MiddleRight,
     LowerLeft,
-    LowerCenter,
+    LowerCentre,
     LowerRight,
 }

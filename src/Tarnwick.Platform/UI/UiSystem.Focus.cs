@@ -114,10 +114,10 @@ public sealed partial class UiSystem
         {
             Focus(next);
         }
-        else if (step.Y != 0f && ListOf(focused) is { } list)
+        else if (ListOf(focused) is { } list && Along(list, step) != 0f)
         {
             // At the end of a list's buttons: what is beyond them (text) scrolls into view.
-            list.ScrollOffset += step.Y * list.ScrollSpeed;
+            list.ScrollOffset += Along(list, step) * list.ScrollSpeed;
         }
         else if (step.Y != 0f && TopList() is { } other)
         {
@@ -248,10 +248,10 @@ public sealed partial class UiSystem
             return false;
         }
 
-        if (ListOf(button) is { } list && button.ClipRect is { } clip && !clip.Contains(button.ScreenRect.Center))
+        if (ListOf(button) is { } list && button.ClipRect is { } clip && !clip.Contains(button.ScreenRect.Centre))
         {
             // Scrolled out of its list's view: it counts while the list itself is on top.
-            var hit = HitTest(clip.Center);
+            var hit = HitTest(clip.Centre);
             return hit is not null && HandlerOf<ScrollList>(hit) == list;
         }
 
@@ -293,8 +293,8 @@ public sealed partial class UiSystem
     /// <summary>Rows first (centres within a band count as one row), then left to right.</summary>
     private static int ReadingOrder(Button a, Button b)
     {
-        var ra = a.ScreenRect.Center;
-        var rb = b.ScreenRect.Center;
+        var ra = a.ScreenRect.Centre;
+        var rb = b.ScreenRect.Centre;
         var rows = MathF.Round(ra.Y / ReadingBand).CompareTo(MathF.Round(rb.Y / ReadingBand));
         return rows != 0 ? rows : ra.X.CompareTo(rb.X);
     }
@@ -324,7 +324,7 @@ public sealed partial class UiSystem
             }
 
             var rect = button.ScreenRect;
-            var delta = rect.Center - origin.Center;
+            var delta = rect.Centre - origin.Centre;
             var along = Vector2.Dot(delta, direction);
             if (along <= 1f)
             {
@@ -379,7 +379,7 @@ public sealed partial class UiSystem
     {
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
-            if (drawOrder[i] is ScrollList { IsActiveAndEnabled: true } list && HitTest(list.ScreenRect.Center) is { } hit && HandlerOf<ScrollList>(hit) == list)
+            if (drawOrder[i] is ScrollList { IsActiveAndEnabled: true } list && HitTest(list.ScreenRect.Centre) is { } hit && HandlerOf<ScrollList>(hit) == list)
             {
                 return list;
             }
@@ -404,13 +404,19 @@ public sealed partial class UiSystem
             return;
         }
 
-        if (rect.Y < view.Y)
+        var (start, length, viewStart, viewLength) = list.Horizontal
+            ? (rect.X, rect.Width, view.X, view.Width)
+            : (rect.Y, rect.Height, view.Y, view.Height);
+        if (start < viewStart)
         {
-            list.ScrollOffset -= (view.Y - rect.Y) / unit;
+            list.ScrollOffset -= (viewStart - start) / unit;
         }
-        else if (rect.Y + rect.Height > view.Y + view.Height)
+        else if (start + length > viewStart + viewLength)
         {
-            list.ScrollOffset += (rect.Y + rect.Height - view.Y - view.Height) / unit;
+            list.ScrollOffset += (start + length - viewStart - viewLength) / unit;
         }
     }
+
+    /// <summary>The part of a step that runs along the list.</summary>
+    private static float Along(ScrollList list, Vector2 step) => list.Horizontal ? step.X : step.Y;
 }

@@ -26,7 +26,7 @@ public sealed partial class UiSystem
     public static Vector2 ScreenCentre(Button button)
     {
         var rect = button.ScreenRect;
-        return button.ClipRect is { } clip ? rect.Intersect(clip).Center : rect.Center;
+        return button.ClipRect is { } clip ? rect.Intersect(clip).Centre : rect.Centre;
     }
 
     /// <summary>The topmost active widget at a window point that catches the pointer, if any.</summary>

@@ -101,7 +101,7 @@ public class AmbientPropsTests
         SceneObject figure = null!;
         SkinnedMeshRenderer skin = null!;
         SkinMeshToMesh freeze = null!;
-        var coat = new Material("coat", Color.Red);
+        var coat = new Material("coat", Colour.Red);
         world.Load(_ =>
         {
             var holder = new SceneObject("bench");

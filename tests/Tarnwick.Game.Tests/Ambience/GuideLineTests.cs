@@ -29,7 +29,7 @@ public class GuideLineTests
         Assert.Equal(LineAlignment.TransformZ, line.Alignment);
         Assert.Equal(0f, Vector3.Cross(line.Transform.Forward, Vector3.UnitY).Length(), 4);
         Assert.False(line.CastShadows || line.ReceiveShadows);
-        Assert.Null(line.ColorGradient);
+        Assert.Null(line.ColourGradient);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class GuideLineTests
         guide.FindPath();
         var trail = guide.pathTrail!;
         Assert.True(trail.IsPlaying);
-        Assert.NotNull(guide.pathLine!.ColorGradient);
+        Assert.NotNull(guide.pathLine!.ColourGradient);
 
         var player = SceneObject.FindWithTag("Player")!;
         player.Transform.Position = new Vector3(-6, 0, -3);
@@ -116,7 +116,7 @@ public class GuideLineTests
             var player = new SceneObject("Officer") { Tag = "Player" };
             player.Transform.Position = Start;
             new SceneObject("Target").Add(new PathTarget()).Transform.Position = Goal;
-            var material = new Material("Line", Color.White);
+            var material = new Material("Line", Colour.White);
             SceneObject? spark = null;
             if (follower)
             {
@@ -132,7 +132,7 @@ public class GuideLineTests
                 pathMaterial = material,
                 hasFollowTrail = follower,
                 followObject = spark,
-                GradientColor = new ColorGradient((0f, Color.Green)),
+                GradientColor = new ColourGradient((0f, Colour.Green)),
             });
         });
         world.Step();

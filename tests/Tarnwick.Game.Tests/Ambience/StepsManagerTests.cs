@@ -34,7 +34,7 @@ public class StepsManagerTests
         {
             if (ground)
             {
-                new SceneObject("Floor").Add(new BoxCollider { Size = new Vector3(4f, 0.2f, 4f), Center = new Vector3(0f, -0.1f, 0f), Static = true });
+                new SceneObject("Floor").Add(new BoxCollider { Size = new Vector3(4f, 0.2f, 4f), Centre = new Vector3(0f, -0.1f, 0f), Static = true });
             }
 
             if (water)

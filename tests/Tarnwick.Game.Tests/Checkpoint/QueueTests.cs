@@ -23,7 +23,7 @@ public class QueueTests
         var iron = new SceneObject("IronItem", obj);
         new SceneObject("Image", iron).SetActive(false);
         iron.SetActive(false);
-        obj.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
+        obj.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Centre = new Vector3(0, 0.85f, 0) });
         return obj.Add(new DistanceManager
         {
             layerMask = CheckpointLayout.PassengerMask,

@@ -202,7 +202,7 @@ public sealed class ScanningTests : IDisposable
     public void CollidersThatAreNotPassengersGoUnnoticed()
     {
         var officer = new SceneObject("Officer") { Tag = "Npc" };
-        officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        officer.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
         officer.Transform.Position = Away;
         world.Step();
 
@@ -244,7 +244,7 @@ public sealed class ScanningTests : IDisposable
             items[n].SetActive(false);
         }
 
-        obj.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Center = new Vector3(0, 0.85f, 0) });
+        obj.Add(new CapsuleCollider { Radius = 0.28f, Height = 1.7f, Centre = new Vector3(0, 0.85f, 0) });
         return obj.Add(new DistanceManager { layerMask = CheckpointLayout.PassengerMask, range = 1f, RayCastOffSet = new Vector3(0, 1, 0), weapon = items, difficulty = 99 });
     }
 

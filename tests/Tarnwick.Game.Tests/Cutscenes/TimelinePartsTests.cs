@@ -151,7 +151,7 @@ public class TimelinePartsTests
                 stage.Handler = rig.Player.SceneObject.Add(new TimelineHandler { m_Character = rig.Model });
 
                 var floor = new SceneObject("Floor");
-                floor.Add(new Platform.Physics.BoxCollider { Size = new Vector3(20f, 1f, 20f), Center = new Vector3(0f, -0.5f, 0f), Static = true });
+                floor.Add(new Platform.Physics.BoxCollider { Size = new Vector3(20f, 1f, 20f), Centre = new Vector3(0f, -0.5f, 0f), Static = true });
                 var body = new SceneObject("Walker");
                 new SceneObject("Agent", body).Add(new NavAgent());
                 stage.Walker = body.Add(new AIController1());

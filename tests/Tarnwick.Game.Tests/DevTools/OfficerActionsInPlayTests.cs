@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tarnwick.Game.Checkpoint;
-using Tarnwick.Game.Checkpoint.Judging;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Animation;

@@ -9,7 +9,7 @@ namespace Tarnwick.Game.Tests.Framework;
 /// reports it on its own.</summary>
 internal static class TestColliders
 {
-    public static SphereCollider Speck() => new() { Radius = 0.01f, Center = new System.Numerics.Vector3(0, -1000, 0) };
+    public static SphereCollider Speck() => new() { Radius = 0.01f, Centre = new System.Numerics.Vector3(0, -1000, 0) };
 }
 
 /// <summary>Reports trigger contacts to a zone the way the physics step does.</summary>

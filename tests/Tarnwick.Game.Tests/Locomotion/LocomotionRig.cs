@@ -13,19 +13,19 @@ internal static class LocomotionRig
     public const int EnvironmentMask = 1 << 0;
 
     /// <summary>A slab whose top is the floor at y = 0, on the default layer.</summary>
-    public static SceneObject Floor(float size = 40f, Vector3 center = default)
+    public static SceneObject Floor(float size = 40f, Vector3 centre = default)
     {
         var floor = new SceneObject("Floor");
-        floor.Transform.Position = center;
-        floor.Add(new BoxCollider { Size = new Vector3(size, 1f, size), Center = new Vector3(0f, -0.5f, 0f), Static = true });
+        floor.Transform.Position = centre;
+        floor.Add(new BoxCollider { Size = new Vector3(size, 1f, size), Centre = new Vector3(0f, -0.5f, 0f), Static = true });
         return floor;
     }
 
     /// <summary>A static box standing on the floor.</summary>
-    public static SceneObject Block(string name, Vector3 footprintCenter, Vector3 size)
+    public static SceneObject Block(string name, Vector3 footprintCentre, Vector3 size)
     {
         var block = new SceneObject(name);
-        block.Transform.Position = footprintCenter + new Vector3(0f, size.Y * 0.5f, 0f);
+        block.Transform.Position = footprintCentre + new Vector3(0f, size.Y * 0.5f, 0f);
         block.Add(new BoxCollider { Size = size, Static = true });
         return block;
     }
@@ -54,7 +54,7 @@ internal static class LocomotionRig
         body.Transform.Position = at;
         body.Add(new AnimParams { Controller = States() });
         body.Add(new Rigidbody());
-        body.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        body.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Centre = new Vector3(0f, 0.9f, 0f) });
         return body.Add(new CharacterController
         {
             UseRootMotion = false,

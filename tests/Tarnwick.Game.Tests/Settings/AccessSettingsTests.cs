@@ -1,5 +1,5 @@
 using Tarnwick.Game.Captions;
-using Tarnwick.Game.Checkpoint.Judging;
+using Tarnwick.Game.Checkpoint;
 using Tarnwick.Game.Content;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Framework;

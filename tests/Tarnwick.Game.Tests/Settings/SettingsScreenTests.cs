@@ -187,7 +187,7 @@ public class SettingsScreenTests
 
         Assert.False(more.ActiveSelf);
         Assert.Equal(list.MaxScrollOffset, list.ScrollOffset, 1);
-        settings.Engine.Input.SetPointer(list.ScreenRect.Center);
+        settings.Engine.Input.SetPointer(list.ScreenRect.Centre);
         settings.Engine.Input.AddScroll(1f);
         settings.World.Step(2);
         Assert.True(more.ActiveSelf);

@@ -45,10 +45,10 @@ internal sealed class SettingsWorld : IDisposable
         var view = page.Rows.Single(r => r.Row is BindingRow b && b.Action == action);
         var list = page.Content.GetComponent<ScrollList>()!;
         var input = Engine.Input;
-        input.SetPointer(list.ScreenRect.Center);
+        input.SetPointer(list.ScreenRect.Centre);
         for (var notches = 0; notches < 40 && !FullyShown(view.Cells[0], list); notches++)
         {
-            input.AddScroll(view.Cells[0].ScreenRect.Y > list.ScreenRect.Center.Y ? -1f : 1f);
+            input.AddScroll(view.Cells[0].ScreenRect.Y > list.ScreenRect.Centre.Y ? -1f : 1f);
             World.Step();
         }
 

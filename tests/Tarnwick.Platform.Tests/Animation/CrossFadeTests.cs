@@ -50,12 +50,12 @@ public class CrossFadeTests
         Assert.False(animator.IsInTransition);
 
         world.Host.StepSeconds(1f);
-        Assert.Equal(0.5f, animator.GetCurrentState(0).NormalizedTime, 3);
+        Assert.Equal(0.5f, animator.GetCurrentState(0).NormalisedTime, 3);
         Assert.Equal(AnimParams.StringToHash("B"), animator.CurrentState.NameHash);
 
         animator.Speed = 2f;
         world.Host.StepSeconds(1f);
-        Assert.Equal(1.5f, animator.CurrentState.NormalizedTime, 3);
+        Assert.Equal(1.5f, animator.CurrentState.NormalisedTime, 3);
     }
 
     [Fact]

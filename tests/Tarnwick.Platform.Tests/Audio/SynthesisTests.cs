@@ -91,13 +91,13 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void NormalizeSetsThePeakAndLeavesSilenceAlone()
+    public void NormaliseSetsThePeakAndLeavesSilenceAlone()
     {
         float[] loud = [0.1f, -2f, 1f];
         float[] silent = [0f, 0f];
 
-        Signal.Normalize(loud, 0.8f);
-        Signal.Normalize(silent, 0.8f);
+        Signal.Normalise(loud, 0.8f);
+        Signal.Normalise(silent, 0.8f);
 
         Assert.Equal([0.04f, -0.8f, 0.4f], loud, (x, y) => Math.Abs(x - y) < 1e-6f);
         Assert.Equal([0f, 0f], silent);

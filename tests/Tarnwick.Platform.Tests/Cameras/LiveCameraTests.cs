@@ -83,7 +83,7 @@ public class LiveCameraTests
                 cam.Enabled = true;
                 break;
             case "!":
-                cam.Prioritize();
+                cam.Prioritise();
                 break;
             default:
                 cam.Priority = int.Parse(rest[1..]);

@@ -16,7 +16,7 @@ public class IKOnTheRigTests
         world.Load(_ =>
         {
             var floor = new SceneObject("Floor");
-            floor.Add(new BoxCollider { Size = new Vector3(10f, 1f, 10f), Center = new Vector3(0f, -0.5f, 0f), Static = true });
+            floor.Add(new BoxCollider { Size = new Vector3(10f, 1f, 10f), Centre = new Vector3(0f, -0.5f, 0f), Static = true });
             var body = new SceneObject("Body");
             body.Add(new AnimParams { Controller = HumanoidController.Create() });
             var rig = new SceneObject("Model", body).Add(new HumanoidRig());

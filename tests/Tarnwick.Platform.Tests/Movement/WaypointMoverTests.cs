@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Movement;
+using Tarnwick.Platform.Tests.Support;
 using Tarnwick.Testing;
 
 namespace Tarnwick.Platform.Tests.Movement;

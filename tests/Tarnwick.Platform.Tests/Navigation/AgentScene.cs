@@ -9,19 +9,19 @@ namespace Tarnwick.Platform.Tests.Navigation;
 internal static class AgentScene
 {
     /// <summary>A slab 1 m thick whose top is the floor at y = 0, <paramref name="size"/> metres square.</summary>
-    public static SceneObject Floor(float size = 20f, Vector3 center = default)
+    public static SceneObject Floor(float size = 20f, Vector3 centre = default)
     {
         var floor = new SceneObject("Floor");
-        floor.Transform.Position = center;
-        floor.Add(new BoxCollider { Size = new Vector3(size, 1f, size), Center = new Vector3(0f, -0.5f, 0f), Static = true });
+        floor.Transform.Position = centre;
+        floor.Add(new BoxCollider { Size = new Vector3(size, 1f, size), Centre = new Vector3(0f, -0.5f, 0f), Static = true });
         return floor;
     }
 
     /// <summary>A static box standing on the floor (its bottom at y = 0).</summary>
-    public static SceneObject Block(string name, Vector3 footprintCenter, Vector3 size, float yawDegrees = 0f)
+    public static SceneObject Block(string name, Vector3 footprintCentre, Vector3 size, float yawDegrees = 0f)
     {
         var block = new SceneObject(name);
-        block.Transform.Position = footprintCenter + new Vector3(0f, size.Y * 0.5f, 0f);
+        block.Transform.Position = footprintCentre + new Vector3(0f, size.Y * 0.5f, 0f);
         block.Transform.Rotation = MathUtil.Euler(0f, yawDegrees, 0f);
         block.Add(new BoxCollider { Size = size, Static = true });
         return block;

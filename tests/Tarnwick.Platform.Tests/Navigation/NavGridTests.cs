@@ -19,9 +19,9 @@ public class NavGridTests
     public void AnOrientedBoxBlocksItsInflatedFootprint(float yawDegrees)
     {
         var yaw = yawDegrees * MathF.PI / 180f;
-        var center = new Vector3(1f, 0.5f, -0.5f);
+        var centre = new Vector3(1f, 0.5f, -0.5f);
         var half = new Vector3(3f, 0.5f, 0.4f);
-        var grid = Bake(Square(10f), NavObstacle.Box(center, half, yaw));
+        var grid = Bake(Square(10f), NavObstacle.Box(centre, half, yaw));
         var tolerance = grid.CellSize * 0.7072f;
 
         for (var z = -5f; z <= 5f; z += 0.05f)
@@ -29,7 +29,7 @@ public class NavGridTests
             for (var x = -5f; x <= 7f; x += 0.05f)
             {
                 var point = new Vector3(x, 0f, z);
-                var distance = DistanceToTurnedBox(point, center, half, yaw);
+                var distance = DistanceToTurnedBox(point, centre, half, yaw);
                 if (distance < Radius - tolerance)
                 {
                     Assert.False(grid.IsWalkable(point), $"{point} is {distance} m from the box");
@@ -64,10 +64,10 @@ public class NavGridTests
     [InlineData("mat on the floor", 0.05f, 0.05f, false)]
     [InlineData("low bench", 0.25f, 0.25f, true)]
     [InlineData("hanging to knee height", 2f, 1.6f, true)]
-    public void AnObstacleBlocksOnlyWhereItReachesTheAgentsHeight(string obstacle, float centerY, float halfY, bool blocks)
+    public void AnObstacleBlocksOnlyWhereItReachesTheAgentsHeight(string obstacle, float centreY, float halfY, bool blocks)
     {
         var grid = Bake(new NavFloor(-10f, -1.5f, 10f, 1.5f, 0f),
-            NavObstacle.Box(new Vector3(0f, centerY, 0f), new Vector3(0.2f, halfY, 2f)));
+            NavObstacle.Box(new Vector3(0f, centreY, 0f), new Vector3(0.2f, halfY, 2f)));
 
         var result = new NavPathfinder(grid).FindPath(new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f), []);
 

@@ -19,9 +19,9 @@ public class NavPathfinderTests
         float cellSize, float radius, float fromX, float fromZ, float toX, float toZ)
     {
         // A wall 1 m thick and 4 m long across the straight line from start to target.
-        var wallCenter = Vector3.Zero;
+        var wallCentre = Vector3.Zero;
         var wallHalf = new Vector3(0.5f, 1f, 2f);
-        var grid = NavGrid.Bake([new NavFloor(-10f, -5f, 10f, 5f, 0f)], [NavObstacle.Box(wallCenter, wallHalf)],
+        var grid = NavGrid.Bake([new NavFloor(-10f, -5f, 10f, 5f, 0f)], [NavObstacle.Box(wallCentre, wallHalf)],
             new NavGridSettings { CellSize = cellSize, AgentRadius = radius });
         var pathfinder = new NavPathfinder(grid);
         var from = new Vector3(fromX, 0f, fromZ);
@@ -36,13 +36,13 @@ public class NavPathfinderTests
         Assert.Equal(Length(corners), result.Length, 3);
         foreach (var corner in corners)
         {
-            Assert.True(DistanceToTurnedBox(corner, wallCenter, wallHalf, 0f) >= radius - 1e-4f, $"corner {corner} too close");
+            Assert.True(DistanceToTurnedBox(corner, wallCentre, wallHalf, 0f) >= radius - 1e-4f, $"corner {corner} too close");
         }
         // Between corners the line may graze a cell square whose centre is clear: half a diagonal at most.
         var segmentClearance = radius - cellSize * 0.7072f;
         foreach (var point in Along(corners, 0.02f))
         {
-            Assert.True(DistanceToTurnedBox(point, wallCenter, wallHalf, 0f) >= segmentClearance - 1e-4f, $"{point} cuts the wall");
+            Assert.True(DistanceToTurnedBox(point, wallCentre, wallHalf, 0f) >= segmentClearance - 1e-4f, $"{point} cuts the wall");
             Assert.True(grid.IsWalkable(point), $"{point} off the grid");
         }
 

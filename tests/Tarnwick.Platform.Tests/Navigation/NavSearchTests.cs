@@ -21,9 +21,9 @@ public class NavSearchTests
         var obstacles = new NavObstacle[40];
         for (var i = 0; i < obstacles.Length; i++)
         {
-            var center = new Vector3(random.NextSingle() * 12f, 1f, random.NextSingle() * 12f);
+            var centre = new Vector3(random.NextSingle() * 12f, 1f, random.NextSingle() * 12f);
             var half = new Vector3(0.1f + random.NextSingle() * 1.2f, 1f, 0.1f + random.NextSingle() * 0.5f);
-            obstacles[i] = NavObstacle.Box(center, half, random.NextSingle() * MathF.PI);
+            obstacles[i] = NavObstacle.Box(centre, half, random.NextSingle() * MathF.PI);
         }
 
         var grid = NavGrid.Bake([new NavFloor(0f, 0f, 12f, 12f, 0f)], obstacles, new NavGridSettings { AgentRadius = radius });
@@ -36,7 +36,7 @@ public class NavSearchTests
             var to = RandomWalkableCell(grid, random);
             var expected = Dijkstra(grid, from, to);
 
-            var result = pathfinder.FindPath(Center(grid, from), Center(grid, to), corners);
+            var result = pathfinder.FindPath(Centre(grid, from), Centre(grid, to), corners);
 
             if (expected < 0)
             {
@@ -67,7 +67,7 @@ public class NavSearchTests
         }
     }
 
-    private static Vector3 Center(NavGrid grid, int cell) =>
+    private static Vector3 Centre(NavGrid grid, int cell) =>
         grid.Origin + new Vector3((cell % grid.Width + 0.5f) * grid.CellSize, 0f, (cell / grid.Width + 0.5f) * grid.CellSize);
 
     private static bool Walkable(NavGrid grid, int x, int z) =>

@@ -56,7 +56,7 @@ public class NavigationBakeTests
                     }
 
                 case "capsule":
-                    new SceneObject("Post").Add(new CapsuleCollider { Radius = 0.2f, Height = 2f, Center = new Vector3(0f, 1f, 0f), Static = true });
+                    new SceneObject("Post").Add(new CapsuleCollider { Radius = 0.2f, Height = 2f, Centre = new Vector3(0f, 1f, 0f), Static = true });
                     break;
                 case "trigger":
                     Block("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f)).GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -105,7 +105,7 @@ public class NavigationBakeTests
         {
             var floor = new SceneObject("Floor");
             floor.Transform.Rotation = MathUtil.Euler(0f, 30f, 0f);
-            floor.Add(new BoxCollider { Size = new Vector3(12f, 0.2f, 4f), Center = new Vector3(0f, -0.1f, 0f), Static = true });
+            floor.Add(new BoxCollider { Size = new Vector3(12f, 0.2f, 4f), Centre = new Vector3(0f, -0.1f, 0f), Static = true });
         });
 
         var grid = world.Engine.GetSystem<NavigationSystem>().Grid;

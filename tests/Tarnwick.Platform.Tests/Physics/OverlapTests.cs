@@ -71,8 +71,8 @@ public class OverlapTests
             v.X, v.Y, v.Z, 0f,
             w.X, w.Y, w.Z, 0f,
             0f, 0f, 0f, 1f));
-        var center = new Vector3(s, s, 0f) * distanceAlongDiagonal;
-        return new WorldBox(center, new Vector3(1f, 0.5f, 0.5f), rotation);
+        var centre = new Vector3(s, s, 0f) * distanceAlongDiagonal;
+        return new WorldBox(centre, new Vector3(1f, 0.5f, 0.5f), rotation);
     }
 
     private static bool Overlaps(object a, object b) => (a, b) switch

@@ -94,8 +94,8 @@ public class PenetrationTests
         Assert.Equal(0f, position.Z, 4);
     }
 
-    private static WorldCapsule Capsule(float x, float bottomCenterY, float z) =>
-        new(new Vector3(x, bottomCenterY, z), new Vector3(x, bottomCenterY + 1f, z), 0.5f);
+    private static WorldCapsule Capsule(float x, float bottomCentreY, float z) =>
+        new(new Vector3(x, bottomCentreY, z), new Vector3(x, bottomCentreY + 1f, z), 0.5f);
 
     private static bool Compute(object moving, WorldBox obstacle, out MinimumTranslation push) => moving switch
     {
@@ -107,9 +107,9 @@ public class PenetrationTests
 
     private static object Move(object shape, Vector3 by) => shape switch
     {
-        WorldSphere s => new WorldSphere(s.Center + by, s.Radius),
+        WorldSphere s => new WorldSphere(s.Centre + by, s.Radius),
         WorldCapsule c => new WorldCapsule(c.PointA + by, c.PointB + by, c.Radius),
-        WorldBox b => new WorldBox(b.Center + by, b.HalfExtents, b.Rotation),
+        WorldBox b => new WorldBox(b.Centre + by, b.HalfExtents, b.Rotation),
         _ => throw new ArgumentException("not a shape"),
     };
 }

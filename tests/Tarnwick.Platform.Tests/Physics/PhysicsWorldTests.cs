@@ -17,7 +17,7 @@ public class PhysicsWorldTests
     }
 
     private static SceneObject Floor() =>
-        new SceneObject("Floor").Also(o => o.Add(new BoxCollider { Size = new Vector3(40, 1, 40), Center = new Vector3(0, -0.5f, 0), Static = true }));
+        new SceneObject("Floor").Also(o => o.Add(new BoxCollider { Size = new Vector3(40, 1, 40), Centre = new Vector3(0, -0.5f, 0), Static = true }));
 
     [Fact]
     public void TriggersReportEnterAndLeaveForObjectsMovedByHand()
@@ -33,7 +33,7 @@ public class PhysicsWorldTests
             zone = zoneObject.Add(new ContactLog());
             walker = new SceneObject("Walker");
             walker.Transform.Position = new Vector3(-5, 0, 0);
-            walker.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+            walker.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
             walkerLog = walker.Add(new ContactLog());
         });
 
@@ -81,7 +81,7 @@ public class PhysicsWorldTests
         {
             case "parent moved": carrier.Transform.Position = new Vector3(-4, 0, 0); break;
             case "grown": sphere.Radius = 3.5f; break;
-            case "centre moved": sphere.Center = new Vector3(-4, 0, 0); break;
+            case "centre moved": sphere.Centre = new Vector3(-4, 0, 0); break;
             case "box grown": box.Size = new Vector3(0.5f, 0.5f, 7f); break;
         }
 
@@ -153,8 +153,8 @@ public class PhysicsWorldTests
         using var world = new TestWorld();
         world.Load(_ =>
         {
-            new SceneObject("Self").Add(new CapsuleCollider { Center = new Vector3(0, 0.9f, 0) });
-            new SceneObject("Front").Also(o => o.Transform.Position = new Vector3(0, 0, 1.5f)).Add(new CapsuleCollider { Center = new Vector3(0, 0.9f, 0) });
+            new SceneObject("Self").Add(new CapsuleCollider { Centre = new Vector3(0, 0.9f, 0) });
+            new SceneObject("Front").Also(o => o.Transform.Position = new Vector3(0, 0, 1.5f)).Add(new CapsuleCollider { Centre = new Vector3(0, 0.9f, 0) });
         });
         Assert.True(Tarnwick.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 3f));
         Assert.Equal("Front", hit.Collider.Name);
@@ -219,7 +219,7 @@ public class PhysicsWorldTests
             Floor();
             new SceneObject("Wall").Also(o => o.Transform.Position = new Vector3(3, 1, 0)).Add(new BoxCollider { Size = new Vector3(0.2f, 2, 10), Static = true });
             var walker = new SceneObject("Walker");
-            walker.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+            walker.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Centre = new Vector3(0, 0.9f, 0) });
             body = walker.Add(new Rigidbody { Constraints = RigidbodyConstraints.FreezeRotation });
         });
         for (var i = 0; i < 240; i++)

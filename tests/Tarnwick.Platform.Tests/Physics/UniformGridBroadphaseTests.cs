@@ -30,9 +30,9 @@ public class UniformGridBroadphaseTests
             {
                 var box = boxes[handle];
                 var offset = random.Next(10) == 0
-                    ? RandomPoint(random) - box.Center
+                    ? RandomPoint(random) - box.Centre
                     : new Vector3(Jitter(random), 0f, Jitter(random));
-                box = new WorldBox(box.Center + offset, box.HalfExtents, box.Rotation);
+                box = new WorldBox(box.Centre + offset, box.HalfExtents, box.Rotation);
                 boxes[handle] = box;
                 grid.Update(handle, box.Bounds);
             }
@@ -62,7 +62,7 @@ public class UniformGridBroadphaseTests
         var grid = new UniformGridBroadphase(1f);
         for (var i = 0; i < 10; i++)
         {
-            grid.Insert(Aabb.FromCenterExtents(new Vector3(i * 2f, 0f, 0f), new Vector3(0.5f)));
+            grid.Insert(Aabb.FromCentreExtents(new Vector3(i * 2f, 0f, 0f), new Vector3(0.5f)));
         }
 
         var first = new FirstOnly();
@@ -75,7 +75,7 @@ public class UniformGridBroadphaseTests
     public void HandlesAreCheckedAndReused()
     {
         var grid = new UniformGridBroadphase(1f);
-        var bounds = Aabb.FromCenterExtents(Vector3.Zero, Vector3.One);
+        var bounds = Aabb.FromCentreExtents(Vector3.Zero, Vector3.One);
         var a = grid.Insert(bounds);
         var b = grid.Insert(bounds);
         grid.Remove(a);
@@ -102,9 +102,9 @@ public class UniformGridBroadphaseTests
         var results = new List<int>();
         for (var q = 0; q < 200; q++)
         {
-            var center = RandomPoint(random);
+            var centre = RandomPoint(random);
             var extents = q % 10 == 0 ? new Vector3(30f, 5f, 30f) : new Vector3(Size(random), Size(random), Size(random));
-            var area = Aabb.FromCenterExtents(center, extents);
+            var area = Aabb.FromCentreExtents(centre, extents);
             grid.Query(area, results);
 
             var expected = boxes.Where(p => p.Value.Bounds.Overlaps(area)).Select(p => p.Key).Order().ToArray();

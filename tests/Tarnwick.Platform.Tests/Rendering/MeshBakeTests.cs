@@ -7,8 +7,8 @@ namespace Tarnwick.Platform.Tests.Rendering;
 
 public class MeshBakeTests
 {
-    private static readonly Material Cloth = new("cloth", Color.White);
-    private static readonly Material Skin = new("skin", new Color(0.9f, 0.7f, 0.6f));
+    private static readonly Material Cloth = new("cloth", Colour.White);
+    private static readonly Material Skin = new("skin", new Colour(0.9f, 0.7f, 0.6f));
 
     [Fact]
     public void BakingKeepsEveryShownShapeWhereItIsInTheFiguresSpaceWithItsMaterialSlot()

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnwick.Platform.Tests;
+namespace Tarnwick.Platform.Tests.Support;
 
 /// <summary>Compares vectors component by component within a tolerance.</summary>
 public sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>

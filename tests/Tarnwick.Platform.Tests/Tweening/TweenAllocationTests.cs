@@ -27,7 +27,7 @@ public class TweenAllocationTests
                 var group = item.Add(new WidgetGroup());
                 item.Add(new Button { Image = image, KeyHint = Tarnwick.Platform.Input.Key.P });
                 TweenChannel.Scale(item.Transform, new Vector3(1.2f, 1.2f, 1f), 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetId("pulse");
-                TweenChannel.Color(image, Color.Red, 0.7f).SetLoops(-1, LoopType.Yoyo);
+                TweenChannel.Colour(image, Colour.Red, 0.7f).SetLoops(-1, LoopType.Yoyo);
                 TweenChannel.Fade(group, 0.3f, 0.9f).SetLoops(-1, LoopType.Restart).SetIgnoreTimeScale();
                 TweenChannel.MoveAnchored(rect, new Vector2(200 + (i * 250), 800), 1.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutBounce);
             }

@@ -34,7 +34,7 @@ public class GrowWithTextTests
 
         Assert.Equal(new Rect(x, y, width, height), rect.ScreenRect);
         Assert.Equal(scale, UiLayout.UnitOf(inner.Transform), 3);
-        Assert.Equal(new Vector2(x + (50 * scale), y + (25 * scale)), inner.ScreenRect.Center);
+        Assert.Equal(new Vector2(x + (50 * scale), y + (25 * scale)), inner.ScreenRect.Centre);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Game.Checkpoint.Judging;
+namespace Tarnwick.Game.Checkpoint;
 
 /// <summary>Every bad choice the HUD counts shakes the view once, with the camera rig's default shake.</summary>
 public sealed class BadChoiceShake : Behaviour

@@ -101,7 +101,7 @@ internal static class CheckpointMusic
 
         var samples = canvas.Samples;
         Signal.RemoveDc(samples);
-        Signal.Normalize(samples, 0.7f);
+        Signal.Normalise(samples, 0.7f);
         return samples;
     }
 

@@ -12,13 +12,13 @@ public class LevelButtonLook : Behaviour
     /// <summary>Shown over a locked button (a lock label).</summary>
     public SceneObject? LockMark;
 
-    public Color OpenColor = Color.White;
+    public Colour OpenColour = Colour.White;
 
-    public Color LockedColor = Color.Black;
+    public Colour LockedColour = Colour.Black;
 
-    public Color OpenLabelColor = Color.White;
+    public Colour OpenLabelColour = Colour.White;
 
-    public Color LockedLabelColor = Color.White;
+    public Colour LockedLabelColour = Colour.White;
 
     private bool? shownOpen;
 
@@ -34,10 +34,10 @@ public class LevelButtonLook : Behaviour
         shownOpen = open;
         if (Button.Image is not null)
         {
-            Button.Image.Color = open ? OpenColor : LockedColor;
+            Button.Image.Colour = open ? OpenColour : LockedColour;
         }
 
-        Button.LabelColor = open ? OpenLabelColor : LockedLabelColor;
+        Button.LabelColour = open ? OpenLabelColour : LockedLabelColour;
         LockMark?.SetActive(!open);
     }
 }

@@ -16,15 +16,15 @@ public readonly struct Aabb
 
     public Vector3 Max { get; }
 
-    public Vector3 Center => (Min + Max) * 0.5f;
+    public Vector3 Centre => (Min + Max) * 0.5f;
 
     /// <summary>Half the size along each axis.</summary>
     public Vector3 Extents => (Max - Min) * 0.5f;
 
-    public static Aabb FromCenterExtents(Vector3 center, Vector3 extents)
+    public static Aabb FromCentreExtents(Vector3 centre, Vector3 extents)
     {
         extents = Vector3.Abs(extents);
-        return new Aabb(center - extents, center + extents);
+        return new Aabb(centre - extents, centre + extents);
     }
 
     public static Aabb Union(in Aabb a, in Aabb b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));

@@ -23,7 +23,7 @@ internal static class BoxBox
         var fb = BoxFrame.Of(b);
         var ha = a.HalfExtents;
         var hb = b.HalfExtents;
-        var offset = b.Center - a.Center;
+        var offset = b.Centre - a.Centre;
 
         Span<float> r = stackalloc float[9];
         Span<float> absR = stackalloc float[9];

@@ -17,7 +17,7 @@ internal static class BoxSegment
     public static float Closest(in WorldBox box, Vector3 p, Vector3 q, out float t, out Vector3 boxPoint)
     {
         var frame = BoxFrame.Of(box);
-        var start = frame.ToLocal(p - box.Center);
+        var start = frame.ToLocal(p - box.Centre);
         var delta = frame.ToLocal(q - p);
         var h = box.HalfExtents;
 
@@ -52,7 +52,7 @@ internal static class BoxSegment
 
         t = bestT;
         var local = Vector3.Clamp(start + (delta * bestT), -h, h);
-        boxPoint = box.Center + frame.ToWorld(local);
+        boxPoint = box.Centre + frame.ToWorld(local);
         return best;
     }
 

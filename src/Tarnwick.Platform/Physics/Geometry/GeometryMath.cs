@@ -7,7 +7,7 @@ internal static class GeometryMath
     /// <summary>Squared lengths below this are treated as zero when a direction has to be made from a difference.</summary>
     public const float DegenerateLengthSquared = 1e-12f;
 
-    public static Vector3 SafeNormalize(Vector3 v, Vector3 fallback)
+    public static Vector3 SafeNormalise(Vector3 v, Vector3 fallback)
     {
         var lengthSquared = v.LengthSquared();
         return lengthSquared > DegenerateLengthSquared ? v / MathF.Sqrt(lengthSquared) : fallback;

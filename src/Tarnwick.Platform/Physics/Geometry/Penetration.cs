@@ -12,7 +12,7 @@ public static class Penetration
     {
         var frame = BoxFrame.Of(obstacle);
         var h = obstacle.HalfExtents;
-        var local = frame.ToLocal(moving.Center - obstacle.Center);
+        var local = frame.ToLocal(moving.Centre - obstacle.Centre);
         var outside = local - Vector3.Clamp(local, -h, h);
         var distanceSquared = outside.LengthSquared();
         var r = moving.Radius;
@@ -57,8 +57,8 @@ public static class Penetration
         }
 
         var frame = BoxFrame.Of(obstacle);
-        var a = frame.ToLocal(moving.PointA - obstacle.Center);
-        var b = frame.ToLocal(moving.PointB - obstacle.Center);
+        var a = frame.ToLocal(moving.PointA - obstacle.Centre);
+        var b = frame.ToLocal(moving.PointB - obstacle.Centre);
         FaceExit(Vector3.Min(a, b), Vector3.Max(a, b), obstacle.HalfExtents, r, frame, out translation);
         return translation.Depth > 0f;
     }

@@ -8,9 +8,9 @@ internal static class RaySphere
     /// Distance along a unit direction to where the line first enters the sphere; 0 when the origin is inside or on it.
     /// No length cut: callers compare with their own.
     /// </summary>
-    public static bool FirstHit(Vector3 origin, Vector3 direction, Vector3 center, float radius, out float distance)
+    public static bool FirstHit(Vector3 origin, Vector3 direction, Vector3 centre, float radius, out float distance)
     {
-        var m = origin - center;
+        var m = origin - centre;
         var c = Vector3.Dot(m, m) - (radius * radius);
         if (c <= 0f)
         {

@@ -11,13 +11,13 @@ public static class ShapeOverlap
     public static bool Overlaps(in WorldSphere a, in WorldSphere b)
     {
         var reach = a.Radius + b.Radius;
-        return Vector3.DistanceSquared(a.Center, b.Center) <= reach * reach;
+        return Vector3.DistanceSquared(a.Centre, b.Centre) <= reach * reach;
     }
 
     public static bool Overlaps(in WorldCapsule a, in WorldSphere b)
     {
         var reach = a.Radius + b.Radius;
-        return GeometryMath.SegmentPointDistanceSquared(a.PointA, a.PointB, b.Center) <= reach * reach;
+        return GeometryMath.SegmentPointDistanceSquared(a.PointA, a.PointB, b.Centre) <= reach * reach;
     }
 
     public static bool Overlaps(in WorldSphere a, in WorldCapsule b) => Overlaps(b, a);
@@ -29,7 +29,7 @@ public static class ShapeOverlap
     }
 
     public static bool Overlaps(in WorldSphere a, in WorldBox b) =>
-        Vector3.DistanceSquared(b.ClosestPoint(a.Center), a.Center) <= a.Radius * a.Radius;
+        Vector3.DistanceSquared(b.ClosestPoint(a.Centre), a.Centre) <= a.Radius * a.Radius;
 
     public static bool Overlaps(in WorldBox a, in WorldSphere b) => Overlaps(b, a);
 

@@ -9,9 +9,9 @@ public readonly struct WorldBox
     /// Makes a box. Negative half extents are taken by their size and the rotation is normalised (a zero rotation means
     /// none), so a mirrored or sloppily scaled collider still gives a proper box.
     /// </summary>
-    public WorldBox(Vector3 center, Vector3 halfExtents, Quaternion rotation)
+    public WorldBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation)
     {
-        Center = center;
+        Centre = centre;
         HalfExtents = Vector3.Abs(halfExtents);
         var lengthSquared = rotation.LengthSquared();
         Rotation = lengthSquared > GeometryMath.DegenerateLengthSquared && float.IsFinite(lengthSquared)
@@ -20,12 +20,12 @@ public readonly struct WorldBox
     }
 
     /// <summary>Makes a box aligned with the world axes.</summary>
-    public WorldBox(Vector3 center, Vector3 halfExtents)
-        : this(center, halfExtents, Quaternion.Identity)
+    public WorldBox(Vector3 centre, Vector3 halfExtents)
+        : this(centre, halfExtents, Quaternion.Identity)
     {
     }
 
-    public Vector3 Center { get; }
+    public Vector3 Centre { get; }
 
     public Vector3 HalfExtents { get; }
 
@@ -40,14 +40,14 @@ public readonly struct WorldBox
             var frame = BoxFrame.Of(this);
             var h = HalfExtents;
             var extents = (Vector3.Abs(frame.X) * h.X) + (Vector3.Abs(frame.Y) * h.Y) + (Vector3.Abs(frame.Z) * h.Z);
-            return new Aabb(Center - extents, Center + extents);
+            return new Aabb(Centre - extents, Centre + extents);
         }
     }
 
     /// <summary>Whether the point lies inside or on the surface.</summary>
     public bool Contains(Vector3 point)
     {
-        var local = BoxFrame.Of(this).ToLocal(point - Center);
+        var local = BoxFrame.Of(this).ToLocal(point - Centre);
         var h = HalfExtents;
         return MathF.Abs(local.X) <= h.X && MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z;
     }
@@ -56,8 +56,8 @@ public readonly struct WorldBox
     public Vector3 ClosestPoint(Vector3 point)
     {
         var frame = BoxFrame.Of(this);
-        var local = Vector3.Clamp(frame.ToLocal(point - Center), -HalfExtents, HalfExtents);
-        return Center + frame.ToWorld(local);
+        var local = Vector3.Clamp(frame.ToLocal(point - Centre), -HalfExtents, HalfExtents);
+        return Centre + frame.ToWorld(local);
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ public readonly struct WorldBox
     public bool Raycast(in Ray ray, out RayHit hit)
     {
         var frame = BoxFrame.Of(this);
-        var origin = frame.ToLocal(ray.Origin - Center);
+        var origin = frame.ToLocal(ray.Origin - Centre);
         var direction = frame.ToLocal(ray.Direction);
         var h = HalfExtents;
         if (MathF.Abs(origin.X) <= h.X && MathF.Abs(origin.Y) <= h.Y && MathF.Abs(origin.Z) <= h.Z)

@@ -74,7 +74,7 @@ public readonly struct WorldCapsule
         }
 
         var point = ray.PointAt(best);
-        hit = new RayHit(best, point, GeometryMath.SafeNormalize(point - axisPoint, -ray.Direction));
+        hit = new RayHit(best, point, GeometryMath.SafeNormalise(point - axisPoint, -ray.Direction));
         return true;
     }
 

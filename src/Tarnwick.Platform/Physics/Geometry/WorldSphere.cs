@@ -6,20 +6,20 @@ namespace Tarnwick.Platform.Physics;
 public readonly struct WorldSphere
 {
     /// <summary>Makes a sphere; a negative radius is taken by its size.</summary>
-    public WorldSphere(Vector3 center, float radius)
+    public WorldSphere(Vector3 centre, float radius)
     {
-        Center = center;
+        Centre = centre;
         Radius = MathF.Abs(radius);
     }
 
-    public Vector3 Center { get; }
+    public Vector3 Centre { get; }
 
     public float Radius { get; }
 
-    public Aabb Bounds => Aabb.FromCenterExtents(Center, new Vector3(Radius));
+    public Aabb Bounds => Aabb.FromCentreExtents(Centre, new Vector3(Radius));
 
     /// <summary>Whether the point lies inside or on the surface.</summary>
-    public bool Contains(Vector3 point) => Vector3.DistanceSquared(point, Center) <= Radius * Radius;
+    public bool Contains(Vector3 point) => Vector3.DistanceSquared(point, Centre) <= Radius * Radius;
 
     /// <summary>
     /// Casts the ray at the sphere. A ray that starts inside (or on the surface) hits at distance 0 with the reverse of its
@@ -27,7 +27,7 @@ public readonly struct WorldSphere
     /// </summary>
     public bool Raycast(in Ray ray, out RayHit hit)
     {
-        if (!RaySphere.FirstHit(ray.Origin, ray.Direction, Center, Radius, out var distance))
+        if (!RaySphere.FirstHit(ray.Origin, ray.Direction, Centre, Radius, out var distance))
         {
             hit = default;
             return false;
@@ -46,7 +46,7 @@ public readonly struct WorldSphere
         }
 
         var point = ray.PointAt(distance);
-        hit = new RayHit(distance, point, GeometryMath.SafeNormalize(point - Center, -ray.Direction));
+        hit = new RayHit(distance, point, GeometryMath.SafeNormalise(point - Centre, -ray.Direction));
         return true;
     }
 }
