@@ -160,7 +160,10 @@ public class PromotionBannerTests
         var slot = SceneObject.Find(LevelPromotionSlot.SlotName)!;
         Assert.NotNull(SceneObject.Find("AdLoad(Clone)"));
 
-        menus.World.Host.StepSeconds(5.1f);
+        // Five seconds in, the overlay makes the banner anew; not even the frame it first shows in has an empty box.
+        Assert.True(menus.World.Host.StepUntil(() => Banner != before, 6 * 60));
+        Assert.False(Banner.GetComponentInChildren<HideWhileNoGames>()!.frame!.Enabled);
+        menus.World.Step();
 
         Assert.Null(slot.Transform.Parent);
         Assert.Equal(LevelSelectionScene.LevelCount, row.Content.ChildCount);

@@ -49,6 +49,9 @@ public static class PromotionTemplates
         list.SceneObject.Add(new MoreAppsHandler { itemTemplate = Entry("GP AppItem", new Vector2(600, 130), TabletStretch, 34f) });
         view.Add(new HideWhileNoGames { list = list, frame = frame });
 
+        // Off until a game is in it, also in the frame a banner made anew is drawn before its first step.
+        frame.Enabled = false;
+
         var strip = Panel(root, "BannerStrip", UiRect.At(UiKit.BottomLeft, new Vector2(40, -40), new Vector2(600, 100)), UiPalette.Panel).SceneObject;
         Button(strip, "MoreGames", UiRect.Stretch(), "More games from Tarnwick", Key.None, AddsCalling.More_Games, UiPalette.Neutral, 32f);
         return root;
