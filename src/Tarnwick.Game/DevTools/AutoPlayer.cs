@@ -235,6 +235,13 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>The scene's chase, searched for again only when the scene's tree changed (a search every frame was most of this player's cost).</summary>
     private RunawayChase? Chase()
     {
+        // The chase stands in the gameplay scene for the whole level: once found it is kept while it runs, and the
+        // scenes are searched again only when it has gone and the tree changed since the last search.
+        if (chase.IsAlive() && chase.IsActiveAndEnabled)
+        {
+            return chase;
+        }
+
         var version = Engine.Current.HierarchyVersion;
         if (version != chaseSearchedAt)
         {

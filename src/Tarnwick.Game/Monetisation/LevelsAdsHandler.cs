@@ -11,6 +11,8 @@ namespace Tarnwick.Game.Monetisation;
 /// </summary>
 public class LevelsAdsHandler : Behaviour
 {
+    public const string OverlayTemplate = "AdLoad";
+
     public ScrollList? m_ScrollRect;
 
     public ScrollViewAdd? m_ScrollViewAdd;
@@ -19,7 +21,7 @@ public class LevelsAdsHandler : Behaviour
 
     protected override void Awake()
     {
-        PromotionObjects.Create("AdLoad");
+        PromotionObjects.Create(OverlayTemplate);
         m_ScrollRect = Transform.Parent?.SceneObject.GetComponent<ScrollList>() ?? FindInParents();
         m_ScrollViewAdd = FindInChildren();
         c = Transform.GetSiblingIndex();

@@ -68,6 +68,9 @@ public partial class MoreAppsHandler : Behaviour
         }
     }
 
+    /// <summary>Whether a handler could show a game at all: a promotion address is set or a list was kept.</summary>
+    public static bool HasSource => OnlineSettings.Current.PromoAddress(out _) is not null || File.Exists(CachePath);
+
     private static string Folder => Engine.Current.Options.DataFolder;
 
     private static string CachePath => Path.Combine(Folder, PromoLimits.CacheFile);

@@ -6,25 +6,51 @@ namespace Tarnwick.Game.Monetisation;
 
 /// <summary>
 /// The full-screen promotion on the desktop: a panel that Esc or any click closes at once, and that never
-/// stays up in the gameplay scene, where it would cover play or a decision. With no game in its list (no
-/// promotion address set, or nothing downloaded yet) it has nothing to offer and does not open.
+/// stays up in the gameplay scene, where it would cover play or a decision. Its list only starts fetching
+/// when the panel opens, so an empty panel waits unseen (it catches no key or click) for a short while for
+/// its game; with nothing to offer, or nowhere to get a game from, it closes without ever having shown.
 /// </summary>
 public class PromotionPanel : Behaviour
 {
     /// <summary>The list of games the panel offers.</summary>
     public ScrollList? games;
 
-    protected override void OnEnable() => CloseWhenOutOfPlace();
+    /// <summary>Seconds an empty panel waits unseen for its game before it gives up.</summary>
+    public float waitForGame = 5f;
 
-    protected override void Update() => CloseWhenOutOfPlace();
+    private float waited;
+    private bool hasSource;
+
+    protected override void OnEnable()
+    {
+        waited = 0f;
+        hasSource = MoreAppsHandler.HasSource;
+        CloseWhenOutOfPlace();
+    }
+
+    protected override void Update()
+    {
+        waited += Time.UnscaledDeltaTime;
+        CloseWhenOutOfPlace();
+    }
 
     public void Close() => SceneObject.SetActive(false);
 
     private void CloseWhenOutOfPlace()
     {
-        if (Engine.Current.Scenes.GetLoaded(UIManager.GameplayScene) is not null || games is { Content.ChildCount: 0 })
+        var empty = games is { Content.ChildCount: 0 };
+        if (Engine.Current.Scenes.GetLoaded(UIManager.GameplayScene) is not null
+            || (empty && (waited >= waitForGame || !hasSource)))
         {
             Close();
+            return;
+        }
+
+        if (GetComponent<WidgetGroup>() is { } group)
+        {
+            group.Alpha = empty ? 0f : 1f;
+            group.Interactable = !empty;
+            group.BlocksRaycasts = !empty;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Cameras;
@@ -30,31 +31,37 @@ public sealed partial class Engine
 
     /// <summary>The engine's system of that kind; one that is not a standard system is made on first use and runs after them.</summary>
     public T GetSystem<T>()
-        where T : EngineSystem, new()
-    {
-        foreach (var system in systems)
-        {
-            if (system is T found)
-            {
-                return found;
-            }
-        }
-
-        return Add(new T());
-    }
+        where T : EngineSystem, new() => FindSystem<T>() ?? Add(new T());
 
     public T? FindSystem<T>()
         where T : EngineSystem
     {
-        foreach (var system in systems)
+        // Asked many times a frame: look first where this kind was found last (every engine makes the standard
+        // systems in the same order). Only a sealed kind can be told by its exact type.
+        var slot = SystemSlot<T>.Index;
+        if (SystemSlot<T>.IsSealed && (uint)slot < (uint)systems.Count && systems[slot].GetType() == typeof(T))
         {
-            if (system is T found)
+            return Unsafe.As<T>(systems[slot]);
+        }
+
+        for (var i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is T found)
             {
+                SystemSlot<T>.Index = i;
                 return found;
             }
         }
 
         return null;
+    }
+
+    private static class SystemSlot<T>
+    {
+        public static readonly bool IsSealed = typeof(T).IsSealed;
+
+        // Shared by the engines of every thread: a stale or raced value only costs the search.
+        public static int Index = -1;
     }
 
     // The one place that decides the order of the engine's systems: every phase runs them in this order.

@@ -5,9 +5,10 @@ using Tarnwick.Platform.Rendering;
 namespace Tarnwick.Platform.UI;
 
 /// <summary>
-/// A vertical list: its active children are stacked top to bottom inside its rectangle (their UiRects give
-/// their width and, by the size delta's height, their height), moved up by <see cref="ScrollOffset"/> and
-/// cut to the list's rectangle. The pointer's scroll wheel over the list scrolls it.
+/// A list: its active children are stacked top to bottom inside its rectangle (their UiRects give their
+/// width and, by the size delta's height, their height), moved up by <see cref="ScrollOffset"/> and cut to
+/// the list's rectangle. A <see cref="Horizontal"/> list stacks them left to right instead, by the size
+/// delta's width, each placed up and down by its own anchors. The pointer's scroll wheel over the list scrolls it.
 /// </summary>
 public sealed class ScrollList : Widget
 {
@@ -27,6 +28,9 @@ public sealed class ScrollList : Widget
 
     public Colour BackgroundColour = Colour.Clear;
 
+    /// <summary>Items run left to right; the offset then moves them left.</summary>
+    public bool Horizontal;
+
     /// <summary>The object whose children are the items: the list's own.</summary>
     public Transform Content => Transform;
 
@@ -37,7 +41,7 @@ public sealed class ScrollList : Widget
         set => scrollOffset = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, IsAttached ? MaxScrollOffset : float.MaxValue);
     }
 
-    /// <summary>Height of all items with spacing and padding, reference pixels.</summary>
+    /// <summary>Length of all items along the list (height, or width when horizontal) with spacing and padding, reference pixels.</summary>
     public float ContentHeight
     {
         get
@@ -63,8 +67,8 @@ public sealed class ScrollList : Widget
         get
         {
             var frame = UiLayout.Resolve(Transform);
-            var unit = frame.Unit * MathF.Abs(frame.Scale.Y);
-            var viewport = unit > 0f ? frame.Rect.Height / unit : 0f;
+            var unit = frame.Unit * MathF.Abs(Horizontal ? frame.Scale.X : frame.Scale.Y);
+            var viewport = unit > 0f ? (Horizontal ? frame.Rect.Width : frame.Rect.Height) / unit : 0f;
             return MathF.Max(0f, ContentHeight - viewport);
         }
     }
@@ -75,29 +79,37 @@ public sealed class ScrollList : Widget
     /// <summary>An item's rectangle in the list's unscaled frame, window pixels from its top left.</summary>
     internal Rect LayoutItem(Transform item, UiRect? rect, Vector2 listSize, float unit)
     {
-        var top = Padding - scrollOffset;
+        var start = Padding - scrollOffset;
         var children = Transform.ChildList;
         for (var i = 0; i < children.Count && children[i] != item; i++)
         {
             if (children[i].SceneObject.ActiveSelf)
             {
-                top += HeightOf(children[i]) + Spacing;
+                start += HeightOf(children[i]) + Spacing;
             }
         }
 
-        var height = HeightOf(item) * unit;
-        if (rect is null)
+        var length = HeightOf(item) * unit;
+        if (Horizontal)
         {
-            return new Rect(0f, top * unit, listSize.X, height);
+            var (y, height) = rect is null ? (0f, listSize.Y) : Across(rect.AnchorMin.Y, rect.AnchorMax.Y, rect.SizeDelta.Y, rect.Pivot.Y, rect.AnchoredPosition.Y, listSize.Y, unit);
+            return new Rect(start * unit, y, length, height);
         }
 
-        // Across, the item follows its own anchors; down the list, the list places it.
-        var anchorMin = rect.AnchorMin.X * listSize.X;
-        var anchorMax = rect.AnchorMax.X * listSize.X;
-        var width = anchorMax - anchorMin + (rect.SizeDelta.X * unit);
-        var pivotX = anchorMin + ((anchorMax - anchorMin) * rect.Pivot.X) + (rect.AnchoredPosition.X * unit);
-        return new Rect(pivotX - (width * rect.Pivot.X), top * unit, width, height);
+        var (x, width) = rect is null ? (0f, listSize.X) : Across(rect.AnchorMin.X, rect.AnchorMax.X, rect.SizeDelta.X, rect.Pivot.X, rect.AnchoredPosition.X, listSize.X, unit);
+        return new Rect(x, start * unit, width, length);
     }
 
-    private float HeightOf(Transform item) => item.SceneObject.GetComponent<UiRect>()?.SizeDelta.Y ?? ItemHeight;
+    /// <summary>Across the list, an item follows its own anchors; along it, the list places it.</summary>
+    private static (float Start, float Size) Across(float anchorMin, float anchorMax, float sizeDelta, float pivot, float position, float room, float unit)
+    {
+        var min = anchorMin * room;
+        var max = anchorMax * room;
+        var size = max - min + (sizeDelta * unit);
+        var at = min + ((max - min) * pivot) + (position * unit);
+        return (at - (size * pivot), size);
+    }
+
+    /// <summary>An item's length along the list, reference pixels.</summary>
+    private float HeightOf(Transform item) => item.SceneObject.GetComponent<UiRect>() is { } rect ? (Horizontal ? rect.SizeDelta.X : rect.SizeDelta.Y) : ItemHeight;
 }

@@ -114,10 +114,10 @@ public sealed partial class UiSystem
         {
             Focus(next);
         }
-        else if (step.Y != 0f && ListOf(focused) is { } list)
+        else if (ListOf(focused) is { } list && Along(list, step) != 0f)
         {
             // At the end of a list's buttons: what is beyond them (text) scrolls into view.
-            list.ScrollOffset += step.Y * list.ScrollSpeed;
+            list.ScrollOffset += Along(list, step) * list.ScrollSpeed;
         }
         else if (step.Y != 0f && TopList() is { } other)
         {
@@ -404,13 +404,19 @@ public sealed partial class UiSystem
             return;
         }
 
-        if (rect.Y < view.Y)
+        var (start, length, viewStart, viewLength) = list.Horizontal
+            ? (rect.X, rect.Width, view.X, view.Width)
+            : (rect.Y, rect.Height, view.Y, view.Height);
+        if (start < viewStart)
         {
-            list.ScrollOffset -= (view.Y - rect.Y) / unit;
+            list.ScrollOffset -= (viewStart - start) / unit;
         }
-        else if (rect.Y + rect.Height > view.Y + view.Height)
+        else if (start + length > viewStart + viewLength)
         {
-            list.ScrollOffset += (rect.Y + rect.Height - view.Y - view.Height) / unit;
+            list.ScrollOffset += (start + length - viewStart - viewLength) / unit;
         }
     }
+
+    /// <summary>The part of a step that runs along the list.</summary>
+    private static float Along(ScrollList list, Vector2 step) => list.Horizontal ? step.X : step.Y;
 }

@@ -65,6 +65,29 @@ public class HallLifeTests
         }
     }
 
+    [Fact]
+    public void AStandingTravellerTurnsRoundToTheOfficerWhenHeComesNearAndNotBefore()
+    {
+        using var run = new GameRun(2, policy: null).PastTheOpening();
+        var all = new List<poses>();
+        run.World.Engine.FindAll(all);
+        var traveller = all.First(p => p.SceneObject.Name == HallLife.StandingName).Transform;
+        var officer = SceneObject.FindWithTag("Player")!.Transform;
+        var before = traveller.Rotation;
+        run.World.Step(10);
+        Assert.Equal(before, traveller.Rotation);
+
+        // Up to him from his side, inside the radius at which he notices.
+        var side = traveller.Position + (Vector3.Transform(Vector3.UnitX, before) * (HallLife.NoticeRadius - 0.8f));
+        officer.Position = side;
+        run.World.Step(3);
+
+        var facing = Vector3.Transform(Vector3.UnitZ, traveller.Rotation);
+        var toOfficer = Vector3.Normalize(new Vector3(side.X - traveller.Position.X, 0, side.Z - traveller.Position.Z));
+        Assert.Equal(0f, facing.Y, 3);
+        Assert.True(Vector3.Dot(facing, toOfficer) > 0.99f, $"faces {facing}, the officer is towards {toOfficer}");
+    }
+
     private static Transform? Descendant(Transform t, string name)
     {
         foreach (var child in t.Children)

@@ -144,4 +144,93 @@ public class PromotionBannerTests
         menus.World.Host.StepSeconds(3f);
         Assert.True(image.Enabled);
     }
+
+    [Fact]
+    public void WithNoGameToOfferTheLevelRowHoldsOnlyTheLevelsAndTheOverlayBringsTheBannerBack()
+    {
+        using var menus = new MenuWorld();
+        Prefs.SetInt("banner", 1);
+        menus.Open(SceneNames.MainMenu);
+        menus.World.Step();
+        menus.World.PressKey(Key.Enter);
+        Assert.True(menus.StepUntilScene(SceneNames.ModeSelection));
+        menus.Open(SceneNames.LevelSelection);
+        var before = Banner;
+        var row = SceneObject.Find("Levels")!.GetComponent<Platform.UI.ScrollList>()!;
+        var slot = SceneObject.Find(LevelPromotionSlot.SlotName)!;
+        Assert.NotNull(SceneObject.Find("AdLoad(Clone)"));
+
+        // Five seconds in, the overlay makes the banner anew; not even the frame it first shows in has an empty box.
+        Assert.True(menus.World.Host.StepUntil(() => Banner != before, 6 * 60));
+        Assert.False(Banner.GetComponentInChildren<HideWhileNoGames>()!.frame!.Enabled);
+        menus.World.Step();
+
+        Assert.Null(slot.Transform.Parent);
+        Assert.Equal(LevelSelectionScene.LevelCount, row.Content.ChildCount);
+        Assert.Equal(0f, row.MaxScrollOffset);
+        Assert.DoesNotContain(Platform.UI.UiSystem.Current.DrawOrder, w => w.Transform.IsChildOf(slot.Transform));
+        Assert.Null(SceneObject.Find("AdLoad(Clone)"));
+        Assert.NotSame(before, Banner);
+        Assert.True(Banner.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Single(menus.Engine.Scenes.LoadedScenes.SelectMany(s => s.RootObjects), o => o.Name == PromotionNames.Banner);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheThankYouLineShowsOneTimeInThreeAndAlwaysBesideTheSpotlight(bool spotlight)
+    {
+        using var menus = new MenuWorld();
+        menus.Open(SceneNames.MainMenu);
+        var view = MainMenuIH.PromotionView(SceneObject.Find(PromotionNames.FullScreen)!)!;
+        var box = view.Transform.Find(BigImageController.Holder)!;
+        Assert.Equal(("Spotlight", "Thanks"), (box.GetChild(1).SceneObject.Name, box.GetChild(3).SceneObject.Name));
+        box.GetChild(1).SceneObject.SetActive(spotlight);
+        var thanks = box.GetChild(3).SceneObject;
+        PromotionSteps.OfferAGame();
+
+        var shown = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            thanks.SetActive(false);
+            view.SetActive(true);
+            menus.World.Step();
+            Assert.True(view.ActiveSelf);
+            shown += thanks.ActiveSelf ? 1 : 0;
+            view.SetActive(false);
+        }
+
+        if (spotlight)
+        {
+            Assert.Equal(60, shown);
+        }
+        else
+        {
+            Assert.InRange(shown, 10, 30);
+        }
+    }
+
+    [Fact]
+    public void TheOurGamesPageMakesTheBannerAnewAndLeavingItKeepsOne()
+    {
+        using var menus = new MenuWorld();
+        Prefs.SetInt("banner", 1);
+        menus.Open(SceneNames.MainMenu);
+        menus.World.Step();
+        var before = DOYU.instance;
+
+        menus.World.Click(menus.ButtonNamed("OurGames"));
+        Assert.True(menus.StepUntilScene(SceneNames.NativeAdScene));
+        menus.World.Step(2);
+
+        Assert.NotSame(before, DOYU.instance);
+        Assert.Same(DOYU.instance!.SceneObject, Banner);
+        Assert.Equal(1, Banner.Transform.ChildCount);
+        Assert.Equal((0, 1), (Prefs.GetInt("Hbanner"), Prefs.GetInt("Hbannerr")));
+
+        menus.World.Click(menus.ButtonNamed("BackButton"));
+        Assert.True(menus.StepUntilScene(SceneNames.MainMenu));
+        menus.World.Step(2);
+        Assert.Single(menus.Engine.Scenes.LoadedScenes.SelectMany(s => s.RootObjects), o => o.Name == PromotionNames.Banner);
+    }
 }

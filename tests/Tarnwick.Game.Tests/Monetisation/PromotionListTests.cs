@@ -1,4 +1,5 @@
 using System.Text;
+using Tarnwick.Game.Content;
 using Tarnwick.Game.Missions;
 using Tarnwick.Game.Monetisation;
 using Tarnwick.Game.Tests.Missions;
@@ -196,6 +197,81 @@ public class PromotionListTests
         Assert.Equal([AddIds.StorePagePrefix + id], promo.Menus.Links.Opened);
         Assert.DoesNotContain(id, BundleIdList.instance!.onlyOnDisplay);
         Assert.Equal(first == "A" ? "B" : "A", promo.Title);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingTheMenuShowsTheFullScreenPromotionOnlyOnceItsGameHasCome(bool answers)
+    {
+        using var server = new PromoServer(Descriptor(1, ("Runway Rush", "com.maker.runway")));
+        using var silent = new LoopbackServer(_ => Task.Delay(30_000));
+        using var promo = new PromoWorld(server.Url);
+        promo.OpenMenuAndWait();
+        if (!answers)
+        {
+            promo.Engine.Services.Set(new OnlineSettings { PromoUrlOverride = silent.Root + "list.json" });
+            File.Delete(Path.Combine(promo.Folder, PromoLimits.CacheFile));
+        }
+
+        promo.World.PressKey(Platform.Input.Key.Enter);
+        Assert.True(promo.Menus.StepUntilScene(SceneNames.ModeSelection));
+        var view = PromotionSteps.OpenPromotion!;
+        var list = view.GetComponentInChildren<ScrollList>()!;
+        var close = view.Transform.Find(BigImageController.Holder + "/Close")!.SceneObject.GetComponent<Button>()!;
+        Assert.Equal(0, list.Content.ChildCount);
+        Assert.Equal(0f, view.GetComponent<WidgetGroup>()!.Alpha);
+        Assert.False(close.EffectiveInteractable);
+
+        if (answers)
+        {
+            promo.StepUntilShown(() => list.Content.ChildCount > 0);
+            Assert.NotNull(PromotionSteps.OpenPromotion);
+            Assert.Equal(1f, view.GetComponent<WidgetGroup>()!.Alpha);
+            Assert.True(close.EffectiveInteractable);
+            Assert.Equal("Runway Rush", list.Content.GetChild(0).Find("Title")!.SceneObject.GetComponent<Text>()!.Value);
+        }
+        else
+        {
+            for (var i = 0; i < 5 * 60 && PromotionSteps.OpenPromotion is not null; i++)
+            {
+                promo.World.Step();
+                Assert.Equal(0f, view.GetComponent<WidgetGroup>()!.Alpha);
+            }
+
+            Assert.Null(PromotionSteps.OpenPromotion);
+        }
+    }
+
+    [Fact]
+    public void ADownloadedGameJoinsTheLevelRowAsItsLastCardFittedToTheSlot()
+    {
+        using var server = new PromoServer(Descriptor(1, ("Runway Rush", "com.maker.runway")));
+        using var promo = new PromoWorld(server.Url);
+        promo.Menus.Open(SceneNames.LevelSelection);
+        var row = SceneObject.Find("Levels")!.GetComponent<ScrollList>()!;
+        var slot = SceneObject.Find(LevelPromotionSlot.SlotName)!;
+        Assert.Null(slot.Transform.Parent);
+        Assert.Equal(LevelSelectionScene.LevelCount, row.Content.ChildCount);
+
+        promo.StepUntilShown(() => slot.Transform.Parent is not null);
+
+        Assert.Same(row.Transform, slot.Transform.Parent);
+        Assert.Equal(LevelSelectionScene.LevelCount, slot.Transform.GetSiblingIndex());
+        var card = slot.GetComponentInChildren<Button>()!;
+        Assert.Equal(LevelPromotionSlot.EntryName + "(Clone)", card.SceneObject.Name);
+        Assert.Equal("Runway Rush", card.Transform.Find("Title")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(UiLayout.ScreenRectOf(slot.Transform), card.ScreenRect);
+
+        // Beyond the last level: the arrow reaches it and the row scrolls it into view.
+        UiSystem.Current.Focus(promo.Menus.ButtonNamed("Level5"));
+        promo.World.PressKey(Platform.Input.Key.Right);
+        Assert.Same(card, UiSystem.Current.FocusedButton);
+        Assert.True(row.ScrollOffset > 0f);
+        Assert.True(UiSystem.Current.IsReachable(card));
+
+        promo.World.Click(card);
+        Assert.Equal([AddIds.StorePagePrefix + "com.maker.runway"], promo.Menus.Links.Opened);
     }
 
     [Theory]

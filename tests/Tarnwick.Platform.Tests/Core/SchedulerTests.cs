@@ -305,6 +305,31 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void EachEngineFindsItsOwnSystemWhereverItJoined()
+    {
+        using var first = new TestWorld();
+        using var second = new TestWorld();
+
+        // The same kind at different places in two engines, and missing from a third.
+        var extraFirst = first.Engine.GetSystem<ExtraSystem>();
+        second.Engine.GetSystem<PhasedSystem>();
+        var extraSecond = second.Engine.GetSystem<ExtraSystem>();
+        using var third = new TestWorld();
+        third.Engine.GetSystem<PhasedSystem>();
+
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Same(extraFirst, first.Engine.FindSystem<ExtraSystem>());
+            Assert.Same(extraSecond, second.Engine.FindSystem<ExtraSystem>());
+            Assert.Null(third.Engine.FindSystem<ExtraSystem>());
+            Assert.Same(extraFirst, first.Engine.FindSystem<ExtraSystem>());
+        }
+
+        // A kind asked for by its base finds the first system that is one.
+        Assert.Same(first.Engine.Systems[0], first.Engine.FindSystem<EngineSystem>());
+    }
+
+    [Fact]
     public void ASystemJoiningLaterRunsInEveryPhaseItHasWorkIn()
     {
         using var world = new TestWorld();

@@ -119,32 +119,46 @@ public sealed class FocusTests : IDisposable
         Assert.Same(buttons["bottomRight"], Focused); // the HUD's own button takes no focus
     }
 
-    [Fact]
-    public void ButtonsScrolledOutOfTheirListAreReachedAndScrolledIntoView()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ButtonsScrolledOutOfTheirListAreReachedAndScrolledIntoView(bool horizontal)
     {
         ScrollList list = null!;
         var rows = new List<Button>();
         world.Load(_ =>
         {
             var canvas = UiBuilder.Canvas("list", 20);
-            list = UiBuilder.Node(canvas, "rows", UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 300))).Add(new ScrollList());
+            list = UiBuilder.Node(canvas, "rows", UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 300))).Add(new ScrollList { Horizontal = horizontal });
             for (var i = 0; i < 8; i++)
             {
-                var row = UiBuilder.Node(list.SceneObject, "row" + i, UiRect.At(Vector2.Zero, Vector2.Zero, new Vector2(600, 100), Vector2.Zero));
-                rows.Add(UiBuilder.Button(row, "cell" + i, new Vector2(300, 50), new Vector2(500, 80)));
+                var size = horizontal ? new Vector2(200, 300) : new Vector2(600, 100);
+                var row = UiBuilder.Node(list.SceneObject, "row" + i, UiRect.At(Vector2.Zero, Vector2.Zero, size, Vector2.Zero));
+                rows.Add(horizontal
+                    ? UiBuilder.Button(row, "cell" + i, new Vector2(100, 150), new Vector2(160, 200))
+                    : UiBuilder.Button(row, "cell" + i, new Vector2(300, 50), new Vector2(500, 80)));
             }
         });
         world.Step();
         UiSystem.Current.Focus(rows[0]);
         for (var i = 0; i < 7; i++)
         {
-            Pad(PadButton.DPadDown);
+            Pad(horizontal ? PadButton.DPadRight : PadButton.DPadDown);
         }
 
         Assert.Same(rows[7], Focused);
         var view = list.ScreenRect;
         var cell = rows[7].ScreenRect;
-        Assert.InRange(cell.Y, view.Y, view.Y + view.Height - cell.Height);
+        if (horizontal)
+        {
+            Assert.InRange(cell.X, view.X, view.X + view.Width - cell.Width);
+            Assert.Equal(view.Y + ((view.Height - cell.Height) / 2f), cell.Y, 0.5f); // across, its own anchors
+        }
+        else
+        {
+            Assert.InRange(cell.Y, view.Y, view.Y + view.Height - cell.Height);
+        }
+
         Assert.True(list.ScrollOffset > 0f);
         Assert.True(UiSystem.Current.IsReachable(rows[7]));
     }

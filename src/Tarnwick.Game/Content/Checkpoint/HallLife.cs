@@ -3,6 +3,7 @@ using Tarnwick.Game.Ambience;
 using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using static Tarnwick.Game.Content.SceneKit;
 
@@ -19,6 +20,10 @@ public static class HallLife
     public const float FreezeSeconds = 6f;
 
     public const string StandingName = "IdleTraveller";
+    public const string NoticeName = "TravellerNotices";
+
+    /// <summary>How near the officer comes before a standing traveller turns to him, metres.</summary>
+    public const float NoticeRadius = 2.5f;
     public const string SeatedName = "SeatedTraveller";
 
     /// <summary>Who sits where: a bench, one of its three seats, a look and a pose (0 draws one).</summary>
@@ -48,7 +53,12 @@ public static class HallLife
         var standing = IdlePoses.Standing();
         foreach (var (look, at, yaw, pose) in Standers)
         {
-            Traveller(StandingName, look, at, yaw, standing, pose, parent);
+            var body = Traveller(StandingName, look, at, yaw, standing, pose, parent);
+
+            // The officer coming up to them (on a chase, say) makes them turn round to him.
+            var notice = Empty(NoticeName, at, parent);
+            notice.Add(new SphereCollider { Radius = NoticeRadius, IsTrigger = true });
+            notice.Add(new LookAtTrigger { Looker = [body.Transform] });
         }
 
         // The seats as laid out on the benches; a layout aid, switched off in play.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game.Ambience;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
@@ -166,6 +167,22 @@ public static class Props
 
         return board;
     }
+
+    /// <summary>A ceiling camera on a rod; its head (lens along +Z) keeps turning to the officer wherever he goes.</summary>
+    public static SceneObject SecurityCamera(Vector3 at, SceneObject parent)
+    {
+        var mount = Empty("SecurityCamera", at, parent);
+        Cylinder("Rod", new Vector3(0, 0.6f, 0), new Vector3(0.05f, 1.2f, 0.05f), Palette.Steel, mount);
+        Box("Bracket", Vector3.Zero, new Vector3(0.16f, 0.06f, 0.16f), Palette.DarkSteel, mount);
+        var head = Empty(CameraHead, new Vector3(0, -0.14f, 0), mount);
+        head.Add(new HouseLookAt());
+        Box("Body", new Vector3(0, 0, -0.04f), new Vector3(0.2f, 0.18f, 0.38f), Palette.XRayBody, head);
+        Cylinder("Lens", new Vector3(0, 0, 0.17f), new Vector3(0.13f, 0.06f, 0.13f), Palette.Rubber, head).Turn(90, 0, 0);
+        Sphere("Tally", new Vector3(0.07f, 0.07f, 0.12f), new Vector3(0.04f, 0.04f, 0.04f), Palette.LampRed, head);
+        return mount;
+    }
+
+    public const string CameraHead = "CameraHead";
 
     /// <summary>A hanging sign: a dark panel with a yellow legend.</summary>
     public static SceneObject HangingSign(string legend, Vector3 at, float width, SceneObject parent)

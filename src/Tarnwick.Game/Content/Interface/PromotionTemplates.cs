@@ -25,6 +25,7 @@ public static class PromotionTemplates
         templates.Register("Ban", Banner);
         templates.Register("Big", FullScreen);
         templates.Register("Inhouse_Ads", Panels);
+        templates.Register(LevelsAdsHandler.OverlayTemplate, LoadingOverlay);
         templates.Register(MainMenuIH.BannerPluginTemplate, () =>
         {
             var setup = SceneObject.CreateTemplate(MainMenuIH.BannerPluginTemplate);
@@ -48,6 +49,9 @@ public static class PromotionTemplates
         list.SceneObject.Add(new MoreAppsHandler { itemTemplate = Entry("GP AppItem", new Vector2(600, 130), TabletStretch, 34f) });
         view.Add(new HideWhileNoGames { list = list, frame = frame });
 
+        // Off until a game is in it, also in the frame a banner made anew is drawn before its first step.
+        frame.Enabled = false;
+
         var strip = Panel(root, "BannerStrip", UiRect.At(UiKit.BottomLeft, new Vector2(40, -40), new Vector2(600, 100)), UiPalette.Panel).SceneObject;
         Button(strip, "MoreGames", UiRect.Stretch(), "More games from Tarnwick", Key.None, AddsCalling.More_Games, UiPalette.Neutral, 32f);
         return root;
@@ -60,6 +64,7 @@ public static class PromotionTemplates
         root.Add(new Canvas { SortingOrder = 40 });
         var frame = Layer(Layer(root, "Holder"), "Frame");
         var view = Layer(frame, "PromotionView", UiPalette.Shade);
+        view.Add(new WidgetGroup());
         var panel = view.Add(new PromotionPanel());
 
         // A click anywhere off the game closes the panel, as Esc does.
@@ -67,14 +72,21 @@ public static class PromotionTemplates
         closer.Focusable = false;
         closer.SceneObject.GetComponent<Image>()!.Colour = Colour.Clear;
 
-        var box = Panel(view, "Box", Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1100, 560))), UiPalette.Panel).SceneObject;
+        // The box's parts by index: 1 a spotlight badge for a newly launched game (off until one is), 3 the
+        // thank-you line, shown one time in three and always beside the spotlight.
+        var box = Panel(view, BigImageController.Holder, Growing(UiRect.At(Centre, Vector2.Zero, new Vector2(1100, 560))), UiPalette.Panel).SceneObject;
         Panel(box, "Stripe", UiRect.At(TopCentre, Vector2.Zero, new Vector2(1100, 12)), UiPalette.Accent);
+        var spotlight = Panel(box, "Spotlight", UiRect.At(TopLeft, new Vector2(28, 32), new Vector2(130, 50)), UiPalette.Accent).SceneObject;
+        Label(spotlight, "New", UiRect.Stretch(), "NEW", 30f, UiPalette.Panel);
+        spotlight.SetActive(false);
         Label(box, "Heading", UiRect.At(TopCentre, new Vector2(0, 40), new Vector2(1000, 70)), "More from the makers of Tarnwick", 50f, Colour.White);
+        Label(box, "Thanks", UiRect.At(TopCentre, new Vector2(0, 118), new Vector2(1000, 44)), "Thank you for keeping the checkpoint running", 30f, UiPalette.Accent).SceneObject.SetActive(false);
         var list = Node(box, "MoreApps", UiRect.At(Centre, new Vector2(0, 20), new Vector2(900, 220))).Add(new ScrollList());
         list.SceneObject.Add(new BundleIdList());
         list.SceneObject.Add(new MoreAppsHandler { itemTemplate = Entry("Scroll AppItem", new Vector2(900, 220), Vector2.One, 44f) });
         panel.games = list;
         ActionButton(box, "Close", UiRect.At(BottomCentre, new Vector2(0, -36), new Vector2(300, 90)), "Close", GameActions.Back, panel.Close, UiPalette.Neutral);
+        view.Add(new BigImageController());
         view.SetActive(false);
         return root;
     }
@@ -87,6 +99,7 @@ public static class PromotionTemplates
         var group = Layer(root, PromotionNames.PanelGroup);
         var card = Panel(group, "1", UiRect.At(UiKit.TopRight, new Vector2(-48, 48), new Vector2(420, 120)), UiPalette.Panel).SceneObject;
         card.Add(new DOYU1());
+
         Button(card, "OurGames", UiRect.Stretch(), "Our other games", Key.G, () => Engine.Current.Scenes.LoadScene(SceneNames.NativeAdScene), UiPalette.Neutral, 32f);
         Layer(card, "Spare");
         Layer(card, "Badge").SetActive(false);
@@ -97,6 +110,17 @@ public static class PromotionTemplates
             group.Transform.GetChild(i).SceneObject.SetActive(false);
         }
 
+        return root;
+    }
+
+    /// <summary>
+    /// "AdLoad": made when a level-list promotion slot starts; five seconds later it brings back a banner
+    /// that a panel had hidden and goes. It draws nothing: over a menu with no game to offer it must not show.
+    /// </summary>
+    private static SceneObject LoadingOverlay()
+    {
+        var root = SceneObject.CreateTemplate(LevelsAdsHandler.OverlayTemplate);
+        new SceneObject("Loader", root).Add(new load());
         return root;
     }
 

@@ -42,7 +42,10 @@ public static class MenuKit
     /// the screen's margins: a group that grows with the text grows no further.
     /// </summary>
     public static SceneObject Room(SceneObject canvas, float top = 380f, float bottom = 1050f) =>
-        Node(canvas, "Room", UiRect.At(TopCentre, new Vector2(0, top), new Vector2(Platform.UI.Canvas.ReferenceWidth - 96f, bottom - top)));
+        Node(canvas, "Room", UiRect.At(TopCentre, new Vector2(0, top), new Vector2(RoomWidth, bottom - top)));
+
+    /// <summary>The width of a <see cref="Room"/>: the screen less a margin each side.</summary>
+    public const float RoomWidth = Platform.UI.Canvas.ReferenceWidth - 96f;
 
     /// <summary>A screen heading below the title.</summary>
     public static void Heading(SceneObject canvas, string text) =>

@@ -19,6 +19,9 @@ public static class AirportScene
 
     public const int BuildIndex = 6;
 
+    /// <summary>Where the ceiling camera hangs: over the way from the arch to the booth, both officer spots in its sight.</summary>
+    private static readonly Vector3 SecurityCameraAt = new(3.4f, 3.9f, -0.6f);
+
     public static void Build()
     {
         BuildHall();
@@ -344,5 +347,6 @@ public static class AirportScene
         Props.HangingSign("SECURITY CHECK", new Vector3(0, 3.6f, -1.5f), 3.6f, props);
         Props.HangingSign("GATES  >", new Vector3(0, 3.6f, HallMaxZ - 1.5f), 2.6f, props);
         Props.HangingSign("SCANNER", new Vector3(CheckpointLayout.Booth.X, 3.7f, CheckpointLayout.Booth.Z - 0.2f), 2.2f, props);
+        Props.SecurityCamera(SecurityCameraAt, props);
     }
 }

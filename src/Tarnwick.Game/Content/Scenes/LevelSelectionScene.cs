@@ -18,6 +18,10 @@ public static class LevelSelectionScene
     public const int BuildIndex = 4;
     public const int LevelCount = 5;
 
+    private const float CardGap = 40f;
+    private const float CardDrop = -26f;
+    private static readonly Vector2 CardSize = new(290, 220);
+
     private static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
     public static void Build()
@@ -31,14 +35,17 @@ public static class LevelSelectionScene
 
         var selection = new SceneObject("LevelSelection").Add(new LevelSelection());
 
-        // The cards as one row under the heading, larger with the text size as far as the room allows.
-        var cards = Group(Room(canvas, 470f, 930f), "Levels", UiRect.At(Centre, Vector2.Zero, new Vector2(1610, 272)));
+        // The cards as one row under the heading, larger with the text size as far as the room allows; a row
+        // that scrolls sideways, so that a promotion card can join it at the end. The five levels sit in the
+        // middle of the row, so a card beyond them shows its edge at the right.
+        var levels = (LevelCount * CardSize.X) + ((LevelCount - 1) * CardGap);
+        var cards = Group(Room(canvas, 470f, 930f), "Levels", UiRect.At(Centre, Vector2.Zero, new Vector2(RoomWidth, 272)));
+        cards.Add(new ScrollList { Horizontal = true, Spacing = CardGap, Padding = (RoomWidth - levels) / 2f, ScrollSpeed = CardSize.X + CardGap });
         for (var i = 0; i < LevelCount; i++)
         {
             var id = i;
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var x = (i - ((LevelCount - 1) / 2f)) * 330f;
-            var button = Button(cards, "Level" + number, UiRect.At(Centre, new Vector2(x, -26), new Vector2(290, 220)), "Level " + number, Keys[i], () => selection.OnClick_Level(id), labelSize: 48f);
+            var button = Button(cards, "Level" + number, UiRect.At(Centre, new Vector2(0, CardDrop), CardSize), "Level " + number, Keys[i], () => selection.OnClick_Level(id), labelSize: 48f);
             var mark = Label(button.SceneObject, "Locked", UiRect.At(BottomCentre, new Vector2(0, -18), new Vector2(260, 44), BottomCentre), "LOCKED", 28f, Muted).SceneObject;
             button.SceneObject.Add(new LevelButtonLook
             {
@@ -53,7 +60,9 @@ public static class LevelSelectionScene
             selection.levelButttons.Add(button);
         }
 
-        Label(cards, "TutorialNote", UiRect.At(Centre, new Vector2(-660, 114), new Vector2(330, 44)), "Training shift", 28f, Accent);
+        // Under the first card, moving with it.
+        Label(selection.levelButttons[0].SceneObject, "TutorialNote", UiRect.At(Centre, new Vector2(0, 140), new Vector2(330, 44)), "Training shift", 28f, Accent);
+        LevelPromotionSlot.Build(cards, UiRect.At(Centre, new Vector2(0, CardDrop), CardSize));
         BackButton(canvas, selection.OnClick_Back);
         RateButton(canvas, selection.RateUs);
 

@@ -1,0 +1,100 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Tests.Core;
+
+public class HookInfoTests
+{
+    public static TheoryData<Type, string> Cases => new()
+    {
+        // class → the hooks the frame must call on it
+        { typeof(NoHooks), "" },
+        { typeof(UpdatesOnly), "Update" },
+        { typeof(AddsLateAndFixed), "Update LateUpdate FixedUpdate" },
+        { typeof(InheritsOnly), "Update LateUpdate FixedUpdate" },
+        { typeof(StartsAndDraws), "Start DebugOverlay" },
+        { typeof(HidesUpdate), "" },
+        { typeof(HidesOverriddenUpdate), "Update" },
+        { typeof(UpdateWithArgument), "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AClassHasTheHooksItAndItsBasesOverride(Type type, string expected)
+    {
+        var hooks = HookInfo.For(type);
+        var found = new[]
+        {
+            (hooks.HasStart, "Start"), (hooks.HasUpdate, "Update"), (hooks.HasLateUpdate, "LateUpdate"),
+            (hooks.HasFixedUpdate, "FixedUpdate"), (hooks.HasDebugOverlay, "DebugOverlay"),
+        };
+        var names = string.Join(' ', found.Where(f => f.Item1).Select(f => f.Item2));
+        Assert.Equal(SortedLike(expected), names);
+    }
+
+    private static string SortedLike(string hooks)
+    {
+        string[] order = ["Start", "Update", "LateUpdate", "FixedUpdate", "DebugOverlay"];
+        return string.Join(' ', order.Where(h => hooks.Split(' ').Contains(h)));
+    }
+
+    private sealed class NoHooks : Behaviour
+    {
+        protected override void Awake()
+        {
+        }
+    }
+
+    private class UpdatesOnly : Behaviour
+    {
+        protected override void Update()
+        {
+        }
+    }
+
+    private class AddsLateAndFixed : UpdatesOnly
+    {
+        protected override void LateUpdate()
+        {
+        }
+
+        protected override void FixedUpdate()
+        {
+        }
+    }
+
+    private sealed class InheritsOnly : AddsLateAndFixed
+    {
+    }
+
+    private sealed class StartsAndDraws : Behaviour
+    {
+        protected override void Start()
+        {
+        }
+
+        protected override void OnDebugOverlay(IDebugOverlay overlay)
+        {
+        }
+    }
+
+    private sealed class HidesUpdate : Behaviour
+    {
+        public int Calls;
+
+        public new void Update() => Calls++;
+    }
+
+    private sealed class HidesOverriddenUpdate : UpdatesOnly
+    {
+        public int Calls;
+
+        public new void Update() => Calls++;
+    }
+
+    private sealed class UpdateWithArgument : Behaviour
+    {
+        public int Calls;
+
+        public void Update(int times) => Calls += times;
+    }
+}
