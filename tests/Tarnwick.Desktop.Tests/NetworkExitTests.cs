@@ -37,8 +37,11 @@ public sealed class NetworkExitTests
         TimedRun(server.Root, out var sent);
         TimedRun(null, out var nowhere);
 
-        Assert.True(server.WaitForRequests(1));
-        Assert.Equal(server.Targets.Count, sent.GetProperty("analyticsHits").GetInt32());
+        // The server may read the last requests after the run has ended: wait for as many as the report counts.
+        var hits = sent.GetProperty("analyticsHits").GetInt32();
+        Assert.True(hits >= 1);
+        Assert.True(server.WaitForRequests(hits));
+        Assert.Equal(hits, server.Targets.Count);
         Assert.Equal(0, nowhere.GetProperty("analyticsHits").GetInt32());
     }
 
