@@ -80,4 +80,50 @@ public class OfficerRoundsTests
         Assert.True(walked >= boothVisits * 2 * Vector3.Distance(arch.Position, booth.Position) * 0.9f, $"walked {walked} m for {boothVisits} booth visits");
         Assert.True(gestures >= run.Status.PassengersJudged, $"{gestures} gestures for {run.Status.PassengersJudged} passengers");
     }
+
+    // A decision at the arch while he is on his way to the booth: he turns for the arch and stays there.
+    [Fact]
+    public void ANewWalkReplacesTheOneUnderWay()
+    {
+        using var run = new GameRun(1, policy: null);
+        var world = run.World;
+        run.Started();
+        var actions = SceneObject.FindFirst<AnimationScript>()!;
+        var arch = SceneObject.Find("ArchSpot")!.Transform;
+        var booth = SceneObject.Find("BoothSpot")!.Transform;
+        actions.WalkToSpot(arch);
+        Assert.True(world.Host.StepUntil(() => !actions.Walking, 30 * 60), "he never got to the arch");
+        var (atArch, atBooth) = (0, 0);
+
+        actions.WalkToSpot(booth, () => atBooth++);
+        world.Step(40);
+        Assert.True(actions.Walking && !actions.OnSpot(arch));
+        actions.WalkToSpot(arch, () => atArch++);
+        Assert.True(world.Host.StepUntil(() => !actions.Walking, 30 * 60), "he never got back to the arch");
+        world.Host.StepSeconds(5f);
+
+        Assert.True(actions.OnSpot(arch), "the first walk took him on to the booth");
+        Assert.Equal((1, 0), (atArch, atBooth));
+    }
+
+    // Somewhere he cannot walk to: whatever waits for him goes on after the give-up time, not never.
+    [Fact]
+    public void AWalkThatCannotArriveGivesUpWhereHeIs()
+    {
+        using var run = new GameRun(1, policy: null);
+        var world = run.World;
+        run.Started();
+        var actions = SceneObject.FindFirst<AnimationScript>()!;
+        var outside = new SceneObject("OutsideTheHall").Transform;
+        outside.Position = new Vector3(0f, 0f, 400f);
+        var arrived = -1L;
+
+        actions.WalkToSpot(outside, () => arrived = world.Engine.Clock.FrameCount);
+        var start = world.Engine.Clock.FrameCount;
+        world.Host.StepSeconds(actions.WalkGiveUpSeconds + 2f);
+
+        Assert.False(actions.Walking);
+        Assert.InRange((arrived - start) / 60f, actions.WalkGiveUpSeconds - 0.1f, actions.WalkGiveUpSeconds + 0.1f);
+        Assert.False(actions.OnSpot(outside));
+    }
 }
