@@ -126,6 +126,7 @@ public class HudTests
         // Any of the first four levels, never the last level again nor the endless shift.
         Assert.Equal([0, 1, 2, 3], picked);
         Assert.True(world.Log.Contains("Random"));
+        Assert.True(ui.Loading!.ActiveSelf, "the drawn mission was never loaded");
     }
 
     [Theory]
