@@ -89,9 +89,12 @@ public class ActionTrigger : Behaviour, IUpdateOptimizer
         OnActionStop.InvokeIfAny();
     }
 
-    public void AddUpdate() => TickRegistration.Add(TickUpdate);
+    // One delegate for every joining and leaving, so neither makes a new one.
+    private TickUpdate? tick;
 
-    public void RemoveUpdate() => TickRegistration.Remove(TickUpdate);
+    public void AddUpdate() => TickRegistration.Add(tick ??= TickUpdate);
+
+    public void RemoveUpdate() => TickRegistration.Remove(tick ??= TickUpdate);
 
     /// <summary>Placement: pinned to the spot for its timer, or gliding there for its timer.</summary>
     public void TickUpdate()
