@@ -65,6 +65,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         ShadowsOn = shadows && shadowMap.Ready;
     }
 
+    /// <summary>Which rigs the next frame must pose: those near what this frame showed.</summary>
+    public DrawnRigViewer RigViewer { get; } = new(hears: true);
+
     /// <summary>Set to a path to save the next drawn frame there.</summary>
     public string? PendingScreenshot { get; set; }
 
@@ -97,6 +100,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         {
             DrawWorld(registry, main, engine.Display.RenderScale);
         }
+
+        RigViewer.Drew(main.IsAlive() ? drawList.View : null);
 
         for (var i = 0; i < screenLayers.Count; i++)
         {
