@@ -20,6 +20,8 @@ internal sealed class DrawnRigViewer : IRigViewer
 
     public bool Hears { get; }
 
+    public bool DrawsAnything => true;
+
     public bool Sees(Vector3 centre, float radius) => !known || view.Sees(centre, radius + Margin);
 
     /// <summary>The view the frame just drawn was seen through; <c>null</c> when it drew no world.</summary>
