@@ -182,7 +182,7 @@ internal sealed class LitShader : IDisposable
 }
 
 /// <summary>The light of one frame, in the engine's world space.</summary>
-internal struct FrameLighting
+internal record struct FrameLighting
 {
     public Vector3 ViewPosition;
     public Vector3 Direction;
