@@ -10,9 +10,11 @@ namespace Tarnwick.Bench.Core;
 /// list, and for comparison a plain loop of delegates over the very behaviours the frame walks (the yardstick: at
 /// most 1.5 times it), the same loop over small fresh objects side by side in memory (what the ratio was first
 /// measured against; it reads less memory than any walk of real behaviours can), and a loop of direct calls (which
-/// the compiler may inline, so no dispatch can match it).
+/// the compiler may inline, so no dispatch can match it). The frame with nobody ticking gives the fixed cost a
+/// frame pays whatever the count; the "Per behaviour" column sets what is left against the delegate loop.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Columns))]
 public class TickDispatchBench
 {
     private HeadlessHost host = null!;
@@ -28,6 +30,9 @@ public class TickDispatchBench
 
     [GlobalSetup(Target = nameof(GameManagerTickList))]
     public void SetupTickList() => Setup(tickList: true);
+
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty() => Setup(tickList: false, behaviours: 0);
 
     [GlobalSetup(Target = nameof(PlainLoop))]
     public void SetupPlain() => direct = Enumerable.Range(0, Behaviours).Select(_ => new Counter()).ToArray();
@@ -53,6 +58,9 @@ public class TickDispatchBench
 
     [Benchmark(Description = "engine frame, GameManager tick list")]
     public void GameManagerTickList() => host.Step();
+
+    [Benchmark(Description = "engine frame, nobody ticking")]
+    public void EmptyFrame() => host.Step();
 
     [Benchmark(Baseline = true, Description = "plain loop of delegates over the same behaviours")]
     public void BehaviourDelegateLoop()
@@ -87,14 +95,16 @@ public class TickDispatchBench
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
 
-    private void Setup(bool tickList)
+    private void Setup(bool tickList) => Setup(tickList, Behaviours);
+
+    private void Setup(bool tickList, int behaviours)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tarnwick-bench", Guid.NewGuid().ToString("N"));
         host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToStandardError = false, LogToFile = false });
         host.Engine.Scenes.LoadBuilt("Bench", _ =>
         {
             new SceneObject("GameManager").Add(new GameManager());
-            for (var i = 0; i < Behaviours; i++)
+            for (var i = 0; i < behaviours; i++)
             {
                 var obj = new SceneObject("b" + i);
                 if (tickList)
@@ -108,6 +118,11 @@ public class TickDispatchBench
             }
         });
         host.Step(10);
+    }
+
+    private sealed class Columns : BenchmarkDotNet.Configs.ManualConfig
+    {
+        public Columns() => AddColumn(new PerBehaviourColumn(nameof(EmptyFrame), nameof(BehaviourDelegateLoop)));
     }
 
     internal sealed class Counter

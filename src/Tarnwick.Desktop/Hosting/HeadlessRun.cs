@@ -2,6 +2,7 @@ using Tarnwick.Desktop.CommandLine;
 using Tarnwick.Desktop.Replays;
 using Tarnwick.Desktop.Reporting;
 using Tarnwick.Game.DevTools;
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Desktop.Hosting;
@@ -18,6 +19,9 @@ public static class HeadlessRun
         var (replay, run, output) = (opening.Replay, opening.Run, opening.Output);
         using var host = new HeadlessHost(opening.EngineOptions);
         var engine = host.Engine;
+
+        // Nothing is drawn or heard: rigs keep their bones unposed (no gameplay reads a pose).
+        engine.Services.Set<IRigViewer>(NoRigViewer.Instance);
         if (replay is not null)
         {
             ReplayStart.Prepare(engine);

@@ -4,13 +4,17 @@ namespace Tarnwick.Platform.Animation;
 
 /// <summary>
 /// Frame phase 8: every enabled state machine is evaluated on scaled time, then each takes its root-motion
-/// step, then the humanoid rigs pose their bones from what moved.
+/// step, then the humanoid rigs pose their bones from what moved (those the host's <see cref="IRigViewer"/> shows).
 /// </summary>
 internal sealed class AnimationSystem : EngineSystem
 {
     private readonly List<AnimParams?> animators = [];
     private readonly List<HumanoidRig?> rigs = [];
+    private readonly Action<HumanoidRig, float> animateRig;
+    private IRigViewer? viewer;
     private bool walking;
+
+    public AnimationSystem() => animateRig = (r, t) => r.Animate(t, viewer);
 
     public void Add(AnimParams animator) => animators.Add(animator);
 
@@ -38,10 +42,11 @@ internal sealed class AnimationSystem : EngineSystem
                 Run(animators[i], static (a, _) => a.RunRootMotionStep(), dt);
             }
 
+            viewer = Engine.Services.Get<IRigViewer>();
             var rigCount = rigs.Count;
             for (var i = 0; i < rigCount; i++)
             {
-                Run(rigs[i], static (r, t) => r.Animate(t), dt);
+                Run(rigs[i], animateRig, dt);
             }
         }
         finally

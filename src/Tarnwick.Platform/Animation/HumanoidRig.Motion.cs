@@ -10,7 +10,17 @@ public partial class HumanoidRig
     // Faster than this between two frames is a teleport, not a stride.
     private const float TeleportSpeed = 15f;
 
-    internal void Animate(float dt)
+    // A person fits in a sphere this far about their middle, standing, stretching or lying down, at scale 1.
+    private const float MiddleAboveFeet = 0.9f;
+    private const float Reach = 2.1f;
+
+    /// <summary>Posed even out of view wherever sound is heard: something on its bones makes sounds (footsteps).</summary>
+    public bool PoseOutOfView { get; set; }
+
+    /// <summary>The frame in which no viewer saw the rig, so its bones kept their last pose.</summary>
+    internal long UnposedFrame { get; private set; } = -1;
+
+    internal void Animate(float dt, IRigViewer? viewer = null)
     {
         EnsureBuilt();
         var source = Parameters;
@@ -35,6 +45,13 @@ public partial class HumanoidRig
         phase = (phase + (MathF.Tau * speed / cycle * dt)) % MathF.Tau;
         clock += dt;
 
+        // The gait above keeps counting, so a body coming into view strides on from where it would be.
+        if (!Watched(viewer))
+        {
+            UnposedFrame = (Engine ?? Core.Engine.Current).Clock.FrameCount;
+            return;
+        }
+
         pose ??= new RigPose();
         fadingPose ??= new RigPose();
         var gait = new Gait(Math.Clamp(speed / scale, 0f, 1f), run, phase, clock, speed, yawRate);
@@ -52,6 +69,18 @@ public partial class HumanoidRig
         {
             ApplyPose(Slacken(source, pose, dt));
         }
+    }
+
+    private bool Watched(IRigViewer? viewer)
+    {
+        if (viewer is null || (PoseOutOfView && viewer.Hears))
+        {
+            return true;
+        }
+
+        var root = Transform;
+        var scale = MathF.Abs(root.LossyScale.X);
+        return viewer.Sees(root.Position + new Vector3(0f, MiddleAboveFeet * scale, 0f), Reach * scale);
     }
 
     private void Measure(float dt)

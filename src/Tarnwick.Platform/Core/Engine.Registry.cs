@@ -152,37 +152,62 @@ public sealed partial class Engine
         }
     }
 
-    // Each walks on from next to the end; when a hook throws, next is left at the behaviour that threw.
+    // Each walks on from next to the end; when a hook throws, next is left at the behaviour that threw. The index
+    // is a local while walking: through the ref, every step would be a store and a load the call cannot see past.
     private static void WalkUpdate(ReadOnlySpan<Behaviour?> items, ref int next)
     {
-        for (; next < items.Length; next++)
+        var i = next;
+        try
         {
-            if (items[next] is { IsRunning: true, IsStarted: true } behaviour)
+            for (; i < items.Length; i++)
             {
-                behaviour.CallUpdate();
+                if (items[i] is { IsRunning: true, IsStarted: true } behaviour)
+                {
+                    behaviour.CallUpdate();
+                }
             }
+        }
+        finally
+        {
+            next = i;
         }
     }
 
     private static void WalkLateUpdate(ReadOnlySpan<Behaviour?> items, ref int next)
     {
-        for (; next < items.Length; next++)
+        var i = next;
+        try
         {
-            if (items[next] is { IsRunning: true, IsStarted: true } behaviour)
+            for (; i < items.Length; i++)
             {
-                behaviour.CallLateUpdate();
+                if (items[i] is { IsRunning: true, IsStarted: true } behaviour)
+                {
+                    behaviour.CallLateUpdate();
+                }
             }
+        }
+        finally
+        {
+            next = i;
         }
     }
 
     private static void WalkFixedUpdate(ReadOnlySpan<Behaviour?> items, ref int next)
     {
-        for (; next < items.Length; next++)
+        var i = next;
+        try
         {
-            if (items[next] is { IsRunning: true, IsStarted: true } behaviour)
+            for (; i < items.Length; i++)
             {
-                behaviour.CallFixedUpdate();
+                if (items[i] is { IsRunning: true, IsStarted: true } behaviour)
+                {
+                    behaviour.CallFixedUpdate();
+                }
             }
+        }
+        finally
+        {
+            next = i;
         }
     }
 

@@ -25,6 +25,7 @@ internal sealed class IKSystem : EngineSystem
             return;
         }
 
+        var frame = Engine.Clock.FrameCount;
         walking = true;
         try
         {
@@ -34,7 +35,13 @@ internal sealed class IKSystem : EngineSystem
                 for (var i = 0; i < count; i++)
                 {
                     var solver = list[i];
-                    if (solver is null || !solver.IsActiveAndEnabled || solver.Rig is null)
+                    if (solver is null || !solver.IsActiveAndEnabled || solver.Rig is not { } rig)
+                    {
+                        continue;
+                    }
+
+                    // A rig left unposed as nobody sees it needs no correcting either.
+                    if (rig.UnposedFrame == frame)
                     {
                         continue;
                     }

@@ -12,6 +12,7 @@ public sealed partial class InputState
     private Vector2 heldLook;
     private Vector2 rawLook;
     private Vector2 smoothLook;
+    private bool lookAxesAtRest;
 
     /// <summary>How fast the look axes follow the drag, per second; 0 or less passes the raw drag through.</summary>
     public float LookSmoothing { get; set; } = 20f;
@@ -38,6 +39,12 @@ public sealed partial class InputState
     {
         rawLook = pendingDrag + heldLook;
         pendingDrag = Vector2.Zero;
+        if (rawLook == Vector2.Zero && smoothLook == Vector2.Zero && lookAxesAtRest)
+        {
+            // Nothing to smooth and the axes already read 0: most frames, nobody looks round.
+            return;
+        }
+
         if (LookSmoothing <= 0f || dt <= 0f)
         {
             smoothLook = LookSmoothing <= 0f ? rawLook : smoothLook;
@@ -53,6 +60,7 @@ public sealed partial class InputState
 
         axes[TouchAxes.MouseX] = smoothLook.X;
         axes[TouchAxes.MouseY] = smoothLook.Y;
+        lookAxesAtRest = smoothLook == Vector2.Zero;
     }
 
     private bool TrySetHeldLook(string name, float value)

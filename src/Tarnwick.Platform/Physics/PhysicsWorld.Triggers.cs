@@ -21,17 +21,26 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            broadphase.Query(trigger.Bounds, queryBuffer);
-            for (var i = 0; i < queryBuffer.Count; i++)
+            if (trigger.ContactsStatic)
             {
-                var other = byHandle[queryBuffer[i]];
-                if (other is null || other == trigger || other.IsTrigger || (other.Static && !trigger.ContactsStatic) || !Usable(other)
-                    || other.SceneObject == trigger.SceneObject || !trigger.Overlaps(other) || SameBody(trigger, other))
+                broadphase.Query(trigger.Bounds, queryBuffer);
+                for (var i = 0; i < queryBuffer.Count; i++)
                 {
-                    continue;
+                    Consider(trigger, byHandle[queryBuffer[i]]);
                 }
 
-                nextContacts[PairKey(trigger, other)] = (trigger, other);
+                continue;
+            }
+
+            // Blind to still colliders, a trigger can only meet moving ones: a handful, cheaper to check one by one
+            // than to walk the grid's cells. Contacts are keyed by pair, so the order they are found in does not matter.
+            for (var i = 0; i < moving.Count; i++)
+            {
+                var other = moving[i];
+                if (other.Bounds.Overlaps(trigger.Bounds))
+                {
+                    Consider(trigger, other);
+                }
             }
         }
 
@@ -67,6 +76,17 @@ public sealed partial class PhysicsWorld
         {
             Deliver(trigger, other, enter: true);
         }
+    }
+
+    private void Consider(Collider trigger, Collider? other)
+    {
+        if (other is null || other == trigger || other.IsTrigger || (other.Static && !trigger.ContactsStatic) || !Usable(other)
+            || other.SceneObject == trigger.SceneObject || !trigger.Overlaps(other) || SameBody(trigger, other))
+        {
+            return;
+        }
+
+        nextContacts[PairKey(trigger, other)] = (trigger, other);
     }
 
     /// <summary>A body's trigger never touches the body's own colliders (a foot inside its own capsule).</summary>

@@ -70,6 +70,8 @@ public static class OfficerSteps
             ],
         });
 
+        // His steps are heard even while the camera looks elsewhere.
+        rig.PoseOutOfView = true;
         foreach (var foot in new[] { Bone.LeftFoot, Bone.RightFoot })
         {
             // Just under the sole: it leaves the floor as the foot swings and touches it as the foot comes down.
