@@ -57,6 +57,9 @@ public class InvestiagateAssign : Behaviour
         Button.Action = status ? InvestigateAction : ScanAction;
     }
 
+    // One delegate for every offer, so assigning the button makes none.
+    private Action? click;
+
     public void AssignBtn()
     {
         if (Button is null)
@@ -67,7 +70,7 @@ public class InvestiagateAssign : Behaviour
         Button.SceneObject.SetActive(true);
         Button.onClick.RemoveAllListeners();
         SpriteSet(Investigate);
-        Button.onClick.AddListener(Events);
+        Button.onClick.AddListener(click ??= Events);
     }
 
     public void Events()

@@ -16,6 +16,9 @@ public class PassAssign : Behaviour
     protected override void Start() => Button = UIManager.Instance?.PassButton;
 
     /// <summary>Shows the shared button with this place's decision as its only listener.</summary>
+    // One delegate for every offer, so assigning the button makes none.
+    private Action? click;
+
     public void AssignBtn()
     {
         if (Button is null)
@@ -25,7 +28,7 @@ public class PassAssign : Behaviour
 
         Button.SceneObject.SetActive(true);
         Button.onClick.RemoveAllListeners();
-        Button.onClick.AddListener(Events);
+        Button.onClick.AddListener(click ??= Events);
     }
 
     /// <summary>The decision: run this place's callbacks, then clear and hide both buttons so it is taken once.</summary>
