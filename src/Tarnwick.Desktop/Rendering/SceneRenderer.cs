@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly List<MeshRenderer> vanishedMeshes = [];
     private readonly StaticScenery scenery;
     private readonly ScaledTarget scaledWorld = new();
+    private readonly SceneryPicture sceneryPicture = new();
     private long frame;
     private Material litMaterial;
     private Material mergedMaterial;
@@ -64,6 +65,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         overlay = new RaylibDebugOverlay(texts, fonts);
         ShadowsOn = shadows && shadowMap.Ready;
     }
+
+    /// <summary>Which rigs the next frame must pose: those near what this frame showed.</summary>
+    public DrawnRigViewer RigViewer { get; } = new(hears: true);
 
     /// <summary>Set to a path to save the next drawn frame there.</summary>
     public string? PendingScreenshot { get; set; }
@@ -97,6 +101,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         {
             DrawWorld(registry, main, engine.Display.RenderScale);
         }
+
+        RigViewer.Drew(main.IsAlive() ? drawList.View : null);
 
         for (var i = 0; i < screenLayers.Count; i++)
         {
@@ -163,31 +169,42 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         shader.SetFrame(lighting);
         mergedShader.SetFrame(lighting);
 
-        // Below full scale the world goes to a smaller picture, stretched over the window afterwards.
-        var scaled = scaledWorld.Begin(renderScale, ToRaylib(main.Background));
-        Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
-        Raylib.BeginMode3D(camera);
-        Rlgl.Scalef(-1, 1, 1);
-
-        // The mirror turns every outer face clockwise on screen: cull the counter-clockwise ones instead.
-        Rlgl.SetCullFace(0);
-        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
-        Rlgl.EnableTexture(ShadowsOn ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
-        Rlgl.ActiveTextureSlot(0);
-
-        DrawOpaque();
-        DrawTransparent(registry, eye, view.Right, view.Up);
-        surfaceTexts.Draw(registry.Texts, eye);
-
-        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
-        if (scaled)
+        var background = ToRaylib(main.Background);
+        var (width, height) = ScaledTarget.SizeAt(renderScale);
+        var still = new SceneryView(
+            eye, forward, view.Up, fieldOfView, main.NearClip, main.FarClip, width, height, Pack(background), lighting,
+            shadowSignature, scenery.Generation);
+        var use = sceneryPicture.Next(still);
+        if (use != SceneryUse.DrawDirectly)
         {
-            scaledWorld.EndAndStretch();
+            if (use == SceneryUse.Keep)
+            {
+                sceneryPicture.BeginKeeping(width, height, background);
+                BeginWorld(main);
+                DrawOpaque(scenery: true, moving: false);
+                EndWorld();
+                sceneryPicture.EndKeeping(still);
+            }
+
+            sceneryPicture.BeginFrame();
+            BeginWorld(main);
+            DrawOpaque(scenery: false, moving: true);
+            DrawSeeThrough(registry, eye, view);
+            EndWorld();
+            sceneryPicture.EndFrame();
+        }
+        else
+        {
+            // Below full scale the world goes to a smaller picture, stretched over the window afterwards.
+            var scaled = scaledWorld.Begin(renderScale, background);
+            BeginWorld(main);
+            DrawOpaque(scenery: true, moving: true);
+            DrawSeeThrough(registry, eye, view);
+            EndWorld();
+            if (scaled)
+            {
+                scaledWorld.EndAndStretch();
+            }
         }
 
         var worldTexts = registry.Texts;
@@ -365,12 +382,51 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         ShadowMap.End();
     }
 
-    private void DrawOpaque()
+    private void BeginWorld(SceneCamera main)
+    {
+        Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
+        Raylib.BeginMode3D(camera);
+        Rlgl.Scalef(-1, 1, 1);
+
+        // The mirror turns every outer face clockwise on screen: cull the counter-clockwise ones instead.
+        Rlgl.SetCullFace(0);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(ShadowsOn ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void EndWorld()
+    {
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawSeeThrough(RenderRegistry registry, Vector3 eye, Tarnwick.Platform.Core.Transform view)
+    {
+        DrawTransparent(registry, eye, view.Right, view.Up);
+        surfaceTexts.Draw(registry.Texts, eye);
+    }
+
+    private static uint Pack(RColor c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+
+    private void DrawOpaque(bool scenery, bool moving)
     {
         // Opaque surfaces replace what is behind them: blending would only cost a read of every pixel.
         Rlgl.DisableColorBlend();
-        scenery.Draw(drawList.View, mergedMaterial);
-        drawList.Visible.Draw(mergedMaterial);
+        if (scenery)
+        {
+            this.scenery.Draw(drawList.View, mergedMaterial);
+        }
+
+        if (moving)
+        {
+            drawList.Visible.Draw(mergedMaterial);
+        }
+
         Rlgl.EnableColorBlend();
     }
 
@@ -429,6 +485,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         drawList.Dispose();
         scenery.Dispose();
         scaledWorld.Dispose();
+        sceneryPicture.Dispose();
         mergedShader.Dispose();
         shadowMap.Dispose();
         meshes.Dispose();
