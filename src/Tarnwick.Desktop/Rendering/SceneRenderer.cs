@@ -65,6 +65,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         ShadowsOn = shadows && shadowMap.Ready;
     }
 
+    /// <summary>Which rigs the next frame must pose: those near what this frame showed.</summary>
+    public DrawnRigViewer RigViewer { get; } = new(hears: true);
+
     /// <summary>Set to a path to save the next drawn frame there.</summary>
     public string? PendingScreenshot { get; set; }
 
@@ -100,6 +103,8 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         {
             Raylib.ClearBackground(main is null ? new RColor(40, 44, 52, 255) : ToRaylib(main.Background));
         }
+
+        RigViewer.Drew(main.IsAlive() ? drawList.View : null);
 
         for (var i = 0; i < screenLayers.Count; i++)
         {

@@ -61,5 +61,8 @@ public abstract partial class Collider : Behaviour
 
     protected override void OnDisable() => Engine!.GetSystem<PhysicsWorld>().Remove(this);
 
+    // A copy of a live collider comes with the original's place in the physics world: it has none of its own yet.
+    protected override void OnCopied() => Handle = -1;
+
     protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }
