@@ -24,6 +24,7 @@ public sealed class DecisionTurns : Behaviour
     {
         giveUps = new(() => new WaitThen(this, GiveUpPassedOn), 1);
         nextTurns = new(() => new WaitThen(this, NextTurn), 1);
+        WaitSeconds.For(PassedOnWait);
     }
 
     /// <summary>Shows this place's buttons now if none are shown, else when the current decision is taken.</summary>

@@ -142,7 +142,16 @@ public class CameraFocus : Behaviour
         SceneObject.SetActive(!DisableAtEnd);
     }
 
-    protected override void Awake() => focusRuns = new(() => new FocusNumerator(this), 1);
+    protected override void Awake()
+    {
+        focusRuns = new(() => new FocusNumerator(this), 1);
+
+        // The shared waits of its designer times, made with the scene rather than at the first focus.
+        foreach (var seconds in (ReadOnlySpan<float>)[StartDelay, StartEventDelay, FocusTimer, EndBlendSettle, EndEventDelay])
+        {
+            WaitSeconds.For(seconds);
+        }
+    }
 
     protected override void Start()
     {

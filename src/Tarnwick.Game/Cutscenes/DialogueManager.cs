@@ -70,6 +70,7 @@ public class DialogueManager : ManagerBehaviour
     {
         AllDialogues = new Queue<Dialogue>(8);
         typings ??= new(() => new Typing(this), 1);
+        _ = StoryTally.Current;
         UI = UIManager.Instance;
         TweenChannel.Restart(CloseTweenId);
         SetControls(false);

@@ -60,12 +60,12 @@ public sealed partial class PhysicsWorld : EngineSystem
         collider.Handle = -1;
         if (!collider.Static)
         {
-            moving.Remove(collider);
+            moving.RemoveReference(collider);
         }
 
         if (collider.IsTrigger)
         {
-            triggers.Remove(collider);
+            triggers.RemoveReference(collider);
         }
 
         // A collider switched off or destroyed while overlapping reports no leave.
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
     }
 
-    internal void RemoveBody(Rigidbody body) => bodies.Remove(body);
+    internal void RemoveBody(Rigidbody body) => bodies.RemoveReference(body);
 
     public override void FixedStep(float step)
     {

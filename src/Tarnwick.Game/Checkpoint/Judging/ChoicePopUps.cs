@@ -65,6 +65,9 @@ internal static class ChoicePopUps
     /// <summary>One of the pop-ups as a kept routine body of its zone, so a judgement allocates nothing.</summary>
     internal sealed class Run(Behaviour zone) : RoutineBody(zone)
     {
+        // Read when the zone is built, so the pop-ups' shared state is made then and not at the first verdict.
+        private readonly WaitSeconds wait = TwoSeconds;
+
         private UIManager? ui;
         private AudioClip? clip;
         private string? reason;
@@ -82,7 +85,7 @@ internal static class ChoicePopUps
             {
                 popUp = reason is null ? ShowGood(ui, clip) : ShowBad(ui, clip, reason);
                 (ui, clip, reason) = (null, null, null);
-                Current = TwoSeconds;
+                Current = wait;
                 return true;
             }
 
