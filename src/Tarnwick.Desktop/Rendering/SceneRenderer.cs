@@ -28,7 +28,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly SurfaceTexts surfaceTexts;
     private readonly DrawList drawList;
     private readonly BlobShadows blobs = new();
-    private readonly CharacterLinks characters = new();
     private readonly HashSet<HumanoidRig> blobbed = [];
     private readonly RaylibDebugOverlay overlay;
 
@@ -96,10 +95,13 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         var registry = engine.GetSystem<RenderRegistry>();
         var main = registry.MainCamera;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(main is null ? new RColor(40, 44, 52, 255) : ToRaylib(main.Background));
         if (main is not null && main.IsAlive())
         {
             DrawWorld(registry, main, engine.Display.RenderScale);
+        }
+        else
+        {
+            Raylib.ClearBackground(main is null ? new RColor(40, 44, 52, 255) : ToRaylib(main.Background));
         }
 
         RigViewer.Drew(main.IsAlive() ? drawList.View : null);
@@ -195,6 +197,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         }
         else
         {
+            // The kept picture covers the whole window; drawn directly, the world needs the window cleared first.
+            Raylib.ClearBackground(background);
+
             // Below full scale the world goes to a smaller picture, stretched over the window afterwards.
             var scaled = scaledWorld.Begin(renderScale, background);
             BeginWorld(main);
@@ -232,7 +237,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             }
 
             var castsShadows = shape.CastShadows;
-            if (castsShadows && characters.RigOf(shape) is { } wearer)
+            if (castsShadows && CharacterLinks.RigOf(cache, shape) is { } wearer)
             {
                 castsShadows = false;
                 if (blobbed.Add(wearer))
