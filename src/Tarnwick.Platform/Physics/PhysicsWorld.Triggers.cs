@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private void ReportTriggers()
     {
         nextContacts.Clear();
+        bodyOf = default;
         for (var t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
@@ -40,7 +41,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < moving.Count; i++)
             {
                 var other = moving[i];
-                if (other.Bounds.Overlaps(trigger.Bounds))
+                if (!other.IsTrigger && other.Bounds.Overlaps(trigger.Bounds))
                 {
                     Consider(trigger, other);
                 }
@@ -93,11 +94,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A body's trigger never touches the body's own colliders (a foot inside its own capsule).</summary>
-    private static bool SameBody(Collider trigger, Collider other)
+    private bool SameBody(Collider trigger, Collider other)
     {
-        var body = trigger.AttachedRigidbody;
+        // The trigger's body is looked up once a step, not once for each collider it touches (the foot on each floor tile).
+        if (!ReferenceEquals(bodyOf.Trigger, trigger))
+        {
+            bodyOf = (trigger, trigger.AttachedRigidbody);
+        }
+
+        var body = bodyOf.Body;
         return body is not null && ReferenceEquals(body, other.AttachedRigidbody);
     }
+
+    private (Collider? Trigger, Rigidbody? Body) bodyOf;
 
     private static void Deliver(Collider trigger, Collider other, bool enter)
     {

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         collider.ColliderId = nextColliderId++;
         collider.Bounds = collider.ComputeBounds();
-        collider.BoundsStamp = (collider.Transform.WorldVersion, collider.ShapeKey);
+        collider.BoundsRevision = collider.ShapeRevision;
         collider.StaticVersion = collider.Transform.Version;
         collider.Handle = broadphase.Insert(collider.Bounds);
         if (collider.Handle >= byHandle.Length)
@@ -119,13 +119,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (var i = 0; i < moving.Count; i++)
         {
             var collider = moving[i];
-            var stamp = (collider.Transform.WorldVersion, collider.ShapeKey);
-            if (stamp == collider.BoundsStamp)
+            var revision = collider.ShapeRevision;
+            if (revision == collider.BoundsRevision)
             {
                 continue;
             }
 
-            collider.BoundsStamp = stamp;
+            collider.BoundsRevision = revision;
             var bounds = collider.ComputeBounds();
             collider.Bounds = bounds;
             broadphase.Update(collider.Handle, bounds);
