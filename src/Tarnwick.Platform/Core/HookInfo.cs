@@ -48,15 +48,6 @@ internal sealed class HookInfo
 
     public int ExecutionOrder { get; }
 
-    private static readonly (string Name, Type[] Parameters, Hooks Hook)[] Names =
-    [
-        ("Update", Type.EmptyTypes, Hooks.Update),
-        ("LateUpdate", Type.EmptyTypes, Hooks.LateUpdate),
-        ("FixedUpdate", Type.EmptyTypes, Hooks.FixedUpdate),
-        ("Start", Type.EmptyTypes, Hooks.Start),
-        ("OnDebugOverlay", [typeof(IDebugOverlay)], Hooks.DebugOverlay),
-    ];
-
     public static HookInfo For(Type type) => Cache.GetOrAdd(type, static t => new HookInfo(t));
 
     /// <summary>The hooks of <see cref="Behaviour"/> that <paramref name="type"/> itself overrides.</summary>
@@ -68,12 +59,20 @@ internal sealed class HookInfo
             return found;
         }
 
-        // Asked by name: listing every method of a class builds them all, which the native build does slowly.
-        foreach (var (name, parameters, hook) in Names)
+        foreach (var method in type.GetMethods(OwnInstanceMethods))
         {
+            var hook = method.Name switch
+            {
+                "Update" => Hooks.Update,
+                "LateUpdate" => Hooks.LateUpdate,
+                "FixedUpdate" => Hooks.FixedUpdate,
+                "Start" => Hooks.Start,
+                "OnDebugOverlay" => Hooks.DebugOverlay,
+                _ => Hooks.None,
+            };
+
             // A method of the same name that hides the hook, or takes other parameters, is no override of it.
-            var method = type.GetMethod(name, OwnInstanceMethods, parameters);
-            if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+            if (hook != Hooks.None && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
             {
                 found |= hook;
             }
