@@ -2,11 +2,14 @@ namespace Tarnwick.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private Dictionary<long, (Collider Trigger, Collider Other)> contacts = [];
-    private Dictionary<long, (Collider Trigger, Collider Other)> nextContacts = [];
-    private readonly List<(Collider Trigger, Collider Other)> enters = [];
-    private readonly List<(Collider Trigger, Collider Other)> leaves = [];
-    private readonly List<(Collider Trigger, Collider Other)> forgotten = [];
+    // Sized for a busy hall from the start, so the first crowded moments in play do not grow them.
+    private const int InitialContacts = 64;
+
+    private Dictionary<long, (Collider Trigger, Collider Other)> contacts = new(InitialContacts);
+    private Dictionary<long, (Collider Trigger, Collider Other)> nextContacts = new(InitialContacts);
+    private readonly List<(Collider Trigger, Collider Other)> enters = new(16);
+    private readonly List<(Collider Trigger, Collider Other)> leaves = new(16);
+    private readonly List<(Collider Trigger, Collider Other)> forgotten = new(16);
 
     private static long PairKey(Collider trigger, Collider other) => ((long)trigger.ColliderId << 32) | (uint)other.ColliderId;
 

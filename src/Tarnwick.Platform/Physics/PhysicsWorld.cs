@@ -10,9 +10,10 @@ namespace Tarnwick.Platform.Physics;
 public sealed partial class PhysicsWorld : EngineSystem
 {
     private readonly UniformGridBroadphase broadphase = new(2f, 64, 512);
-    private readonly List<Collider> moving = [];
-    private readonly List<Collider> triggers = [];
-    private readonly List<Rigidbody> bodies = [];
+    // Sized for a full hall, so passengers joining in play do not grow them.
+    private readonly List<Collider> moving = new(256);
+    private readonly List<Collider> triggers = new(64);
+    private readonly List<Rigidbody> bodies = new(64);
     private readonly List<int> queryBuffer = [];
     private Collider?[] byHandle = new Collider?[512];
     private int nextColliderId = 1;
