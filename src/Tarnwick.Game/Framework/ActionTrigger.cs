@@ -94,6 +94,8 @@ public class ActionTrigger : Behaviour, IUpdateOptimizer
 
     public void AddUpdate() => (tick ??= new TickSlot(TickUpdate)).Join();
 
+    protected override void Awake() => tick ??= new TickSlot(TickUpdate);
+
     public void RemoveUpdate() => (tick ??= new TickSlot(TickUpdate)).Leave();
 
     /// <summary>Placement: pinned to the spot for its timer, or gliding there for its timer.</summary>

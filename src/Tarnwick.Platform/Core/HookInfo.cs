@@ -34,6 +34,7 @@ internal sealed class HookInfo
         FixedUpdate = 4,
         Start = 8,
         DebugOverlay = 16,
+        RootMotion = 32,
     }
 
     public bool HasUpdate => (hooks & Hooks.Update) != 0;
@@ -46,6 +47,8 @@ internal sealed class HookInfo
 
     public bool HasDebugOverlay => (hooks & Hooks.DebugOverlay) != 0;
 
+    public bool HasRootMotion => (hooks & Hooks.RootMotion) != 0;
+
     public int ExecutionOrder { get; }
 
     private static readonly (string Name, Type[] Parameters, Hooks Hook)[] Names =
@@ -55,6 +58,7 @@ internal sealed class HookInfo
         ("FixedUpdate", Type.EmptyTypes, Hooks.FixedUpdate),
         ("Start", Type.EmptyTypes, Hooks.Start),
         ("OnDebugOverlay", [typeof(IDebugOverlay)], Hooks.DebugOverlay),
+        ("OnRootMotion", Type.EmptyTypes, Hooks.RootMotion),
     ];
 
     public static HookInfo For(Type type) => Cache.GetOrAdd(type, static t => new HookInfo(t));

@@ -16,23 +16,26 @@ public sealed class BoxCollider : Collider
     {
         get
         {
-            var t = Transform;
-            var world = t.WorldVersion;
-            if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Size != Size)
-            {
-                var scale = t.LossyScale;
-                var half = Size * 0.5f * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
-                worldShape = new WorldBox(t.TransformPoint(Centre), half, t.Rotation);
-                shapeFor = (t, world, Centre, Size);
-            }
-
+            RefreshShape();
             return worldShape;
         }
     }
 
-    public override Aabb ComputeBounds() => WorldShape.Bounds;
+    private protected override void RefreshShape()
+    {
+        var t = Transform;
+        var world = t.WorldVersion;
+        if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Size != Size)
+        {
+            var scale = t.LossyScale;
+            var half = Size * 0.5f * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
+            worldShape = new WorldBox(t.TransformPoint(Centre), half, t.Rotation);
+            shapeFor = (t, world, Centre, Size);
+            shapeRevision++;
+        }
+    }
 
-    internal override int ShapeKey => HashCode.Combine(Centre, Size);
+    public override Aabb ComputeBounds() => WorldShape.Bounds;
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

@@ -20,16 +20,21 @@ public sealed class CapsuleCollider : Collider
     {
         get
         {
-            var t = Transform;
-            var world = t.WorldVersion;
-            if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Radius != Radius
-                || shapeFor.Height != Height || shapeFor.Direction != Direction)
-            {
-                worldShape = Place(t);
-                shapeFor = (t, world, Centre, Radius, Height, Direction);
-            }
-
+            RefreshShape();
             return worldShape;
+        }
+    }
+
+    private protected override void RefreshShape()
+    {
+        var t = Transform;
+        var world = t.WorldVersion;
+        if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Radius != Radius
+            || shapeFor.Height != Height || shapeFor.Direction != Direction)
+        {
+            worldShape = Place(t);
+            shapeFor = (t, world, Centre, Radius, Height, Direction);
+            shapeRevision++;
         }
     }
 
@@ -52,8 +57,6 @@ public sealed class CapsuleCollider : Collider
     }
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
-
-    internal override int ShapeKey => HashCode.Combine(Centre, Radius, Height, Direction);
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

@@ -29,11 +29,26 @@ public abstract partial class Collider : Behaviour
 
     internal int StaticVersion { get; set; } = -1;
 
-    /// <summary>Where and what the collider was when <see cref="Bounds"/> was last worked out.</summary>
-    internal (long World, int Shape) BoundsStamp { get; set; }
+    /// <summary>The <see cref="ShapeRevision"/> that <see cref="Bounds"/> were last worked out for.</summary>
+    internal int BoundsRevision { get; set; }
 
-    /// <summary>The shape's own values in one number, so a resized collider is noticed like a moved one.</summary>
-    internal virtual int ShapeKey => Centre.GetHashCode();
+    /// <summary>
+    /// Counts the times the world shape was worked out anew (the collider moved, was resized or copied); reading
+    /// it brings the shape up to date.
+    /// </summary>
+    internal int ShapeRevision
+    {
+        get
+        {
+            RefreshShape();
+            return shapeRevision;
+        }
+    }
+
+    private protected int shapeRevision;
+
+    /// <summary>Works the world shape out anew (counting it in <see cref="ShapeRevision"/>) if it has moved or changed.</summary>
+    private protected abstract void RefreshShape();
 
     public int Layer => SceneObject.Layer;
 

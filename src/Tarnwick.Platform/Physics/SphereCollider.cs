@@ -16,21 +16,24 @@ public sealed class SphereCollider : Collider
     {
         get
         {
-            var t = Transform;
-            var world = t.WorldVersion;
-            if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Radius != Radius)
-            {
-                worldShape = new WorldSphere(t.TransformPoint(Centre), Radius * MaxAbs(t.LossyScale));
-                shapeFor = (t, world, Centre, Radius);
-            }
-
+            RefreshShape();
             return worldShape;
         }
     }
 
-    public override Aabb ComputeBounds() => WorldShape.Bounds;
+    private protected override void RefreshShape()
+    {
+        var t = Transform;
+        var world = t.WorldVersion;
+        if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Radius != Radius)
+        {
+            worldShape = new WorldSphere(t.TransformPoint(Centre), Radius * MaxAbs(t.LossyScale));
+            shapeFor = (t, world, Centre, Radius);
+            shapeRevision++;
+        }
+    }
 
-    internal override int ShapeKey => HashCode.Combine(Centre, Radius);
+    public override Aabb ComputeBounds() => WorldShape.Bounds;
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

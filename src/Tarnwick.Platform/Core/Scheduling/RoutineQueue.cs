@@ -9,10 +9,11 @@ namespace Tarnwick.Platform.Core;
 /// </summary>
 internal sealed class RoutineQueue(FrameClock clock)
 {
-    private readonly List<Filed> waiting = [];
-    private readonly List<Filed> due = [];
-    private List<Filed> endOfFrame = [];
-    private List<Filed> endOfFrameBatch = [];
+    // Sized ahead, so the routines of a busy moment in play do not grow them.
+    private readonly List<Filed> waiting = new(128);
+    private readonly List<Filed> due = new(64);
+    private List<Filed> endOfFrame = new(16);
+    private List<Filed> endOfFrameBatch = new(16);
 
     /// <summary>Routines filed under a wait other than the end of the frame (ended ones go at the next pass).</summary>
     public int WaitingCount => waiting.Count;
