@@ -424,7 +424,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.DisableColorBlend();
         if (scenery)
         {
-            this.scenery.Draw(drawList.View, mergedMaterial);
+            this.scenery.Draw(drawList.View, lighting.ViewPosition, mergedMaterial);
         }
 
         if (moving)
