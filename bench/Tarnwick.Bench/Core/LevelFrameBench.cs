@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Tarnwick.Game.Content;
 using Tarnwick.Game.DevTools;
 using Tarnwick.Game.Missions;
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Hosting;
 
@@ -9,8 +10,9 @@ namespace Tarnwick.Bench.Core;
 
 /// <summary>
 /// A steady frame of the real gameplay scene: the endless shift played by the built-in player, after a minute of
-/// play, with N more passengers standing in the hall (their models, posed every frame). Its cost should grow no
-/// faster than the crowd, and it should allocate nothing.
+/// play, with N more passengers standing in the hall. Posed, every body is posed every frame (a window that sees
+/// them all); unposed, none is (a headless run, where nothing is drawn). Its cost should grow no faster than the
+/// crowd, and it should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelFrameBench
@@ -20,12 +22,20 @@ public class LevelFrameBench
     [Params(0, 10, 100, 1_000)]
     public int Passengers { get; set; }
 
+    [Params(true, false)]
+    public bool Posed { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tarnwick-bench", Guid.NewGuid().ToString("N"));
         host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToStandardError = false, LogToFile = false });
         var engine = host.Engine;
+        if (!Posed)
+        {
+            engine.Services.Set<IRigViewer>(NoRigViewer.Instance);
+        }
+
         GameContent.Install(engine);
         engine.Prefs.SetInt(PrefKeys.Activity, MissionTable.EndlessIndex);
         engine.Scenes.LoadScene(ControllerScene.Name);

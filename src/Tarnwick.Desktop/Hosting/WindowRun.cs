@@ -7,6 +7,7 @@ using Tarnwick.Desktop.Rendering;
 using Tarnwick.Desktop.Replays;
 using Tarnwick.Desktop.Reporting;
 using Tarnwick.Game.Content;
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
@@ -106,6 +107,7 @@ public static class WindowRun
         }
 
         engine.Drawer = renderer;
+        engine.Services.Set<IRigViewer>(renderer.RigViewer);
         if (!options.NoAudio && !audio.Ready)
         {
             engine.Log.Write("No sound device; playing silently");

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
@@ -7,25 +6,24 @@ namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
 /// Which shapes are worn by a character (hung on a humanoid rig's bones). Those move every frame, so they stay
-/// out of the shadow map and their character gets a blob shadow instead. Answers are kept per shape and looked
-/// up again when the shape is moved to another parent.
+/// out of the shadow map and their character gets a blob shadow instead. The answer is kept with the shape's cache
+/// and looked up again when the shape is moved to another parent.
 /// </summary>
-internal sealed class CharacterLinks
+internal static class CharacterLinks
 {
-    private readonly ConditionalWeakTable<ShapeRenderer, Link> links = [];
-
-    /// <summary>The rig the shape is worn on, if any.</summary>
-    public HumanoidRig? RigOf(ShapeRenderer shape)
+    /// <summary>The rig the cached shape is worn on, if any.</summary>
+    public static HumanoidRig? RigOf(ShapeCache cache, ShapeRenderer shape)
     {
         var parent = shape.Transform.Parent;
-        if (links.TryGetValue(shape, out var link) && link.Parent == parent)
+        if (cache.WearerKnown && cache.WornFrom == parent)
         {
-            return link.Rig.IsAlive() ? link.Rig : null;
+            return cache.Wearer.IsAlive() ? cache.Wearer : null;
         }
 
-        link = new Link(parent, Find(shape.Transform));
-        links.AddOrUpdate(shape, link);
-        return link.Rig;
+        cache.Wearer = Find(shape.Transform);
+        cache.WornFrom = parent;
+        cache.WearerKnown = true;
+        return cache.Wearer;
     }
 
     private static HumanoidRig? Find(Transform start)
@@ -51,6 +49,4 @@ internal sealed class CharacterLinks
 
         return null;
     }
-
-    private sealed record Link(Transform? Parent, HumanoidRig? Rig);
 }

@@ -86,7 +86,7 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
 
         if (View.Sees(centre, BoundingRadius(world)))
         {
-            Visible.Add(meshes.Unit(IsSmallOnScreen(world, eye) ? ShapeMeshes.Coarse(mesh) : mesh), world, colour);
+            Visible.Add(meshes.Unit(ForSize(mesh, world, eye)), world, colour);
         }
     }
 
@@ -147,15 +147,24 @@ internal sealed class DrawList(ShapeMeshes meshes) : IDisposable
     private static float Linear(float c) => MathF.Pow(Math.Clamp(c, 0f, 1f), 2.2f);
 
     /// <summary>
-    /// Round pieces less than about thirty pixels across at 720 lines (a hand, a far stanchion) are drawn with
-    /// fewer sides: nobody sees the difference, and the vertices are most of a software renderer's cost.
+    /// Round pieces less than about forty pixels across at 720 lines (a hand, a far stanchion) are drawn with fewer
+    /// sides, and those under about fifteen (a far passenger's head and hands) with fewer still: nobody sees the
+    /// difference, and the vertices are most of a software renderer's cost.
     /// </summary>
-    private static bool IsSmallOnScreen(in Matrix4x4 world, Vector3 eye)
+    public static MeshKind ForSize(MeshKind mesh, in Matrix4x4 world, Vector3 eye)
     {
         var reach = MathF.Max(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M21, world.M22, world.M23).LengthSquared()), new Vector3(world.M31, world.M32, world.M33).LengthSquared());
         var distance = Vector3.DistanceSquared(new Vector3(world.M41, world.M42, world.M43), eye);
-        return reach < distance * 0.0025f;
+        return reach < distance * TinyOnScreen * TinyOnScreen ? ShapeMeshes.Tiny(mesh)
+            : reach < distance * SmallOnScreen * SmallOnScreen ? ShapeMeshes.Coarse(mesh)
+            : mesh;
     }
+
+    /// <summary>Size over distance below which a round piece is drawn coarse.</summary>
+    private const float SmallOnScreen = 0.05f;
+
+    /// <summary>Size over distance below which it is drawn coarsest.</summary>
+    private const float TinyOnScreen = 0.02f;
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 

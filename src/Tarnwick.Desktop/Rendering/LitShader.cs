@@ -13,21 +13,30 @@ internal sealed class LitShader : IDisposable
     public const int ShadowSlot = 10;
 
     // Lighting is worked out at the vertices: the hall is nearly all flat boxes, whose faces have one normal each, and a
-    // software rasteriser pays for every instruction of a fragment shader at every pixel. Only the shadow tap is per pixel.
+    // software rasteriser pays for every instruction of a fragment shader at every pixel. Each vertex brings its finished
+    // colour twice, in sunlight and in shadow (tone curve and fog applied), so the pixel only takes its one shadow tap.
     private const string VertexLighting = """
         uniform mat4 mvp;
         uniform mat4 lightViewProj;
         uniform float shadowNormalOffset;
+        uniform float shadowStrength;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyColor;
         uniform vec3 groundColor;
         uniform vec3 viewPosition;
+        uniform vec3 fogColor;
         uniform vec2 fogRange;
-        out vec3 fragAmbient;
-        out vec3 fragSun;
+        out vec3 fragLit;
+        out vec3 fragShadowed;
         out vec3 fragLightSpace;
-        out float fragFog;
+
+        vec3 display(vec3 light, float fog)
+        {
+            // Gentle filmic shoulder, then back to display light.
+            light = light / (1.0 + light * 0.18);
+            return mix(sqrt(light * 1.12), fogColor, fog);
+        }
 
         void light(vec3 world, vec3 n, vec4 surface)
         {
@@ -42,13 +51,14 @@ internal sealed class LitShader : IDisposable
             float s4 = s1 * s1; s4 *= s4;
             float s16 = s4 * s4; s16 *= s16;
             float specular = s16 * s16 * s16 * 0.25 * facing;
-            // What the sun adds is kept apart, so the pixel can scale it by its one shadow tap.
-            fragAmbient = mix(base * ambient, base * 2.2 + vec3(0.05), glow);
-            fragSun = (base * lightColor * facing + lightColor * specular) * (1.0 - glow);
+            vec3 lit = mix(base * ambient, base * 2.2 + vec3(0.05), glow);
+            vec3 sun = (base * lightColor * facing + lightColor * specular) * (1.0 - glow);
+            float fog = clamp((length(viewPosition - world) - fogRange.x) / fogRange.y, 0.0, 0.55);
+            fragLit = display(lit + sun, fog);
+            fragShadowed = display(lit + sun * (1.0 - shadowStrength), fog);
             vec4 shadowed = lightViewProj * vec4(world + n * shadowNormalOffset, 1.0);
             // The depth bias grows as the surface turns from the sun, where it would otherwise shadow itself.
             fragLightSpace = shadowed.xyz / shadowed.w * 0.5 + 0.5 - vec3(0.0, 0.0, 0.0004 + 0.0012 * (1.0 - facing));
-            fragFog = clamp((length(viewPosition - world) - fogRange.x) / fogRange.y, 0.0, 0.55);
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
@@ -88,12 +98,10 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragAmbient;
-        in vec3 fragSun;
+        in vec3 fragLit;
+        in vec3 fragShadowed;
         in vec3 fragLightSpace;
-        in float fragFog;
         uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         uniform sampler2D shadowMap;
         uniform float shadowStrength;
         out vec4 finalColor;
@@ -101,20 +109,16 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec3 p = fragLightSpace;
-            float sun = 1.0;
+            float shade = 0.0;
             if (shadowStrength > 0.0 && p.z < 1.0)
             {
                 // One tap; shadows fade out towards the edge of the map instead of ending on a line.
                 vec2 edge = abs(p.xy - 0.5) * 2.0;
                 float reach = smoothstep(0.8, 1.0, max(edge.x, edge.y));
-                float lit = step(p.z, texture(shadowMap, p.xy).r);
-                sun = mix(mix(1.0, lit, shadowStrength), 1.0, reach);
+                shade = (1.0 - step(p.z, texture(shadowMap, p.xy).r)) * (1.0 - reach);
             }
 
-            vec3 lit = fragAmbient + fragSun * sun;
-            // Gentle filmic shoulder, then back to display light.
-            lit = lit / (1.0 + lit * 0.18);
-            finalColor = vec4(mix(sqrt(lit * 1.12), fogColor, fragFog), colDiffuse.a);
+            finalColor = vec4(mix(fragLit, fragShadowed, shade), colDiffuse.a);
         }
         """;
 
@@ -178,7 +182,7 @@ internal sealed class LitShader : IDisposable
 }
 
 /// <summary>The light of one frame, in the engine's world space.</summary>
-internal struct FrameLighting
+internal record struct FrameLighting
 {
     public Vector3 ViewPosition;
     public Vector3 Direction;

@@ -26,7 +26,7 @@ internal sealed class ScaledTarget : IDisposable
             return false;
         }
 
-        var wanted = (Math.Max(1, Raylib.GetScreenWidth() * percent / 100), Math.Max(1, Raylib.GetScreenHeight() * percent / 100));
+        var wanted = SizeAt(percent);
         if (wanted != (width, height))
         {
             Release();
@@ -40,16 +40,28 @@ internal sealed class ScaledTarget : IDisposable
         return true;
     }
 
+    /// <summary>The world's picture size at <paramref name="percent"/> of the window.</summary>
+    public static (int Width, int Height) SizeAt(int percent)
+    {
+        percent = Math.Min(percent, 100);
+        return (Math.Max(1, Raylib.GetScreenWidth() * percent / 100), Math.Max(1, Raylib.GetScreenHeight() * percent / 100));
+    }
+
     /// <summary>Back to the window, with the picture drawn over all of it.</summary>
     public void EndAndStretch()
     {
         Raylib.EndTextureMode();
+        Stretch(target.Texture, width, height);
+    }
 
+    /// <summary>Draws a picture of <paramref name="width"/> by <paramref name="height"/> over the whole window.</summary>
+    public static void Stretch(Texture2D texture, int width, int height)
+    {
         // Render textures come out upside down: read them from the bottom.
         var source = new Rectangle(0, 0, width, -height);
         var screen = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(target.Texture, source, screen, Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(texture, source, screen, Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

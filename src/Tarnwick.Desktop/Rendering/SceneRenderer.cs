@@ -28,7 +28,6 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly SurfaceTexts surfaceTexts;
     private readonly DrawList drawList;
     private readonly BlobShadows blobs = new();
-    private readonly CharacterLinks characters = new();
     private readonly HashSet<HumanoidRig> blobbed = [];
     private readonly RaylibDebugOverlay overlay;
 
@@ -41,6 +40,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
     private readonly List<MeshRenderer> vanishedMeshes = [];
     private readonly StaticScenery scenery;
     private readonly ScaledTarget scaledWorld = new();
+    private readonly SceneryPicture sceneryPicture = new();
     private long frame;
     private Material litMaterial;
     private Material mergedMaterial;
@@ -64,6 +64,9 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         overlay = new RaylibDebugOverlay(texts, fonts);
         ShadowsOn = shadows && shadowMap.Ready;
     }
+
+    /// <summary>Which rigs the next frame must pose: those near what this frame showed.</summary>
+    public DrawnRigViewer RigViewer { get; } = new(hears: true);
 
     /// <summary>Set to a path to save the next drawn frame there.</summary>
     public string? PendingScreenshot { get; set; }
@@ -92,11 +95,16 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         var registry = engine.GetSystem<RenderRegistry>();
         var main = registry.MainCamera;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(main is null ? new RColor(40, 44, 52, 255) : ToRaylib(main.Background));
         if (main is not null && main.IsAlive())
         {
             DrawWorld(registry, main, engine.Display.RenderScale);
         }
+        else
+        {
+            Raylib.ClearBackground(main is null ? new RColor(40, 44, 52, 255) : ToRaylib(main.Background));
+        }
+
+        RigViewer.Drew(main.IsAlive() ? drawList.View : null);
 
         for (var i = 0; i < screenLayers.Count; i++)
         {
@@ -163,31 +171,45 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         shader.SetFrame(lighting);
         mergedShader.SetFrame(lighting);
 
-        // Below full scale the world goes to a smaller picture, stretched over the window afterwards.
-        var scaled = scaledWorld.Begin(renderScale, ToRaylib(main.Background));
-        Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
-        Raylib.BeginMode3D(camera);
-        Rlgl.Scalef(-1, 1, 1);
-
-        // The mirror turns every outer face clockwise on screen: cull the counter-clockwise ones instead.
-        Rlgl.SetCullFace(0);
-        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
-        Rlgl.EnableTexture(ShadowsOn ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
-        Rlgl.ActiveTextureSlot(0);
-
-        DrawOpaque();
-        DrawTransparent(registry, eye, view.Right, view.Up);
-        surfaceTexts.Draw(registry.Texts, eye);
-
-        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
-        if (scaled)
+        var background = ToRaylib(main.Background);
+        var (width, height) = ScaledTarget.SizeAt(renderScale);
+        var still = new SceneryView(
+            eye, forward, view.Up, fieldOfView, main.NearClip, main.FarClip, width, height, Pack(background), lighting,
+            shadowSignature, scenery.Generation);
+        var use = sceneryPicture.Next(still);
+        if (use != SceneryUse.DrawDirectly)
         {
-            scaledWorld.EndAndStretch();
+            if (use == SceneryUse.Keep)
+            {
+                sceneryPicture.BeginKeeping(width, height, background);
+                BeginWorld(main);
+                DrawOpaque(scenery: true, moving: false);
+                EndWorld();
+                sceneryPicture.EndKeeping(still);
+            }
+
+            sceneryPicture.BeginFrame();
+            BeginWorld(main);
+            DrawOpaque(scenery: false, moving: true);
+            DrawSeeThrough(registry, eye, view);
+            EndWorld();
+            sceneryPicture.EndFrame();
+        }
+        else
+        {
+            // The kept picture covers the whole window; drawn directly, the world needs the window cleared first.
+            Raylib.ClearBackground(background);
+
+            // Below full scale the world goes to a smaller picture, stretched over the window afterwards.
+            var scaled = scaledWorld.Begin(renderScale, background);
+            BeginWorld(main);
+            DrawOpaque(scenery: true, moving: true);
+            DrawSeeThrough(registry, eye, view);
+            EndWorld();
+            if (scaled)
+            {
+                scaledWorld.EndAndStretch();
+            }
         }
 
         var worldTexts = registry.Texts;
@@ -215,7 +237,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
             }
 
             var castsShadows = shape.CastShadows;
-            if (castsShadows && characters.RigOf(shape) is { } wearer)
+            if (castsShadows && CharacterLinks.RigOf(cache, shape) is { } wearer)
             {
                 castsShadows = false;
                 if (blobbed.Add(wearer))
@@ -365,12 +387,51 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         ShadowMap.End();
     }
 
-    private void DrawOpaque()
+    private void BeginWorld(SceneCamera main)
+    {
+        Rlgl.SetClipPlanes(Math.Max(main.NearClip, 0.01f), Math.Max(main.FarClip, main.NearClip + 1f));
+        Raylib.BeginMode3D(camera);
+        Rlgl.Scalef(-1, 1, 1);
+
+        // The mirror turns every outer face clockwise on screen: cull the counter-clockwise ones instead.
+        Rlgl.SetCullFace(0);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(ShadowsOn ? shadowMap.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void EndWorld()
+    {
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawSeeThrough(RenderRegistry registry, Vector3 eye, Tarnwick.Platform.Core.Transform view)
+    {
+        DrawTransparent(registry, eye, view.Right, view.Up);
+        surfaceTexts.Draw(registry.Texts, eye);
+    }
+
+    private static uint Pack(RColor c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+
+    private void DrawOpaque(bool scenery, bool moving)
     {
         // Opaque surfaces replace what is behind them: blending would only cost a read of every pixel.
         Rlgl.DisableColorBlend();
-        scenery.Draw(drawList.View, mergedMaterial);
-        drawList.Visible.Draw(mergedMaterial);
+        if (scenery)
+        {
+            this.scenery.Draw(drawList.View, lighting.ViewPosition, mergedMaterial);
+        }
+
+        if (moving)
+        {
+            drawList.Visible.Draw(mergedMaterial);
+        }
+
         Rlgl.EnableColorBlend();
     }
 
@@ -429,6 +490,7 @@ internal sealed unsafe class SceneRenderer : IFrameDrawer, IDisposable
         drawList.Dispose();
         scenery.Dispose();
         scaledWorld.Dispose();
+        sceneryPicture.Dispose();
         mergedShader.Dispose();
         shadowMap.Dispose();
         meshes.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Rendering;
 
@@ -41,6 +42,13 @@ internal sealed class ShapeCache
     public float Radius { get; private set; }
 
     public bool CastsShadows { get; set; }
+
+    /// <summary>The rig the shape was last found worn on (see <see cref="CharacterLinks"/>), and the parent it was found from.</summary>
+    public HumanoidRig? Wearer { get; set; }
+
+    public Transform? WornFrom { get; set; }
+
+    public bool WearerKnown { get; set; }
 
     /// <summary>The material's opacity as last seen; below 1 the shape is drawn with the see-through pieces.</summary>
     public float Opacity { get; private set; } = 1f;

@@ -19,6 +19,8 @@ internal enum MeshKind
     CylinderLow,
     HemisphereLow,
     TubeLow,
+    SphereTiny,
+    HemisphereTiny,
     Count,
 }
 
@@ -38,6 +40,8 @@ internal sealed class ShapeMeshes : IDisposable
         IndexedMeshes.Cylinder(8, capped: true),
         IndexedMeshes.Sphere(4, 8, hemisphere: true),
         IndexedMeshes.Cylinder(8, capped: false),
+        IndexedMeshes.Sphere(4, 8, hemisphere: false),
+        IndexedMeshes.Sphere(2, 8, hemisphere: true),
     ];
 
     /// <summary>The coarser mesh drawn for a piece that covers only a few pixels.</summary>
@@ -48,6 +52,14 @@ internal sealed class ShapeMeshes : IDisposable
         MeshKind.Hemisphere => MeshKind.HemisphereLow,
         MeshKind.Tube => MeshKind.TubeLow,
         _ => kind,
+    };
+
+    /// <summary>The coarsest mesh, for a piece a dozen pixels across (a far hand, a far head).</summary>
+    public static MeshKind Tiny(MeshKind kind) => kind switch
+    {
+        MeshKind.Sphere or MeshKind.SphereLow => MeshKind.SphereTiny,
+        MeshKind.Hemisphere or MeshKind.HemisphereLow => MeshKind.HemisphereTiny,
+        _ => Coarse(kind),
     };
 
     private readonly UnitMesh[] units;

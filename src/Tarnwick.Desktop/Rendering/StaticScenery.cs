@@ -62,15 +62,16 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
         }
     }
 
-    /// <summary>Draws every cell that can be in view.</summary>
-    public void Draw(in ViewFrustum view, Raylib_cs.Material material)
+    /// <summary>Draws every cell that can be in view, those far from <paramref name="eye"/> with their round pieces coarser.</summary>
+    public void Draw(in ViewFrustum view, Vector3 eye, Raylib_cs.Material material)
     {
         for (var i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];
             if (cell.Vertices > 0 && view.Sees(cell.Centre, cell.Radius))
             {
-                cell.Geometry.Draw(material);
+                var far = Vector3.Distance(cell.Centre, eye) - cell.Radius >= FarCell;
+                (far ? cell.Far : cell.Geometry).Draw(material);
             }
         }
     }
@@ -81,7 +82,7 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
         casterCount = 0;
         foreach (var cell in cells)
         {
-            cell.Count(0);
+            cell.Count(0, 0);
         }
 
         // Sizes first, so each cell's meshes are made big enough once.
@@ -90,7 +91,7 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
             var cell = CellOf(member.Centre);
             foreach (var (mesh, world) in member.Pieces)
             {
-                cell.Count(cell.Vertices + meshes.Unit(Sized(mesh, world)).Positions.Length);
+                cell.Count(cell.Vertices + meshes.Unit(Sized(mesh, world)).Positions.Length, cell.FarVertices + meshes.Unit(SizedFar(mesh, world)).Positions.Length);
             }
         }
 
@@ -105,7 +106,7 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
             var colour = DrawList.Surface(member.Material);
             foreach (var (mesh, world) in member.Pieces)
             {
-                cell.Add(meshes.Unit(Sized(mesh, world)), world, colour);
+                cell.Add(meshes.Unit(Sized(mesh, world)), meshes.Unit(SizedFar(mesh, world)), world, colour);
                 if (member.CastsShadows && !DrawList.LiesOnTheFloor(world))
                 {
                     if (casterCount == casterPieces.Length)
@@ -121,6 +122,7 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
         foreach (var cell in cells)
         {
             cell.Geometry.Upload();
+            cell.Far.Upload();
         }
     }
 
@@ -137,6 +139,18 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
     }
 
     private const float SmallPiece = 0.3f;
+
+    /// <summary>How far a cell's nearest point must be from the eye for its far version to be drawn, in metres.</summary>
+    private const float FarCell = 12f;
+
+    /// <summary>A piece of a far cell: as coarse as a moving piece would be drawn from the cell's nearest distance.</summary>
+    internal static MeshKind SizedFar(MeshKind mesh, in Matrix4x4 world)
+    {
+        var near = Sized(mesh, world);
+        var from = new Vector3(world.M41, world.M42, world.M43) + new Vector3(0, FarCell, 0);
+        var far = DrawList.ForSize(mesh, world, from);
+        return far == mesh ? near : far;
+    }
 
     private Cell CellOf(Vector3 centre)
     {
@@ -156,6 +170,7 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
         foreach (var cell in cells)
         {
             cell.Geometry.Dispose();
+            cell.Far.Dispose();
         }
     }
 
@@ -166,32 +181,46 @@ internal sealed class StaticScenery(ShapeMeshes meshes) : IDisposable
 
         public MergedGeometry Geometry { get; private set; } = new(64);
 
+        /// <summary>The same pieces with round ones coarser, for a cell seen from afar.</summary>
+        public MergedGeometry Far { get; private set; } = new(64);
+
         public int Vertices { get; private set; }
+
+        public int FarVertices { get; private set; }
 
         public Vector3 Centre => (min + max) * 0.5f;
 
         public float Radius => (max - min).Length() * 0.5f;
 
-        public void Count(int vertices) => Vertices = vertices;
+        public void Count(int vertices, int farVertices) => (Vertices, FarVertices) = (vertices, farVertices);
 
         /// <summary>Empties the cell, with room for the counted vertices in one chunk where they fit.</summary>
         public void Prepare()
         {
-            var wanted = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(Vertices, 64)), MergedGeometry.MaxChunkVertices);
-            if (Geometry.ChunkCapacity < wanted)
-            {
-                Geometry.Dispose();
-                Geometry = new MergedGeometry(wanted);
-            }
-
+            Geometry = Sized(Geometry, Vertices);
+            Far = Sized(Far, FarVertices);
             Geometry.Clear();
+            Far.Clear();
             min = new Vector3(float.MaxValue);
             max = new Vector3(float.MinValue);
         }
 
-        public void Add(UnitMesh mesh, in Matrix4x4 world, Raylib_cs.Color colour)
+        private static MergedGeometry Sized(MergedGeometry geometry, int vertices)
+        {
+            var wanted = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertices, 64)), MergedGeometry.MaxChunkVertices);
+            if (geometry.ChunkCapacity >= wanted)
+            {
+                return geometry;
+            }
+
+            geometry.Dispose();
+            return new MergedGeometry(wanted);
+        }
+
+        public void Add(UnitMesh mesh, UnitMesh far, in Matrix4x4 world, Raylib_cs.Color colour)
         {
             Geometry.Add(mesh, world, colour);
+            Far.Add(far, world, colour);
             var (centre, radius) = ShapeCache.Bounds(world);
             min = Vector3.Min(min, centre - new Vector3(radius));
             max = Vector3.Max(max, centre + new Vector3(radius));

@@ -19,6 +19,10 @@ public sealed class ReportBuilder
     private long allocatingFrames;
     private int collectionsAtWarmup;
 
+    // TARNWICK_ALLOCATION_LOG=1: each allocating frame after the warm-up goes to standard error with its bytes,
+    // to find what an event allocates.
+    private readonly bool logAllocations = Environment.GetEnvironmentVariable("TARNWICK_ALLOCATION_LOG") == "1";
+
     // The officer's walk, summed frame by frame; a jump of more than a stride between two frames is a placement.
     private const float MaxStride = 1f;
     private Transform? officer;
@@ -48,6 +52,11 @@ public sealed class ReportBuilder
         else if (allocated != allocatedAtLastFrame)
         {
             allocatingFrames++;
+            if (logAllocations)
+            {
+                Console.Error.WriteLine($"allocation: frame {engine.Clock.FrameCount}, {allocated - allocatedAtLastFrame} B");
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+            }
         }
 
         allocatedAtLastFrame = allocated;

@@ -17,7 +17,7 @@ public sealed class SoundCaptions : Behaviour
     /// <summary>The lines' labels, bottom first; each shows with its parent (the line's backing).</summary>
     public Text[] Lines = [];
 
-    private readonly List<(string Text, float Left)> shown = [];
+    private readonly List<(string Text, float Left)> shown = new(8);
     private AudioMixer? mixer;
     private Action<PlayRequest>? heard;
     private bool dirty;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarnwick.Game.Framework;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
@@ -29,9 +28,19 @@ public class AnimationScript : Behaviour
     public float WalkGiveUpSeconds = 20f;
 
     private Routine? walk;
+    private RoutineBodies<WalkBody>? walks;
+    private Transform? pickUpSpot;
+    private Action? pickUpAtSpot;
 
     /// <summary>Whether he is on his way to a spot.</summary>
     public bool Walking => walk is { IsDone: false };
+
+    protected override void Awake()
+    {
+        // Two: a walk's callback may start the next walk while the first is still finishing.
+        walks = new(() => new WalkBody(this), 2);
+        pickUpAtSpot = () => PickUpAt(pickUpSpot!);
+    }
 
     protected override void Start()
     {
@@ -49,7 +58,8 @@ public class AnimationScript : Behaviour
         // Away from the spot he walks there first; placing him there at once would jump him across the hall.
         if (!OnSpot(t))
         {
-            WalkToSpot(t, () => PickUpAt(t));
+            pickUpSpot = t;
+            WalkToSpot(t, pickUpAtSpot);
             return;
         }
 
@@ -97,7 +107,7 @@ public class AnimationScript : Behaviour
         }
 
         // A walk that ends at once (he is there already) may start the next one from its callback.
-        var started = StartRoutine(Walk(t, then));
+        var started = StartRoutine(walks!.Idle().To(t, then));
         if (!started.IsDone)
         {
             walk = started;
@@ -137,52 +147,90 @@ public class AnimationScript : Behaviour
         playerControl.SetTrigger("pickUp");
     }
 
-    private IEnumerator Walk(Transform t, Action? then)
+    /// <summary>
+    /// One walk to a spot: his agent takes him near it (giving up after a while), then he steps the rest and
+    /// turns to its facing, a frame at a time; then the walk's callback.
+    /// </summary>
+    private sealed class WalkBody(AnimationScript officer) : RoutineBody(officer)
     {
-        if (!OnSpot(t))
+        private const int AgentWalking = 1;
+        private const int Settling = 2;
+
+        private Transform spot = null!;
+        private Action? then;
+        private float walked;
+
+        public WalkBody To(Transform t, Action? after)
         {
-            playerSetTargetPass(t);
-            var walked = 0f;
-            while (Ai is not null && PlayerAgent() is not null && !Ai.ReachDestination())
+            spot = t;
+            then = after;
+            return this;
+        }
+
+        protected override bool Next()
+        {
+            if (Step == 0)
             {
-                walked += Time.DeltaTime;
-                if (walked > WalkGiveUpSeconds || !t.IsAlive())
+                walked = 0f;
+                Step = Settling;
+                if (!officer.OnSpot(spot))
                 {
-                    // Whatever waits for him goes on without him rather than the checkpoint stalling.
-                    Log.Warning($"The officer could not walk to {t.SceneObject.Name}", SceneObject);
-                    Release();
-                    walk = null;
-                    then?.Invoke();
-                    yield break;
+                    officer.playerSetTargetPass(spot);
+                    Step = AgentWalking;
+                }
+            }
+
+            if (Step == AgentWalking)
+            {
+                if (officer.Ai is not null && officer.PlayerAgent() is not null && !officer.Ai.ReachDestination())
+                {
+                    walked += Time.DeltaTime;
+                    if (walked > officer.WalkGiveUpSeconds || !spot.IsAlive())
+                    {
+                        // Whatever waits for him goes on without him rather than the checkpoint stalling.
+                        Log.Warning($"The officer could not walk to {spot.SceneObject.Name}", officer.SceneObject);
+                        officer.Release();
+                        return Arrive(placed: false);
+                    }
+
+                    Current = null;
+                    return true;
                 }
 
-                yield return null;
+                Step = Settling;
             }
-        }
 
-        // The agent stops short of the spot by its stopping distance: step the rest and turn, a frame at a time.
-        var body = playerControl!.Transform;
-        while (t.IsAlive())
-        {
-            var target = t.Position with { Y = body.Position.Y };
-            var dt = Time.DeltaTime;
-            body.Position = MathUtil.MoveTowards(body.Position, target, SettleSpeed * dt);
-            body.Rotation = MathUtil.RotateTowards(body.Rotation, t.Rotation, SettleTurnSpeed * dt);
-            if (OnSpot(t) && MathUtil.Angle(body.Rotation, t.Rotation) < 0.5f)
+            // The agent stops short of the spot by its stopping distance: step the rest and turn, a frame at a time.
+            var body = officer.playerControl!.Transform;
+            if (spot.IsAlive())
             {
-                break;
+                var target = spot.Position with { Y = body.Position.Y };
+                var dt = Time.DeltaTime;
+                body.Position = MathUtil.MoveTowards(body.Position, target, officer.SettleSpeed * dt);
+                body.Rotation = MathUtil.RotateTowards(body.Rotation, spot.Rotation, officer.SettleTurnSpeed * dt);
+                if (!(officer.OnSpot(spot) && MathUtil.Angle(body.Rotation, spot.Rotation) < 0.5f))
+                {
+                    Current = null;
+                    return true;
+                }
             }
 
-            yield return null;
+            return Arrive(placed: spot.IsAlive());
         }
 
-        if (t.IsAlive())
+        private bool Arrive(bool placed)
         {
-            PlayerPositionSet(t);
-        }
+            if (placed)
+            {
+                officer.PlayerPositionSet(spot);
+            }
 
-        walk = null;
-        then?.Invoke();
+            var after = then;
+            (spot, then) = (null!, null);
+            officer.walk = null;
+            after?.Invoke();
+            return false;
+        }
     }
 
     /// <summary>Stops his agent and lets the keys drive him where he stands.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Checkpoint;
@@ -14,10 +13,19 @@ public sealed class DecisionTurns : Behaviour
     /// <summary>Seconds a passed-on turn waits for its next place before it is given up (a runaway never arrives).</summary>
     public float PassedOnWait = 20f;
 
-    private readonly Queue<Action> waiting = new();
+    private readonly Queue<Action> waiting = new(4);
     private bool busy;
     private bool passedOn;
     private Routine? passedOnTimeout;
+    private RoutineBodies<WaitThen>? giveUps;
+    private RoutineBodies<WaitThen>? nextTurns;
+
+    protected override void Awake()
+    {
+        giveUps = new(() => new WaitThen(this, GiveUpPassedOn), 1);
+        nextTurns = new(() => new WaitThen(this, NextTurn), 1);
+        WaitSeconds.For(PassedOnWait);
+    }
 
     /// <summary>Shows this place's buttons now if none are shown, else when the current decision is taken.</summary>
     public void Offer(Action assignButtons)
@@ -57,7 +65,7 @@ public sealed class DecisionTurns : Behaviour
         busy = true;
         passedOn = true;
         StopRoutine(passedOnTimeout);
-        passedOnTimeout = StartRoutine(GiveUpPassedOn());
+        passedOnTimeout = StartRoutine(giveUps!.Idle().For(WaitSeconds.For(PassedOnWait)));
     }
 
     /// <summary>The current decision was taken; the next waiting place gets the buttons once the press is over.</summary>
@@ -67,23 +75,21 @@ public sealed class DecisionTurns : Behaviour
         busy = false;
         if (waiting.Count > 0)
         {
-            StartRoutine(NextTurn());
+            // The press that called this hides the buttons when its callbacks are done: assign a frame later.
+            StartRoutine(nextTurns!.Idle().For(null));
         }
     }
 
-    private IEnumerator GiveUpPassedOn()
+    private void GiveUpPassedOn()
     {
-        yield return WaitSeconds.For(PassedOnWait);
         if (passedOn)
         {
             Decided();
         }
     }
 
-    private IEnumerator NextTurn()
+    private void NextTurn()
     {
-        // The press that called Decided hides the buttons when its callbacks are done: assign after it.
-        yield return null;
         if (!busy && waiting.TryDequeue(out var next))
         {
             busy = true;

@@ -38,6 +38,7 @@ public class InvestiagateAssign : Behaviour
         GameActions.EnsureDefined(Engine.Current);
         UI = UIManager.Instance;
         Button = UI?.InvestigateBtn;
+        Button?.onClick.KeepSingle(click ??= Events);
         SpriteSet(Investigate);
     }
 
@@ -57,6 +58,9 @@ public class InvestiagateAssign : Behaviour
         Button.Action = status ? InvestigateAction : ScanAction;
     }
 
+    // One delegate for every offer, its one-listener array made with the scene: assigning the button makes nothing.
+    private Action? click;
+
     public void AssignBtn()
     {
         if (Button is null)
@@ -67,7 +71,7 @@ public class InvestiagateAssign : Behaviour
         Button.SceneObject.SetActive(true);
         Button.onClick.RemoveAllListeners();
         SpriteSet(Investigate);
-        Button.onClick.AddListener(Events);
+        Button.onClick.AddListener(click ??= Events);
     }
 
     public void Events()

@@ -13,7 +13,14 @@ public class PassAssign : Behaviour
 
     public InvestiagateAssign? Invest;
 
-    protected override void Start() => Button = UIManager.Instance?.PassButton;
+    // One delegate for every offer, its one-listener array made with the scene: assigning the button makes nothing.
+    private Action? click;
+
+    protected override void Start()
+    {
+        Button = UIManager.Instance?.PassButton;
+        Button?.onClick.KeepSingle(click ??= Events);
+    }
 
     /// <summary>Shows the shared button with this place's decision as its only listener.</summary>
     public void AssignBtn()
@@ -25,7 +32,7 @@ public class PassAssign : Behaviour
 
         Button.SceneObject.SetActive(true);
         Button.onClick.RemoveAllListeners();
-        Button.onClick.AddListener(Events);
+        Button.onClick.AddListener(click ??= Events);
     }
 
     /// <summary>The decision: run this place's callbacks, then clear and hide both buttons so it is taken once.</summary>

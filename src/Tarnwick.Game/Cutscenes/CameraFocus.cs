@@ -48,7 +48,9 @@ public class CameraFocus : Behaviour
 
     public CallbackList? On_VirtualCameraFocus_End;
 
-    public void Focus() => StartRoutine(FocusNumerator());
+    private RoutineBodies<FocusNumerator>? focusRuns;
+
+    public void Focus() => StartRoutine(focusRuns!.Idle());
 
     public void FocusEnd() => StartRoutine(EndManulayNumerator());
 
@@ -65,9 +67,50 @@ public class CameraFocus : Behaviour
 
     public void CameraTurnOffforDialogIron() => SetControls(OnControls, true);
 
-    public IEnumerator FocusNumerator()
+    /// <summary>
+    /// The focus itself (waits in seconds of scaled time): the focus camera takes the view with the controls
+    /// locked, the start list fires, the view is held, blends back and, unless it ends by hand, the camera goes
+    /// off and the end list fires. A kept body, so a focus allocates nothing.
+    /// </summary>
+    private sealed class FocusNumerator(CameraFocus focus) : RoutineBody(focus)
     {
-        yield return WaitSeconds.For(StartDelay);
+        protected override bool Next()
+        {
+            switch (Step++)
+            {
+                case 0:
+                    Current = WaitSeconds.For(focus.StartDelay);
+                    return true;
+                case 1:
+                    focus.TakeView();
+                    Current = WaitSeconds.For(focus.StartEventDelay);
+                    return true;
+                case 2:
+                    focus.On_VirtualCameraFocus_Start.InvokeIfAny();
+                    Current = WaitSeconds.For(focus.FocusTimer);
+                    return true;
+                case 3:
+                    CameraManager.Instance?.BlendModeChange(focus.BlendModeEnd);
+                    Current = WaitSeconds.For(EndBlendSettle);
+                    return true;
+                case 4:
+                    if (focus.EndManually)
+                    {
+                        return false;
+                    }
+
+                    focus.SwitchCameraOff();
+                    Current = WaitSeconds.For(focus.EndEventDelay);
+                    return true;
+                default:
+                    focus.FinishFocus();
+                    return false;
+            }
+        }
+    }
+
+    private void TakeView()
+    {
         CameraManager.Instance?.BlendModeChange(BlendModeStart);
         if (VirtualCameraFocus.IsAlive())
         {
@@ -89,21 +132,6 @@ public class CameraFocus : Behaviour
         }
 
         SetControls(OffControls, !OffControls);
-        yield return WaitSeconds.For(StartEventDelay);
-
-        On_VirtualCameraFocus_Start.InvokeIfAny();
-        yield return WaitSeconds.For(FocusTimer);
-
-        CameraManager.Instance?.BlendModeChange(BlendModeEnd);
-        yield return WaitSeconds.For(EndBlendSettle);
-        if (EndManually)
-        {
-            yield break;
-        }
-
-        SwitchCameraOff();
-        yield return WaitSeconds.For(EndEventDelay);
-        FinishFocus();
     }
 
     public IEnumerator EndManulayNumerator()
@@ -112,6 +140,17 @@ public class CameraFocus : Behaviour
         yield return WaitSeconds.For(EndEventDelay);
         FinishFocus();
         SceneObject.SetActive(!DisableAtEnd);
+    }
+
+    protected override void Awake()
+    {
+        focusRuns = new(() => new FocusNumerator(this), 1);
+
+        // The shared waits of its designer times, made with the scene rather than at the first focus.
+        foreach (var seconds in (ReadOnlySpan<float>)[StartDelay, StartEventDelay, FocusTimer, EndBlendSettle, EndEventDelay])
+        {
+            WaitSeconds.For(seconds);
+        }
     }
 
     protected override void Start()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Cameras;
@@ -59,6 +58,7 @@ public class DialogueManager : ManagerBehaviour
     // Each line's typed prefixes, made once per distinct line so typing allocates nothing frame by frame.
     private readonly Dictionary<string, string[]> typed = new(StringComparer.Ordinal);
     private Routine? typing;
+    private RoutineBodies<Typing>? typings;
     private string lastLine = string.Empty;
 
     public static DialogueManager? Instance => SingleInstance.Lookup(ref _Instance);
@@ -68,7 +68,9 @@ public class DialogueManager : ManagerBehaviour
 
     public override void Init()
     {
-        AllDialogues = new Queue<Dialogue>();
+        AllDialogues = new Queue<Dialogue>(8);
+        typings ??= new(() => new Typing(this), 1);
+        _ = StoryTally.Current;
         UI = UIManager.Instance;
         TweenChannel.Restart(CloseTweenId);
         SetControls(false);
@@ -127,7 +129,7 @@ public class DialogueManager : ManagerBehaviour
 
         StopAllRoutines();
         var line = AllDialogues.Dequeue();
-        typing = StartRoutine(TypeSentence(line.sentences ?? string.Empty));
+        typing = TypeSentence(line.sentences ?? string.Empty);
         line.Actions?.SetAction();
         line.TriggerEvents.InvokeIfAny();
     }
@@ -200,9 +202,19 @@ public class DialogueManager : ManagerBehaviour
     }
 
     /// <summary>Types the line one character per frame: the first shows at once, the last n − 1 frames later.</summary>
-    public IEnumerator TypeSentence(string sentence)
+    public Routine TypeSentence(string sentence) => StartRoutine((typings ??= new(() => new Typing(this), 1)).Idle().Of(sentence));
+
+    /// <summary>Makes the typed prefixes of a conversation's lines ahead, so opening it allocates nothing.</summary>
+    public void Prepare(Dialogues dialogues)
     {
-        lastLine = sentence;
+        foreach (var line in dialogues.dialogue)
+        {
+            PrefixesOf(line.sentences ?? string.Empty);
+        }
+    }
+
+    private string[] PrefixesOf(string sentence)
+    {
         if (!typed.TryGetValue(sentence, out var prefixes))
         {
             prefixes = new string[sentence.Length];
@@ -214,23 +226,50 @@ public class DialogueManager : ManagerBehaviour
             typed[sentence] = prefixes;
         }
 
-        if (dialogueText is not null)
+        return prefixes;
+    }
+
+    /// <summary>The typing of one line, a kept body: each step shows one more character.</summary>
+    private sealed class Typing(DialogueManager box) : RoutineBody(box)
+    {
+        private string sentence = string.Empty;
+        private string[] prefixes = [];
+
+        public Typing Of(string line)
         {
-            dialogueText.Value = string.Empty;
-            dialogueText.SizeBy = sentence;
+            sentence = line;
+            return this;
         }
 
-        for (var i = 0; i < prefixes.Length; i++)
+        protected override bool Next()
         {
-            if (dialogueText is not null)
+            var text = box.dialogueText;
+            if (Step == 0)
             {
-                dialogueText.Value = prefixes[i];
+                box.lastLine = sentence;
+                prefixes = box.PrefixesOf(sentence);
+                if (text is not null)
+                {
+                    text.Value = string.Empty;
+                    text.SizeBy = sentence;
+                }
             }
 
-            if (i + 1 < prefixes.Length)
+            // Step is the index of the prefix to show now.
+            var i = Step;
+            if (i >= prefixes.Length)
             {
-                yield return null;
+                return false;
             }
+
+            if (text is not null)
+            {
+                text.Value = prefixes[i];
+            }
+
+            Step = i + 1;
+            Current = null;
+            return i + 1 < prefixes.Length;
         }
     }
 

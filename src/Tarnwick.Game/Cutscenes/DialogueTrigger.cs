@@ -21,6 +21,8 @@ public class DialogueTrigger : Behaviour
             dialogues.Human = player.IsAlive() ? player.GetComponent<HumanoidBehavior>() : null;
         }
 
+        DialogueManager.Instance?.Prepare(dialogues);
+
         // The close-up is off until its conversation opens.
         if (dialogues.Focus.IsAlive())
         {

@@ -89,9 +89,14 @@ public class ActionTrigger : Behaviour, IUpdateOptimizer
         OnActionStop.InvokeIfAny();
     }
 
-    public void AddUpdate() => TickRegistration.Add(TickUpdate);
+    // Joined at each action and left when placed: the slot makes that cost nothing after the first time.
+    private TickSlot? tick;
 
-    public void RemoveUpdate() => TickRegistration.Remove(TickUpdate);
+    public void AddUpdate() => (tick ??= new TickSlot(TickUpdate)).Join();
+
+    protected override void Awake() => tick ??= new TickSlot(TickUpdate);
+
+    public void RemoveUpdate() => (tick ??= new TickSlot(TickUpdate)).Leave();
 
     /// <summary>Placement: pinned to the spot for its timer, or gliding there for its timer.</summary>
     public void TickUpdate()

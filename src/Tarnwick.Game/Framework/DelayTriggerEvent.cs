@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
@@ -16,38 +15,66 @@ public class DelayTriggerEvent : Behaviour
 
     public ITextLabel? TimerText;
 
-    public void TriggerEvent(float time) => StartRoutine(CountDown(time));
+    private RoutineBodies<CountDown>? countDowns;
 
-    private IEnumerator CountDown(float time)
+    public void TriggerEvent(float time) => StartRoutine(countDowns!.Idle().From(time));
+
+    protected override void Awake() => countDowns = new(() => new CountDown(this), 1);
+
+    /// <summary>The wait, shown counting down on the label if there is one, then the events; a kept body, so a trigger allocates nothing.</summary>
+    private sealed class CountDown(DelayTriggerEvent trigger) : RoutineBody(trigger)
     {
-        if (TimerText is null)
-        {
-            yield return WaitSeconds.For(time);
-        }
-        else
-        {
-            var remaining = time;
-            while (MathF.Abs(remaining) > 1e-6f)
-            {
-                remaining = MathUtil.MoveTowards(remaining, 0f, Time.DeltaTime);
+        private const int Counting = 1;
+        private const int Over = 2;
 
-                // A label destroyed mid-count stops showing; the count itself runs on.
-                if (IsLabelAlive())
+        private float remaining;
+
+        public CountDown From(float time)
+        {
+            remaining = time;
+            return this;
+        }
+
+        protected override bool Next()
+        {
+            if (Step == 0)
+            {
+                if (trigger.TimerText is null)
                 {
-                    TimerText.SceneObject.SetActive(true);
-                    TimerText.Text = remaining.ToString("F0", CultureInfo.InvariantCulture);
+                    Step = Over;
+                    Current = WaitSeconds.For(remaining);
+                    return true;
                 }
 
-                yield return null;
+                Step = Counting;
             }
-        }
 
-        if (IsLabelAlive())
-        {
-            TimerText.SceneObject.SetActive(false);
-        }
+            if (Step == Counting)
+            {
+                if (MathF.Abs(remaining) > 1e-6f)
+                {
+                    remaining = MathUtil.MoveTowards(remaining, 0f, Time.DeltaTime);
 
-        Events.InvokeIfAny();
+                    // A label destroyed mid-count stops showing; the count itself runs on.
+                    if (trigger.IsLabelAlive())
+                    {
+                        trigger.TimerText.SceneObject.SetActive(true);
+                        trigger.TimerText.Text = remaining.ToString("F0", CultureInfo.InvariantCulture);
+                    }
+
+                    Current = null;
+                    return true;
+                }
+            }
+
+            if (trigger.IsLabelAlive())
+            {
+                trigger.TimerText.SceneObject.SetActive(false);
+            }
+
+            trigger.Events.InvokeIfAny();
+            return false;
+        }
     }
 
     [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(TimerText))]

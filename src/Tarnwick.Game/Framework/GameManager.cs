@@ -26,7 +26,7 @@ public class GameManager : Behaviour
     public ControllerInputManager? Controller;
 
     private TickUpdate? tickSource;
-    private TickUpdate[] tickEntries = [];
+    private TickUpdate[] tickEntries = new TickUpdate[8];
     private int tickCount;
 
     public static GameManager? Instance => SingleInstance.Lookup(ref _Instance);

@@ -92,6 +92,7 @@ public partial class AnimParams
         var state = current.State!;
         var normalised = current.Time / state.Clip.Length;
         var transitions = controller!.Transitions;
+        heldNumber = null;
         for (var i = 0; i < transitions.Count; i++)
         {
             var transition = transitions[i];
@@ -140,10 +141,10 @@ public partial class AnimParams
             {
                 AnimConditionMode.If => GetBool(condition.Parameter) || IsTriggerSet(condition.Parameter),
                 AnimConditionMode.IfNot => !GetBool(condition.Parameter),
-                AnimConditionMode.Greater => GetNumber(condition.Parameter) > condition.Threshold,
-                AnimConditionMode.Less => GetNumber(condition.Parameter) < condition.Threshold,
-                AnimConditionMode.Equals => GetNumber(condition.Parameter) == condition.Threshold,
-                _ => GetNumber(condition.Parameter) != condition.Threshold,
+                AnimConditionMode.Greater => HeldNumber(condition.Parameter) > condition.Threshold,
+                AnimConditionMode.Less => HeldNumber(condition.Parameter) < condition.Threshold,
+                AnimConditionMode.Equals => HeldNumber(condition.Parameter) == condition.Threshold,
+                _ => HeldNumber(condition.Parameter) != condition.Threshold,
             };
             if (!holds)
             {
@@ -152,5 +153,21 @@ public partial class AnimParams
         }
 
         return true;
+    }
+
+    // Many transitions test one parameter (a pose number against each pose): while the transitions are checked
+    // nothing sets a parameter, so the value last read for the same name still holds.
+    private string? heldNumber;
+    private float heldNumberValue;
+
+    private float HeldNumber(string name)
+    {
+        if (!ReferenceEquals(name, heldNumber))
+        {
+            heldNumber = name;
+            heldNumberValue = GetNumber(name);
+        }
+
+        return heldNumberValue;
     }
 }

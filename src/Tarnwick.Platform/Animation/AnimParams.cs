@@ -8,10 +8,13 @@ namespace Tarnwick.Platform.Animation;
 /// </summary>
 public partial class AnimParams : Behaviour
 {
-    private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private HashSet<string> triggers = new(StringComparer.Ordinal);
+    // Room for a character's parameters, so the first time one is set in play does not grow its table.
+    private const int ParameterRoom = 16;
+
+    private Dictionary<string, bool> bools = new(ParameterRoom, StringComparer.Ordinal);
+    private Dictionary<string, int> ints = new(ParameterRoom, StringComparer.Ordinal);
+    private Dictionary<string, float> floats = new(ParameterRoom, StringComparer.Ordinal);
+    private HashSet<string> triggers = new(ParameterRoom, StringComparer.Ordinal);
     private HumanoidRig? rig;
 
     public void SetBool(string name, bool value) => bools[name] = value;
@@ -52,11 +55,23 @@ public partial class AnimParams : Behaviour
     /// <summary>A copy made by Instantiate gets its own parameters and playback, starting from the original's.</summary>
     protected override void OnCopied()
     {
-        bools = new Dictionary<string, bool>(bools, StringComparer.Ordinal);
-        ints = new Dictionary<string, int>(ints, StringComparer.Ordinal);
-        floats = new Dictionary<string, float>(floats, StringComparer.Ordinal);
+        bools = WithRoom(bools);
+        ints = WithRoom(ints);
+        floats = WithRoom(floats);
         triggers = new HashSet<string>(triggers, StringComparer.Ordinal);
+        triggers.EnsureCapacity(ParameterRoom);
         CopyPlayback();
+    }
+
+    private static Dictionary<string, T> WithRoom<T>(Dictionary<string, T> original)
+    {
+        var copy = new Dictionary<string, T>(Math.Max(ParameterRoom, original.Count), StringComparer.Ordinal);
+        foreach (var (name, value) in original)
+        {
+            copy[name] = value;
+        }
+
+        return copy;
     }
 
     private float GetNumber(string name) =>

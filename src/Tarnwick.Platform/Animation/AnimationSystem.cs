@@ -8,8 +8,9 @@ namespace Tarnwick.Platform.Animation;
 /// </summary>
 internal sealed class AnimationSystem : EngineSystem
 {
-    private readonly List<AnimParams?> animators = [];
-    private readonly List<HumanoidRig?> rigs = [];
+    // Sized for a full hall, so passengers joining in play do not grow them.
+    private readonly List<AnimParams?> animators = new(128);
+    private readonly List<HumanoidRig?> rigs = new(128);
     private readonly Action<HumanoidRig, float> animateRig;
     private IRigViewer? viewer;
     private bool walking;

@@ -35,6 +35,14 @@ public partial class HumanoidRig
             return;
         }
 
+        // Unseen, the body is not measured either: back in view it starts measuring afresh from where it is.
+        if (!Watched(viewer))
+        {
+            measured = false;
+            UnposedFrame = (Engine ?? Core.Engine.Current).Clock.FrameCount;
+            return;
+        }
+
         Measure(dt);
         var height = appliedAvatar!.Height;
         var scale = height / 1.75f;
@@ -44,13 +52,6 @@ public partial class HumanoidRig
         var cycle = 2f * 0.75f * (RigLayout.UpperLeg + RigLayout.LowerLeg) * height * (1f + (0.8f * run));
         phase = (phase + (MathF.Tau * speed / cycle * dt)) % MathF.Tau;
         clock += dt;
-
-        // The gait above keeps counting, so a body coming into view strides on from where it would be.
-        if (!Watched(viewer))
-        {
-            UnposedFrame = (Engine ?? Core.Engine.Current).Clock.FrameCount;
-            return;
-        }
 
         pose ??= new RigPose();
         fadingPose ??= new RigPose();
@@ -76,6 +77,11 @@ public partial class HumanoidRig
         if (viewer is null || (PoseOutOfView && viewer.Hears))
         {
             return true;
+        }
+
+        if (!viewer.DrawsAnything)
+        {
+            return false;
         }
 
         var root = Transform;

@@ -14,6 +14,9 @@ public interface IRigViewer
 
     /// <summary>Whether anything is heard at all.</summary>
     bool Hears { get; }
+
+    /// <summary>False when nothing at all is drawn, so no body need be placed to be asked about.</summary>
+    bool DrawsAnything { get; }
 }
 
 /// <summary>A host that draws nothing and plays no sound (headless): no rig needs posing.</summary>
@@ -26,6 +29,8 @@ public sealed class NoRigViewer : IRigViewer
     }
 
     public bool Hears => false;
+
+    public bool DrawsAnything => false;
 
     public bool Sees(Vector3 centre, float radius) => false;
 }

@@ -82,6 +82,6 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisable()
     {
         IsPlaying = false;
-        Engine!.GetSystem<AudioMixer>().Sources.Remove(this);
+        Engine!.GetSystem<AudioMixer>().Sources.RemoveReference(this);
     }
 }

@@ -12,6 +12,28 @@ public abstract partial class Behaviour
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => StartRoutineCore(body, null);
 
+    /// <summary>
+    /// Starts a kept body (see <see cref="RoutineBodies{T}"/>); it runs at once up to its first wait. Each start
+    /// returns the body's one routine object, run anew.
+    /// </summary>
+    public Routine StartRoutine(RoutineBody body)
+    {
+        if (!body.IsIdle)
+        {
+            throw new InvalidOperationException($"{body.GetType().Name} is running already: take an idle body from its RoutineBodies");
+        }
+
+        var routine = body.Routine;
+        if (routine.Owner != this)
+        {
+            throw new InvalidOperationException($"{body.GetType().Name} belongs to {routine.Owner.GetType().Name}");
+        }
+
+        routine.Rearm();
+        body.Rewind();
+        return Launch(routine);
+    }
+
     /// <summary>Starts the parameterless routine method of this class with that name.</summary>
     public Routine? StartRoutine(string methodName)
     {
@@ -102,12 +124,16 @@ public abstract partial class Behaviour
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 
-    private Routine StartRoutineCore(IEnumerator body, string? name)
+    /// <summary>The list of running routines, made ahead of the first start.</summary>
+    internal void ReadyRoutineList() => routines ??= new List<Routine>(4);
+
+    private Routine StartRoutineCore(IEnumerator body, string? name) => Launch(new Routine(this, body, name));
+
+    private Routine Launch(Routine routine)
     {
-        var routine = new Routine(this, body, name);
         if (!IsRunning || Engine is null)
         {
-            (Engine ?? Engine.Current).Log.Warning($"Routine {name ?? "(unnamed)"} not started: {GetType().Name} is inactive", sceneObject);
+            (Engine ?? Engine.Current).Log.Warning($"Routine {routine.Name ?? "(unnamed)"} not started: {GetType().Name} is inactive", sceneObject);
             routine.Finish();
             return routine;
         }

@@ -6,7 +6,8 @@ public sealed partial class Engine
     private readonly OrderedBehaviourList lateUpdateList = new();
     private readonly OrderedBehaviourList fixedUpdateList = new();
     private readonly OrderedBehaviourList overlayList = new();
-    private readonly List<Behaviour> pendingStarts = [];
+    // Sized ahead, so a passenger joining in play (many behaviours at once) does not grow them.
+    private readonly List<Behaviour> pendingStarts = new(256);
     private long nextObjectId = 1;
 
     /// <summary>How many behaviours are enabled and active (for reports and benchmarks).</summary>
@@ -109,7 +110,7 @@ public sealed partial class Engine
         startBatch.Clear();
     }
 
-    private readonly List<Behaviour> startBatch = [];
+    private readonly List<Behaviour> startBatch = new(256);
 
     /// <summary>
     /// Calls one hook on every running, started behaviour of the list. One loop per hook and a guard around the

@@ -34,6 +34,7 @@ internal sealed class HookInfo
         FixedUpdate = 4,
         Start = 8,
         DebugOverlay = 16,
+        RootMotion = 32,
     }
 
     public bool HasUpdate => (hooks & Hooks.Update) != 0;
@@ -46,7 +47,19 @@ internal sealed class HookInfo
 
     public bool HasDebugOverlay => (hooks & Hooks.DebugOverlay) != 0;
 
+    public bool HasRootMotion => (hooks & Hooks.RootMotion) != 0;
+
     public int ExecutionOrder { get; }
+
+    private static readonly (string Name, Type[] Parameters, Hooks Hook)[] Names =
+    [
+        ("Update", Type.EmptyTypes, Hooks.Update),
+        ("LateUpdate", Type.EmptyTypes, Hooks.LateUpdate),
+        ("FixedUpdate", Type.EmptyTypes, Hooks.FixedUpdate),
+        ("Start", Type.EmptyTypes, Hooks.Start),
+        ("OnDebugOverlay", [typeof(IDebugOverlay)], Hooks.DebugOverlay),
+        ("OnRootMotion", Type.EmptyTypes, Hooks.RootMotion),
+    ];
 
     public static HookInfo For(Type type) => Cache.GetOrAdd(type, static t => new HookInfo(t));
 
@@ -59,20 +72,12 @@ internal sealed class HookInfo
             return found;
         }
 
-        foreach (var method in type.GetMethods(OwnInstanceMethods))
+        // Asked by name: listing every method of a class builds them all, which the native build does slowly.
+        foreach (var (name, parameters, hook) in Names)
         {
-            var hook = method.Name switch
-            {
-                "Update" => Hooks.Update,
-                "LateUpdate" => Hooks.LateUpdate,
-                "FixedUpdate" => Hooks.FixedUpdate,
-                "Start" => Hooks.Start,
-                "OnDebugOverlay" => Hooks.DebugOverlay,
-                _ => Hooks.None,
-            };
-
             // A method of the same name that hides the hook, or takes other parameters, is no override of it.
-            if (hook != Hooks.None && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+            var method = type.GetMethod(name, OwnInstanceMethods, parameters);
+            if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
             {
                 found |= hook;
             }

@@ -28,6 +28,9 @@ public sealed class LogBook : IDisposable
     /// <summary>The game may switch the log off: then nothing but errors is written out, though sinks (tests) still hear every line.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Whether an info line would go anywhere: a line built from parts need not be built otherwise.</summary>
+    public bool Hears => Enabled || engine.Options.ForceLog || sinks.Count > 0;
+
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
@@ -166,6 +169,9 @@ public static class Log
         get => Engine.Current.Log.Enabled;
         set => Engine.Current.Log.Enabled = value;
     }
+
+    /// <summary>See <see cref="LogBook.Hears"/>.</summary>
+    public static bool Hears => Engine.Current.Log.Hears;
 
     public static void Write(string message, SceneObject? context = null) => Engine.Current.Log.Write(message, context);
 

@@ -21,6 +21,12 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
 
+    /// <summary>Counts the runs of a kept body's routine, so a wait or a queue entry from an earlier run reads as over.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>The <see cref="Generation"/> of the routine this one waits for.</summary>
+    internal int WaitGeneration { get; set; }
+
     internal RoutineWait Wait { get; set; }
 
     internal double ResumeAt { get; set; }
@@ -30,6 +36,17 @@ public sealed class Routine
     internal long SteppedFrame { get; set; } = -1;
 
     internal void Finish() => IsDone = true;
+
+    /// <summary>Readies a finished routine of a kept body for its next run.</summary>
+    internal void Rearm()
+    {
+        Generation++;
+        IsDone = false;
+        Wait = RoutineWait.NextFrame;
+        ResumeAt = 0;
+        WaitTarget = null;
+        SteppedFrame = -1;
+    }
 }
 
 internal enum RoutineWait

@@ -9,7 +9,7 @@ internal static class WalkedLists
     public static void Remove<T>(List<T?> list, T item, bool walking)
         where T : class
     {
-        var index = list.IndexOf(item);
+        var index = list.IndexOfReference(item);
         if (index < 0)
         {
             return;

@@ -72,7 +72,8 @@ internal sealed class IKSystem : EngineSystem
         var lists = new List<IKSolver?>[StageCount];
         for (var i = 0; i < lists.Length; i++)
         {
-            lists[i] = [];
+            // Room ahead, so a hand pose switched on in play does not grow its stage.
+            lists[i] = new List<IKSolver?>(16);
         }
 
         return lists;

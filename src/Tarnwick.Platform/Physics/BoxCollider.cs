@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Physics;
 
@@ -7,20 +8,34 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
 
+    // The world shape as last worked out, and for what: rays, contacts and bounds ask for it many times a frame.
+    private (Transform? Of, long World, Vector3 Centre, Vector3 Size) shapeFor;
+    private WorldBox worldShape;
+
     public WorldBox WorldShape
     {
         get
         {
-            var t = Transform;
+            RefreshShape();
+            return worldShape;
+        }
+    }
+
+    private protected override void RefreshShape()
+    {
+        var t = Transform;
+        var world = t.WorldVersion;
+        if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Size != Size)
+        {
             var scale = t.LossyScale;
             var half = Size * 0.5f * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
-            return new WorldBox(t.TransformPoint(Centre), half, t.Rotation);
+            worldShape = new WorldBox(t.TransformPoint(Centre), half, t.Rotation);
+            shapeFor = (t, world, Centre, Size);
+            shapeRevision++;
         }
     }
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
-
-    internal override int ShapeKey => HashCode.Combine(Centre, Size);
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

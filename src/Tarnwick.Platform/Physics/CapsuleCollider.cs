@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Physics;
 
@@ -11,31 +12,51 @@ public sealed class CapsuleCollider : Collider
 
     public int Direction = 1;
 
+    // The world shape as last worked out, and for what: rays, contacts and bounds ask for it many times a frame.
+    private (Transform? Of, long World, Vector3 Centre, float Radius, float Height, int Direction) shapeFor;
+    private WorldCapsule worldShape;
+
     public WorldCapsule WorldShape
     {
         get
         {
-            var t = Transform;
-            var scale = t.LossyScale;
-            var axisLocal = Direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
-            var axisScale = MathF.Abs(Direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y });
-            var radiusScale = Direction switch
-            {
-                0 => MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)),
-                2 => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
-                _ => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)),
-            };
-            var radius = Radius * radiusScale;
-            var half = MathF.Max((Height * axisScale * 0.5f) - radius, 0f);
-            var centre = t.TransformPoint(Centre);
-            var axis = Vector3.Transform(axisLocal, t.Rotation);
-            return new WorldCapsule(centre - (axis * half), centre + (axis * half), radius);
+            RefreshShape();
+            return worldShape;
         }
     }
 
-    public override Aabb ComputeBounds() => WorldShape.Bounds;
+    private protected override void RefreshShape()
+    {
+        var t = Transform;
+        var world = t.WorldVersion;
+        if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Radius != Radius
+            || shapeFor.Height != Height || shapeFor.Direction != Direction)
+        {
+            worldShape = Place(t);
+            shapeFor = (t, world, Centre, Radius, Height, Direction);
+            shapeRevision++;
+        }
+    }
 
-    internal override int ShapeKey => HashCode.Combine(Centre, Radius, Height, Direction);
+    private WorldCapsule Place(Transform t)
+    {
+        var scale = t.LossyScale;
+        var axisLocal = Direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+        var axisScale = MathF.Abs(Direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y });
+        var radiusScale = Direction switch
+        {
+            0 => MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)),
+            2 => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+            _ => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)),
+        };
+        var radius = Radius * radiusScale;
+        var half = MathF.Max((Height * axisScale * 0.5f) - radius, 0f);
+        var centre = t.TransformPoint(Centre);
+        var axis = Vector3.Transform(axisLocal, t.Rotation);
+        return new WorldCapsule(centre - (axis * half), centre + (axis * half), radius);
+    }
+
+    public override Aabb ComputeBounds() => WorldShape.Bounds;
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

@@ -29,11 +29,26 @@ public abstract partial class Collider : Behaviour
 
     internal int StaticVersion { get; set; } = -1;
 
-    /// <summary>Where and what the collider was when <see cref="Bounds"/> was last worked out.</summary>
-    internal (long World, int Shape) BoundsStamp { get; set; }
+    /// <summary>The <see cref="ShapeRevision"/> that <see cref="Bounds"/> were last worked out for.</summary>
+    internal int BoundsRevision { get; set; }
 
-    /// <summary>The shape's own values in one number, so a resized collider is noticed like a moved one.</summary>
-    internal virtual int ShapeKey => Centre.GetHashCode();
+    /// <summary>
+    /// Counts the times the world shape was worked out anew (the collider moved, was resized or copied); reading
+    /// it brings the shape up to date.
+    /// </summary>
+    internal int ShapeRevision
+    {
+        get
+        {
+            RefreshShape();
+            return shapeRevision;
+        }
+    }
+
+    private protected int shapeRevision;
+
+    /// <summary>Works the world shape out anew (counting it in <see cref="ShapeRevision"/>) if it has moved or changed.</summary>
+    private protected abstract void RefreshShape();
 
     public int Layer => SceneObject.Layer;
 
@@ -60,6 +75,9 @@ public abstract partial class Collider : Behaviour
     protected override void OnEnable() => Engine!.GetSystem<PhysicsWorld>().Add(this);
 
     protected override void OnDisable() => Engine!.GetSystem<PhysicsWorld>().Remove(this);
+
+    // A copy of a live collider comes with the original's place in the physics world: it has none of its own yet.
+    protected override void OnCopied() => Handle = -1;
 
     protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

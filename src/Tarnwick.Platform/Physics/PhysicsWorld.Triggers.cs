@@ -2,17 +2,21 @@ namespace Tarnwick.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private Dictionary<long, (Collider Trigger, Collider Other)> contacts = [];
-    private Dictionary<long, (Collider Trigger, Collider Other)> nextContacts = [];
-    private readonly List<(Collider Trigger, Collider Other)> enters = [];
-    private readonly List<(Collider Trigger, Collider Other)> leaves = [];
-    private readonly List<(Collider Trigger, Collider Other)> forgotten = [];
+    // Sized for a busy hall from the start, so the first crowded moments in play do not grow them.
+    private const int InitialContacts = 64;
+
+    private Dictionary<long, (Collider Trigger, Collider Other)> contacts = new(InitialContacts);
+    private Dictionary<long, (Collider Trigger, Collider Other)> nextContacts = new(InitialContacts);
+    private readonly List<(Collider Trigger, Collider Other)> enters = new(16);
+    private readonly List<(Collider Trigger, Collider Other)> leaves = new(16);
+    private readonly List<(Collider Trigger, Collider Other)> forgotten = new(16);
 
     private static long PairKey(Collider trigger, Collider other) => ((long)trigger.ColliderId << 32) | (uint)other.ColliderId;
 
     private void ReportTriggers()
     {
         nextContacts.Clear();
+        bodyOf = default;
         for (var t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
@@ -21,17 +25,26 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            broadphase.Query(trigger.Bounds, queryBuffer);
-            for (var i = 0; i < queryBuffer.Count; i++)
+            if (trigger.ContactsStatic)
             {
-                var other = byHandle[queryBuffer[i]];
-                if (other is null || other == trigger || other.IsTrigger || (other.Static && !trigger.ContactsStatic) || !Usable(other)
-                    || other.SceneObject == trigger.SceneObject || !trigger.Overlaps(other) || SameBody(trigger, other))
+                broadphase.Query(trigger.Bounds, queryBuffer);
+                for (var i = 0; i < queryBuffer.Count; i++)
                 {
-                    continue;
+                    Consider(trigger, byHandle[queryBuffer[i]]);
                 }
 
-                nextContacts[PairKey(trigger, other)] = (trigger, other);
+                continue;
+            }
+
+            // Blind to still colliders, a trigger can only meet moving ones: a handful, cheaper to check one by one
+            // than to walk the grid's cells. Contacts are keyed by pair, so the order they are found in does not matter.
+            for (var i = 0; i < moving.Count; i++)
+            {
+                var other = moving[i];
+                if (!other.IsTrigger && other.Bounds.Overlaps(trigger.Bounds))
+                {
+                    Consider(trigger, other);
+                }
             }
         }
 
@@ -69,12 +82,31 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A body's trigger never touches the body's own colliders (a foot inside its own capsule).</summary>
-    private static bool SameBody(Collider trigger, Collider other)
+    private void Consider(Collider trigger, Collider? other)
     {
-        var body = trigger.AttachedRigidbody;
+        if (other is null || other == trigger || other.IsTrigger || (other.Static && !trigger.ContactsStatic) || !Usable(other)
+            || other.SceneObject == trigger.SceneObject || !trigger.Overlaps(other) || SameBody(trigger, other))
+        {
+            return;
+        }
+
+        nextContacts[PairKey(trigger, other)] = (trigger, other);
+    }
+
+    /// <summary>A body's trigger never touches the body's own colliders (a foot inside its own capsule).</summary>
+    private bool SameBody(Collider trigger, Collider other)
+    {
+        // The trigger's body is looked up once a step, not once for each collider it touches (the foot on each floor tile).
+        if (!ReferenceEquals(bodyOf.Trigger, trigger))
+        {
+            bodyOf = (trigger, trigger.AttachedRigidbody);
+        }
+
+        var body = bodyOf.Body;
         return body is not null && ReferenceEquals(body, other.AttachedRigidbody);
     }
+
+    private (Collider? Trigger, Rigidbody? Body) bodyOf;
 
     private static void Deliver(Collider trigger, Collider other, bool enter)
     {

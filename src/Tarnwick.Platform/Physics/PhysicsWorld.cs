@@ -10,9 +10,10 @@ namespace Tarnwick.Platform.Physics;
 public sealed partial class PhysicsWorld : EngineSystem
 {
     private readonly UniformGridBroadphase broadphase = new(2f, 64, 512);
-    private readonly List<Collider> moving = [];
-    private readonly List<Collider> triggers = [];
-    private readonly List<Rigidbody> bodies = [];
+    // Sized for a full hall, so passengers joining in play do not grow them.
+    private readonly List<Collider> moving = new(256);
+    private readonly List<Collider> triggers = new(64);
+    private readonly List<Rigidbody> bodies = new(64);
     private readonly List<int> queryBuffer = [];
     private Collider?[] byHandle = new Collider?[512];
     private int nextColliderId = 1;
@@ -28,7 +29,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         collider.ColliderId = nextColliderId++;
         collider.Bounds = collider.ComputeBounds();
-        collider.BoundsStamp = (collider.Transform.WorldVersion, collider.ShapeKey);
+        collider.BoundsRevision = collider.ShapeRevision;
         collider.StaticVersion = collider.Transform.Version;
         collider.Handle = broadphase.Insert(collider.Bounds);
         if (collider.Handle >= byHandle.Length)
@@ -60,12 +61,12 @@ public sealed partial class PhysicsWorld : EngineSystem
         collider.Handle = -1;
         if (!collider.Static)
         {
-            moving.Remove(collider);
+            moving.RemoveReference(collider);
         }
 
         if (collider.IsTrigger)
         {
-            triggers.Remove(collider);
+            triggers.RemoveReference(collider);
         }
 
         // A collider switched off or destroyed while overlapping reports no leave.
@@ -80,7 +81,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
     }
 
-    internal void RemoveBody(Rigidbody body) => bodies.Remove(body);
+    internal void RemoveBody(Rigidbody body) => bodies.RemoveReference(body);
 
     public override void FixedStep(float step)
     {
@@ -118,13 +119,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (var i = 0; i < moving.Count; i++)
         {
             var collider = moving[i];
-            var stamp = (collider.Transform.WorldVersion, collider.ShapeKey);
-            if (stamp == collider.BoundsStamp)
+            var revision = collider.ShapeRevision;
+            if (revision == collider.BoundsRevision)
             {
                 continue;
             }
 
-            collider.BoundsStamp = stamp;
+            collider.BoundsRevision = revision;
             var bounds = collider.ComputeBounds();
             collider.Bounds = bounds;
             broadphase.Update(collider.Handle, bounds);

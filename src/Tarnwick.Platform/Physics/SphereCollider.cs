@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+
 namespace Tarnwick.Platform.Physics;
 
 /// <summary>A sphere of <see cref="Radius"/>, scaled by its object's largest scale axis.</summary>
@@ -5,11 +8,32 @@ public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;
 
-    public WorldSphere WorldShape => new(Transform.TransformPoint(Centre), Radius * MaxAbs(Transform.LossyScale));
+    // The world shape as last worked out, and for what: rays, contacts and bounds ask for it many times a frame.
+    private (Transform? Of, long World, Vector3 Centre, float Radius) shapeFor;
+    private WorldSphere worldShape;
+
+    public WorldSphere WorldShape
+    {
+        get
+        {
+            RefreshShape();
+            return worldShape;
+        }
+    }
+
+    private protected override void RefreshShape()
+    {
+        var t = Transform;
+        var world = t.WorldVersion;
+        if (!ReferenceEquals(shapeFor.Of, t) || shapeFor.World != world || shapeFor.Centre != Centre || shapeFor.Radius != Radius)
+        {
+            worldShape = new WorldSphere(t.TransformPoint(Centre), Radius * MaxAbs(t.LossyScale));
+            shapeFor = (t, world, Centre, Radius);
+            shapeRevision++;
+        }
+    }
 
     public override Aabb ComputeBounds() => WorldShape.Bounds;
-
-    internal override int ShapeKey => HashCode.Combine(Centre, Radius);
 
     public override bool Raycast(in Ray ray, out RayHit hit) => WorldShape.Raycast(ray, out hit);
 

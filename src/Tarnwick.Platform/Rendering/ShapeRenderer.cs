@@ -22,5 +22,5 @@ public sealed class ShapeRenderer : Behaviour
 
     protected override void OnEnable() => Engine!.GetSystem<RenderRegistry>().Shapes.Add(this);
 
-    protected override void OnDisable() => Engine!.GetSystem<RenderRegistry>().Shapes.Remove(this);
+    protected override void OnDisable() => Engine!.GetSystem<RenderRegistry>().Shapes.RemoveReference(this);
 }

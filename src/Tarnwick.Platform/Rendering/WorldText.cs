@@ -20,5 +20,5 @@ public sealed class WorldText : Behaviour
 
     protected override void OnEnable() => Engine!.GetSystem<RenderRegistry>().Texts.Add(this);
 
-    protected override void OnDisable() => Engine!.GetSystem<RenderRegistry>().Texts.Remove(this);
+    protected override void OnDisable() => Engine!.GetSystem<RenderRegistry>().Texts.RemoveReference(this);
 }

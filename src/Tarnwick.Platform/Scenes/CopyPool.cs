@@ -15,7 +15,7 @@ public sealed class CopyPool
 {
     private readonly Engine engine;
     private readonly Dictionary<SceneObject, Stack<PristineCopy>> spare = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SceneObject, (SceneObject Template, PristineCopy State)> live = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, (SceneObject Template, PristineCopy State)> live = new(64, ReferenceEqualityComparer.Instance);
     private readonly HashSet<SceneObject> unpoolable = new(ReferenceEqualityComparer.Instance);
 
     internal CopyPool(Engine engine, bool enabled)

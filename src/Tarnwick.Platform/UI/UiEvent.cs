@@ -13,11 +13,23 @@ public sealed class UiEvent : ICopyOnInstantiate, IKeepsCopyState
     // Copy on write: every change makes a new array, an invocation keeps the one it started with.
     private Action[] listeners = [];
 
+    // One-listener arrays made before: a button given one listener again and again (cleared, then assigned at
+    // each offer, by the few places that share it) reuses them. Sharing is safe: no array is ever changed.
+    private const int KeptSingles = 4;
+    private Action[][]? singles;
+    private int nextSingle;
+
     public int ListenerCount => listeners.Length;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
+        if (listeners.Length == 0)
+        {
+            listeners = Single(listener);
+            return;
+        }
+
         var grown = new Action[listeners.Length + 1];
         listeners.CopyTo(grown, 0);
         grown[^1] = listener;
@@ -33,6 +45,12 @@ public sealed class UiEvent : ICopyOnInstantiate, IKeepsCopyState
             return;
         }
 
+        if (listeners.Length == 1)
+        {
+            listeners = [];
+            return;
+        }
+
         var shrunk = new Action[listeners.Length - 1];
         Array.Copy(listeners, 0, shrunk, 0, index);
         Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
@@ -40,6 +58,29 @@ public sealed class UiEvent : ICopyOnInstantiate, IKeepsCopyState
     }
 
     public void RemoveAllListeners() => listeners = [];
+
+    /// <summary>
+    /// Makes ahead the one-listener array for a listener this event will be given alone again and again, so
+    /// that even the first time allocates nothing.
+    /// </summary>
+    public void KeepSingle(Action listener) => Single(listener);
+
+    private Action[] Single(Action listener)
+    {
+        singles ??= new Action[KeptSingles][];
+        foreach (var kept in singles)
+        {
+            if (kept is not null && ReferenceEquals(kept[0], listener))
+            {
+                return kept;
+            }
+        }
+
+        var made = new[] { listener };
+        singles[nextSingle] = made;
+        nextSingle = (nextSingle + 1) % KeptSingles;
+        return made;
+    }
 
     public void Invoke() => Invoke(null);
 

@@ -10,7 +10,7 @@ public sealed partial class UiSystem : EngineSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> sortedCanvases = [];
-    private readonly List<Widget> drawOrder = [];
+    private readonly List<Widget> drawOrder = new(256);
     private bool built;
     private long builtVersion;
     private long builtOrders;

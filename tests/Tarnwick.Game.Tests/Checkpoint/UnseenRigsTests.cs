@@ -136,6 +136,8 @@ public sealed class UnseenRigsTests
     {
         public bool Hears => hears;
 
+        public bool DrawsAnything => true;
+
         public bool Sees(Vector3 c, float r) => radius >= 0f && Vector3.Distance(c, centre) <= r + radius;
     }
 }

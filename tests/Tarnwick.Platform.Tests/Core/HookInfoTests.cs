@@ -15,6 +15,8 @@ public class HookInfoTests
         { typeof(HidesUpdate), "" },
         { typeof(HidesOverriddenUpdate), "Update" },
         { typeof(UpdateWithArgument), "" },
+        { typeof(MovesItsRoot), "RootMotion" },
+        { typeof(InheritsRootMotion), "RootMotion Update" },
     };
 
     [Theory]
@@ -25,7 +27,7 @@ public class HookInfoTests
         var found = new[]
         {
             (hooks.HasStart, "Start"), (hooks.HasUpdate, "Update"), (hooks.HasLateUpdate, "LateUpdate"),
-            (hooks.HasFixedUpdate, "FixedUpdate"), (hooks.HasDebugOverlay, "DebugOverlay"),
+            (hooks.HasFixedUpdate, "FixedUpdate"), (hooks.HasDebugOverlay, "DebugOverlay"), (hooks.HasRootMotion, "RootMotion"),
         };
         var names = string.Join(' ', found.Where(f => f.Item1).Select(f => f.Item2));
         Assert.Equal(SortedLike(expected), names);
@@ -33,7 +35,7 @@ public class HookInfoTests
 
     private static string SortedLike(string hooks)
     {
-        string[] order = ["Start", "Update", "LateUpdate", "FixedUpdate", "DebugOverlay"];
+        string[] order = ["Start", "Update", "LateUpdate", "FixedUpdate", "DebugOverlay", "RootMotion"];
         return string.Join(' ', order.Where(h => hooks.Split(' ').Contains(h)));
     }
 
@@ -96,5 +98,19 @@ public class HookInfoTests
         public int Calls;
 
         public void Update(int times) => Calls += times;
+    }
+
+    private class MovesItsRoot : Behaviour
+    {
+        protected override void OnRootMotion()
+        {
+        }
+    }
+
+    private sealed class InheritsRootMotion : MovesItsRoot
+    {
+        protected override void Update()
+        {
+        }
     }
 }

@@ -147,6 +147,43 @@ public class PhysicsWorldTests
         }
     }
 
+    // A copy of a live collider is a collider of its own; each keeps its world shape between questions, and is met
+    // where it is now.
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void ACopyOfAColliderIsHitWhereItStands(string shape)
+    {
+        using var world = new TestWorld();
+        SceneObject original = null!;
+        world.Load(_ =>
+        {
+            original = new SceneObject("Original");
+            original.Add(shape switch
+            {
+                "box" => new BoxCollider(),
+                "sphere" => new SphereCollider(),
+                _ => (Collider)new CapsuleCollider(),
+            });
+        });
+        Assert.Equal("Original", NameHitAt(0f));
+
+        var copy = SceneObject.Instantiate(original, new Vector3(3, 0, 0), Quaternion.Identity);
+        copy.Name = "Copy";
+        world.Step();
+        Assert.Equal("Copy", NameHitAt(3f));
+        Assert.Equal("Original", NameHitAt(0f));
+
+        original.Transform.Position = new Vector3(-3, 0, 0);
+        world.Step();
+        Assert.Null(NameHitAt(0f));
+        Assert.Equal("Original", NameHitAt(-3f));
+    }
+
+    private static string? NameHitAt(float x) =>
+        Tarnwick.Platform.Physics.Physics.Raycast(new Vector3(x, 0, -5), Vector3.UnitZ, out var hit, 10f, ~0, QueryTriggers.Collide) ? hit.Collider.Name : null;
+
     [Fact]
     public void ARayStartingInsideItsOwnColliderSeesTheOneInFront()
     {

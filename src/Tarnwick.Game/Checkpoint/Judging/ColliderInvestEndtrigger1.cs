@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
@@ -24,8 +23,13 @@ public class ColliderInvestEndtrigger1 : TriggerEvents
     public UIManager? UI;
 
     private string reason = string.Empty;
+    private RoutineBodies<ChoicePopUps.Run>? popUps;
 
-    protected override void Awake() => UI = UIManager.Instance;
+    protected override void Awake()
+    {
+        UI = UIManager.Instance;
+        popUps = new(() => new ChoicePopUps.Run(this), 1);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -68,20 +72,29 @@ public class ColliderInvestEndtrigger1 : TriggerEvents
             ColPassTrig.bad++;
             ColPassTrig.LifeInt--;
             reason = VerdictReasons.TakenAside(a);
-            Log.Write("bad choice" + ColPassTrig.bad.ToString(CultureInfo.InvariantCulture), SceneObject);
-            StartRoutine(nameof(StartAndKillBadChoice));
+            if (Log.Hears)
+            {
+                Log.Write("bad choice" + ColPassTrig.bad.ToString(CultureInfo.InvariantCulture), SceneObject);
+            }
+
+            StartAndKillBadChoice();
         }
         else
         {
             ColPassTrig.good++;
-            Log.Write("Good choice" + ColPassTrig.good.ToString(CultureInfo.InvariantCulture), SceneObject);
-            StartRoutine(nameof(StartAndKillGoodChoice));
+            // The count is made into text only for a log that is kept.
+            if (Log.Hears)
+            {
+                Log.Write("Good choice" + ColPassTrig.good.ToString(CultureInfo.InvariantCulture), SceneObject);
+            }
+
+            StartAndKillGoodChoice();
         }
 
         UI?.SetUiScoreInGamePass(ColPassTrig.good, ColPassTrig.bad, ColPassTrig.LifeInt);
     }
 
-    public IEnumerator StartAndKillGoodChoice() => ChoicePopUps.Good(UI, ColPassTrig?.GoodchoiceClip);
+    public Routine StartAndKillGoodChoice() => StartRoutine(popUps!.Idle().Good(UI, ColPassTrig?.GoodchoiceClip));
 
-    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UI, ColPassTrig?.BadchoiceClip, reason);
+    public Routine StartAndKillBadChoice() => StartRoutine(popUps!.Idle().Bad(UI, ColPassTrig?.BadchoiceClip, reason));
 }

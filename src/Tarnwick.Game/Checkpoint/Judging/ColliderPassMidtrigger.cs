@@ -1,4 +1,3 @@
-using System.Collections;
 using Tarnwick.Game.Framework;
 using Tarnwick.Game.Missions;
 using Tarnwick.Platform.Audio;
@@ -32,6 +31,9 @@ public class ColliderPassMidtrigger : TriggerEvents
     public UIManager? UI;
 
     private string reason = string.Empty;
+    private RoutineBodies<ChoicePopUps.Run>? popUps;
+
+    protected override void Awake() => popUps = new(() => new ChoicePopUps.Run(this), 1);
 
     protected override void Start()
     {
@@ -81,13 +83,13 @@ public class ColliderPassMidtrigger : TriggerEvents
             reason = VerdictReasons.LetThrough(a);
             Log.Write("bad choice", SceneObject);
             LifeInt--;
-            StartRoutine(nameof(StartAndKillBadChoice));
+            StartAndKillBadChoice();
         }
         else
         {
             good++;
             Log.Write("Good choice", SceneObject);
-            StartRoutine(nameof(StartAndKillGoodChoice));
+            StartAndKillGoodChoice();
         }
 
         UI?.SetUiScoreInGamePass(good, bad, LifeInt);
@@ -97,10 +99,10 @@ public class ColliderPassMidtrigger : TriggerEvents
     public void ShowVerdict(bool goodChoice, string why = "")
     {
         reason = why;
-        StartRoutine(goodChoice ? nameof(StartAndKillGoodChoice) : nameof(StartAndKillBadChoice));
+        _ = goodChoice ? StartAndKillGoodChoice() : StartAndKillBadChoice();
     }
 
-    public IEnumerator StartAndKillGoodChoice() => ChoicePopUps.Good(UI, GoodchoiceClip);
+    public Routine StartAndKillGoodChoice() => StartRoutine(popUps!.Idle().Good(UI, GoodchoiceClip));
 
-    public IEnumerator StartAndKillBadChoice() => ChoicePopUps.Bad(UI, BadchoiceClip, reason);
+    public Routine StartAndKillBadChoice() => StartRoutine(popUps!.Idle().Bad(UI, BadchoiceClip, reason));
 }

@@ -41,23 +41,27 @@ public static class CheckpointDecisions
             turns.PassedOn);
 
         // A place offers its buttons once the officer stands on its spot: he walks there first if he is away.
-        arch.OnTriggerEnterEvent!.Add(() => turns.Offer(() => officer.AtSpot(archSpot, () =>
+        // Each step made once here, so a passenger's arrival makes no new callbacks.
+        Action archButtons = () =>
         {
             atArch.Pass.AssignBtn();
             atArch.Investigate.AssignBtn();
             cue?.AtArch();
             tutorial.PassengerAtArch(arch);
-        })));
+        };
+        Action offerAtArch = () => officer.AtSpot(archSpot, archButtons);
+        arch.OnTriggerEnterEvent!.Add(() => turns.Offer(offerAtArch));
 
         // An iron item is handed over in the booth's conversation before the buttons answer, so a passenger let
         // through walks on clean.
         var atBooth = Place("BoothDecision", investigateFace: true);
+        Action pickUp = boothPickUp.SetAction;
         atBooth.Pass.On_Click = new CallbackList(
             () => DecisionAck.Acknowledge(booth.a, Decision.Pass),
             () => tutorial.TalkIronItemAway(detector),
             booth.FromScannerPass,
             booth.startToNextPoint,
-            () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
+            () => officer.AtSpot(boothSpot, pickUp),
             () => officer.WalkToSpot(archSpot),
             tutorial.ShowTheWayToArch,
             tutorial.DecisionTaken,
@@ -66,18 +70,20 @@ public static class CheckpointDecisions
             () => DecisionAck.Acknowledge(booth.a, Decision.Investigate),
             booth.FromScannerInvest,
             booth.startToNextPoint,
-            () => officer.AtSpot(boothSpot, boothPickUp.SetAction),
+            () => officer.AtSpot(boothSpot, pickUp),
             () => officer.WalkToSpot(archSpot),
             tutorial.ShowTheWayToArch,
             tutorial.DecisionTaken,
             turns.Decided);
-        booth.OnTriggerEnterEvent!.Add(() => turns.OfferNext(() => officer.AtSpot(boothSpot, () =>
+        Action boothButtons = () =>
         {
             atBooth.Pass.AssignBtn();
             atBooth.Investigate.AssignBtn();
             cue?.AtBooth();
             tutorial.PassengerInBooth(booth);
-        })));
+        };
+        Action offerAtBooth = () => officer.AtSpot(boothSpot, boothButtons);
+        booth.OnTriggerEnterEvent!.Add(() => turns.OfferNext(offerAtBooth));
         return officer;
     }
 

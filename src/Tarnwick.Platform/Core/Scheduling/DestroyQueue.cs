@@ -6,11 +6,12 @@ namespace Tarnwick.Platform.Core;
 /// </summary>
 internal sealed class DestroyQueue(Engine engine)
 {
-    private readonly List<SceneObject> objects = [];
+    // Sized ahead, so the first passengers leaving in play do not grow them.
+    private readonly List<SceneObject> objects = new(32);
 
     // Which of the objects go back to the pool rather than away.
-    private readonly HashSet<SceneObject> forPool = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Behaviour> components = [];
+    private readonly HashSet<SceneObject> forPool = new(32, ReferenceEqualityComparer.Instance);
+    private readonly List<Behaviour> components = new(32);
     private readonly HashSet<Behaviour> queuedComponents = new(ReferenceEqualityComparer.Instance);
     private readonly List<(SceneObject Target, double DueAt)> delayed = [];
     private readonly List<SceneObject> dueDelayed = [];

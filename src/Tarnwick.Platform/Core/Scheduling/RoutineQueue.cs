@@ -9,10 +9,11 @@ namespace Tarnwick.Platform.Core;
 /// </summary>
 internal sealed class RoutineQueue(FrameClock clock)
 {
-    private readonly List<Routine> waiting = [];
-    private readonly List<Routine> due = [];
-    private List<Routine> endOfFrame = [];
-    private List<Routine> endOfFrameBatch = [];
+    // Sized ahead, so the routines of a busy moment in play do not grow them.
+    private readonly List<Filed> waiting = new(128);
+    private readonly List<Filed> due = new(64);
+    private List<Filed> endOfFrame = new(16);
+    private List<Filed> endOfFrameBatch = new(16);
 
     /// <summary>Routines filed under a wait other than the end of the frame (ended ones go at the next pass).</summary>
     public int WaitingCount => waiting.Count;
@@ -60,15 +61,18 @@ internal sealed class RoutineQueue(FrameClock clock)
                 break;
             case WaitEndOfFrame:
                 routine.Wait = RoutineWait.EndOfFrame;
-                endOfFrame.Add(routine);
+                endOfFrame.Add(new Filed(routine));
                 return;
             case Routine other:
                 routine.Wait = RoutineWait.OtherRoutine;
                 routine.WaitTarget = other;
+                routine.WaitGeneration = other.Generation;
                 break;
             case IEnumerator nested:
+                var started = routine.Owner.StartRoutine(nested);
                 routine.Wait = RoutineWait.OtherRoutine;
-                routine.WaitTarget = routine.Owner.StartRoutine(nested);
+                routine.WaitTarget = started;
+                routine.WaitGeneration = started.Generation;
                 break;
             case WaitUntil until:
                 routine.Wait = RoutineWait.Condition;
@@ -80,7 +84,7 @@ internal sealed class RoutineQueue(FrameClock clock)
         }
 
         // Only a routine that is filed nowhere is stepped, so it is filed once.
-        waiting.Add(routine);
+        waiting.Add(new Filed(routine));
     }
 
     /// <summary>
@@ -95,30 +99,31 @@ internal sealed class RoutineQueue(FrameClock clock)
         // Count is read each time round: a condition may start a routine, which joins the end of the list.
         for (var i = 0; i < waiting.Count; i++)
         {
-            var routine = waiting[i];
-            if (routine.IsDone)
+            var filed = waiting[i];
+            if (!filed.IsLive)
             {
                 continue;
             }
 
+            var routine = filed.Routine;
             if (routine.SteppedFrame != frame && IsDue(routine))
             {
-                due.Add(routine);
+                due.Add(filed);
             }
             else if (!routine.IsDone)
             {
                 // Asked whether it is due, a condition that throws ends its routine: such a one is dropped.
-                waiting[kept++] = routine;
+                waiting[kept++] = filed;
             }
         }
 
         waiting.RemoveRange(kept, waiting.Count - kept);
         for (var i = 0; i < due.Count; i++)
         {
-            // One resumed before it may have stopped it.
-            if (!due[i].IsDone)
+            // One resumed before it may have stopped it (or stopped and started it again: that run is filed anew).
+            if (due[i].IsLive)
             {
-                Step(due[i]);
+                Step(due[i].Routine);
             }
         }
 
@@ -136,9 +141,9 @@ internal sealed class RoutineQueue(FrameClock clock)
         (endOfFrame, endOfFrameBatch) = (endOfFrameBatch, endOfFrame);
         for (var i = 0; i < endOfFrameBatch.Count; i++)
         {
-            if (!endOfFrameBatch[i].IsDone)
+            if (endOfFrameBatch[i].IsLive)
             {
-                Step(endOfFrameBatch[i]);
+                Step(endOfFrameBatch[i].Routine);
             }
         }
 
@@ -156,7 +161,7 @@ internal sealed class RoutineQueue(FrameClock clock)
             case RoutineWait.UnscaledSeconds:
                 return Scheduler.IsReached(clock.UnscaledElapsed, routine.ResumeAt);
             case RoutineWait.OtherRoutine:
-                return routine.WaitTarget is not Routine other || other.IsDone;
+                return routine.WaitTarget is not Routine other || other.IsDone || other.Generation != routine.WaitGeneration;
             case RoutineWait.Condition:
                 try
                 {
@@ -172,5 +177,15 @@ internal sealed class RoutineQueue(FrameClock clock)
             default:
                 return false;
         }
+    }
+
+    /// <summary>A routine filed under a wait, with the run it was filed for: a later run of a kept body is another entry.</summary>
+    private readonly struct Filed(Routine routine)
+    {
+        private readonly int generation = routine.Generation;
+
+        public Routine Routine { get; } = routine;
+
+        public bool IsLive => !Routine.IsDone && Routine.Generation == generation;
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class UniformGridBroadphase
         }
 
         var cells = CellRange.Of(area, InverseCellSize, CellCoordinateLimit);
-        var filled = CellRange.Of(gridBounds, InverseCellSize, CellCoordinateLimit);
+        var filled = FilledCells();
         cells = new CellRange(
             Math.Max(cells.MinX, filled.MinX), Math.Max(cells.MinY, filled.MinY), Math.Max(cells.MinZ, filled.MinZ),
             Math.Min(cells.MaxX, filled.MaxX), Math.Min(cells.MaxY, filled.MaxY), Math.Min(cells.MaxZ, filled.MaxZ));

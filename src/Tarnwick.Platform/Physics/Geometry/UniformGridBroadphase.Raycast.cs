@@ -33,7 +33,7 @@ public sealed partial class UniformGridBroadphase
             return;
         }
 
-        var filled = CellRange.Of(gridBounds, InverseCellSize, CellCoordinateLimit);
+        var filled = FilledCells();
 
         // Start a little before the clipped entry so that rounding cannot put the first cell one too far.
         var start = ray.PointAt(MathF.Max(0f, enter - (CellSize * 1e-3f))) * InverseCellSize;

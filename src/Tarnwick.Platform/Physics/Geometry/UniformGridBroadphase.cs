@@ -35,6 +35,9 @@ public sealed partial class UniformGridBroadphase
 
     private int lastStamp;
 
+    // The cells the grid's objects cover, worked out again only when their bounds have grown or shrunk.
+    private (Aabb For, CellRange Cells) filled = (new Aabb(new Vector3(float.NaN), new Vector3(float.NaN)), default);
+
     /// <param name="cellSize">Edge of a grid cell; about the size of the typical object (a person, a bench) works best.</param>
     /// <param name="maxCellsPerObject">Objects covering more cells than this go to the list of large objects instead.</param>
     /// <param name="initialCapacity">Objects the tables are first sized for; they grow (and allocate) beyond it.</param>
@@ -130,6 +133,16 @@ public sealed partial class UniformGridBroadphase
     {
         CheckHandle(handle);
         return objects[handle].Bounds;
+    }
+
+    private CellRange FilledCells()
+    {
+        if (filled.For.Min != gridBounds.Min || filled.For.Max != gridBounds.Max)
+        {
+            filled = (gridBounds, CellRange.Of(gridBounds, InverseCellSize, CellCoordinateLimit));
+        }
+
+        return filled.Cells;
     }
 
     private void File(int handle, in Aabb bounds)
