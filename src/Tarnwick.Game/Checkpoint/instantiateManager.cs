@@ -142,5 +142,11 @@ public partial class instantiateManager : Behaviour
 
         // The checkpoint runs quiet: its passengers would flood the log.
         Log.Enabled = false;
+
+        // Every passenger of the ring hangs under the container at once, at worst twice over while copies come back.
+        if (parent.IsAlive())
+        {
+            parent.Transform.ReserveChildren(parent.Transform.ChildCount + (2 * RingSize));
+        }
     }
 }

@@ -6,8 +6,9 @@ namespace Tarnwick.Platform.Core;
 /// </summary>
 internal sealed class OrderedBehaviourList
 {
-    private readonly List<Behaviour?> items = [];
-    private readonly List<Behaviour> pendingAdds = [];
+    // Sized ahead, so passengers joining in play (many behaviours in one frame) do not grow them.
+    private readonly List<Behaviour?> items = new(256);
+    private readonly List<Behaviour> pendingAdds = new(64);
     private int walking;
     private bool hasHoles;
 

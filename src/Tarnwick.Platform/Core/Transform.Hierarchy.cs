@@ -19,6 +19,9 @@ public sealed partial class Transform
         Engine.HierarchyChanged();
     }
 
+    /// <summary>Makes room for this many children, so a holder filled in play does not grow its list then.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> moving = new(256);
     private readonly List<Collider> triggers = new(64);
     private readonly List<Rigidbody> bodies = new(64);
-    private readonly List<int> queryBuffer = [];
+    // Sized ahead: the first crowded query in play would grow it.
+    private readonly List<int> queryBuffer = new(64);
     private Collider?[] byHandle = new Collider?[512];
     private int nextColliderId = 1;
 
