@@ -38,6 +38,7 @@ public class InvestiagateAssign : Behaviour
         GameActions.EnsureDefined(Engine.Current);
         UI = UIManager.Instance;
         Button = UI?.InvestigateBtn;
+        Button?.onClick.KeepSingle(click ??= Events);
         SpriteSet(Investigate);
     }
 
@@ -57,7 +58,7 @@ public class InvestiagateAssign : Behaviour
         Button.Action = status ? InvestigateAction : ScanAction;
     }
 
-    // One delegate for every offer, so assigning the button makes none.
+    // One delegate for every offer, its one-listener array made with the scene: assigning the button makes nothing.
     private Action? click;
 
     public void AssignBtn()

@@ -13,12 +13,16 @@ public class PassAssign : Behaviour
 
     public InvestiagateAssign? Invest;
 
-    protected override void Start() => Button = UIManager.Instance?.PassButton;
-
-    /// <summary>Shows the shared button with this place's decision as its only listener.</summary>
-    // One delegate for every offer, so assigning the button makes none.
+    // One delegate for every offer, its one-listener array made with the scene: assigning the button makes nothing.
     private Action? click;
 
+    protected override void Start()
+    {
+        Button = UIManager.Instance?.PassButton;
+        Button?.onClick.KeepSingle(click ??= Events);
+    }
+
+    /// <summary>Shows the shared button with this place's decision as its only listener.</summary>
     public void AssignBtn()
     {
         if (Button is null)

@@ -59,6 +59,12 @@ public sealed class UiEvent : ICopyOnInstantiate, IKeepsCopyState
 
     public void RemoveAllListeners() => listeners = [];
 
+    /// <summary>
+    /// Makes ahead the one-listener array for a listener this event will be given alone again and again, so
+    /// that even the first time allocates nothing.
+    /// </summary>
+    public void KeepSingle(Action listener) => Single(listener);
+
     private Action[] Single(Action listener)
     {
         singles ??= new Action[KeptSingles][];
