@@ -39,6 +39,22 @@ public sealed class SceneryKeepingTests
         Assert.Equal(SceneryUse.Keep, keeping.Next(Still));
     }
 
+    [Fact]
+    public void ACameraCreepingBelowAPixelKeepsUsingThePicture()
+    {
+        var keeping = new SceneryKeeping();
+        keeping.Next(Still);
+        keeping.Next(Still);
+        keeping.Kept(Still);
+
+        var creep = new Vector3(SceneryView.EyeDrift * 0.4f, 0, 0);
+        Assert.Equal(SceneryUse.Reuse, keeping.Next(Still with { Eye = Still.Eye + creep, Lighting = Still.Lighting with { ViewPosition = Still.Eye + creep } }));
+        Assert.Equal(SceneryUse.Reuse, keeping.Next(Still with { Eye = Still.Eye + (creep * 2) }));
+
+        // The drift counts from the picture's view, not from frame to frame: it cannot add up unseen.
+        Assert.Equal(SceneryUse.Keep, keeping.Next(Still with { Eye = Still.Eye + (creep * 3) }));
+    }
+
     [Theory]
     [MemberData(nameof(Changes))]
     public void AnythingTheSceneryLooksDifferentByDrawsItAfresh(string change)
@@ -52,8 +68,7 @@ public sealed class SceneryKeepingTests
         Assert.Equal(SceneryUse.DrawDirectly, keeping.Next(changed));
         Assert.Equal(SceneryUse.Keep, keeping.Next(changed));
 
-        // Back to the kept view: it must hold a frame before the old picture serves again.
-        Assert.Equal(SceneryUse.DrawDirectly, keeping.Next(Still));
+        // Back to the kept view: the picture still shows it.
         Assert.Equal(SceneryUse.Reuse, keeping.Next(Still));
     }
 }

@@ -125,14 +125,14 @@ internal sealed class SceneryKeeping
 
     public SceneryUse Next(in SceneryView view)
     {
-        var holds = view.Equals(last);
+        var holds = SceneryView.Alike(view, last);
         last = view;
-        if (!holds)
+        if (hasKept && SceneryView.Alike(view, kept))
         {
-            return SceneryUse.DrawDirectly;
+            return SceneryUse.Reuse;
         }
 
-        return hasKept && view.Equals(kept) ? SceneryUse.Reuse : SceneryUse.Keep;
+        return holds ? SceneryUse.Keep : SceneryUse.DrawDirectly;
     }
 
     public void Kept(in SceneryView view)
@@ -146,7 +146,7 @@ internal sealed class SceneryKeeping
 
 /// <summary>
 /// Everything the drawn scenery depends on: the camera, the picture's size, the light, the shadow map and the
-/// scenery's own generation. Equal views draw the same scenery picture.
+/// scenery's own generation. Alike views draw the same scenery picture.
 /// </summary>
 internal readonly record struct SceneryView(
     Vector3 Eye,
@@ -160,4 +160,21 @@ internal readonly record struct SceneryView(
     uint Background,
     FrameLighting Lighting,
     long ShadowSignature,
-    int SceneryGeneration);
+    int SceneryGeneration)
+{
+    /// <summary>How far the eye may drift from a picture's, in metres: a twentieth of a pixel at ten metres.</summary>
+    public const float EyeDrift = 5e-4f;
+
+    /// <summary>How far the view's axes may turn from a picture's: a fiftieth of a pixel.</summary>
+    public const float AxisDrift = 2e-5f;
+
+    /// <summary>
+    /// Whether the two views draw the same scenery to the eye: everything equal but for a drift of the camera far
+    /// below a pixel (a camera settling into place creeps by ever smaller steps for seconds).
+    /// </summary>
+    public static bool Alike(in SceneryView a, in SceneryView b) =>
+        Vector3.DistanceSquared(a.Eye, b.Eye) <= EyeDrift * EyeDrift
+        && Vector3.DistanceSquared(a.Forward, b.Forward) <= AxisDrift * AxisDrift
+        && Vector3.DistanceSquared(a.Up, b.Up) <= AxisDrift * AxisDrift
+        && a with { Eye = b.Eye, Forward = b.Forward, Up = b.Up, Lighting = a.Lighting with { ViewPosition = b.Lighting.ViewPosition } } == b;
+}
