@@ -21,7 +21,7 @@ public partial class AnimParams
         for (var i = 0; i < components.Count; i++)
         {
             var behaviour = components[i];
-            if (ReferenceEquals(behaviour, this) || !behaviour.IsActiveAndEnabled || !RootMotionHooks.Overrides(behaviour.GetType()))
+            if (ReferenceEquals(behaviour, this) || !behaviour.IsActiveAndEnabled || !RootMotionHooks.Overrides(behaviour))
             {
                 continue;
             }

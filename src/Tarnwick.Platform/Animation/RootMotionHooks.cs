@@ -6,5 +6,5 @@ namespace Tarnwick.Platform.Animation;
 internal static class RootMotionHooks
 {
     // Read with the class's other hooks when its first behaviour is registered, not when its animator first moves.
-    public static bool Overrides(Type type) => HookInfo.For(type).HasRootMotion;
+    public static bool Overrides(Behaviour behaviour) => behaviour.Hooks.HasRootMotion;
 }

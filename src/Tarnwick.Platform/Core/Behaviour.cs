@@ -9,6 +9,7 @@ namespace Tarnwick.Platform.Core;
 public abstract partial class Behaviour
 {
     private bool enabled = true;
+    private HookInfo? hooks;
     private SceneObject? sceneObject;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -32,7 +33,10 @@ public abstract partial class Behaviour
     /// <summary>Enabled and registered with the engine (its object live and active in hierarchy).</summary>
     internal bool IsRunning { get; private set; }
 
-    internal int ExecutionOrder => HookInfo.For(GetType()).ExecutionOrder;
+    internal int ExecutionOrder => Hooks.ExecutionOrder;
+
+    /// <summary>Its class's hooks, kept: read on every registration, list search and root-motion step.</summary>
+    internal HookInfo Hooks => hooks ??= HookInfo.For(GetType());
 
     /// <summary>Switched off, a behaviour gets no frame calls; its routines end.</summary>
     public bool Enabled

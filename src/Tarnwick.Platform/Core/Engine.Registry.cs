@@ -19,7 +19,7 @@ public sealed partial class Engine
     {
         RunningBehaviourCount++;
         HierarchyVersion++;
-        var hooks = HookInfo.For(behaviour.GetType());
+        var hooks = behaviour.Hooks;
         if (!behaviour.IsStarted)
         {
             pendingStarts.Add(behaviour);
@@ -50,7 +50,7 @@ public sealed partial class Engine
     {
         RunningBehaviourCount--;
         HierarchyVersion++;
-        var hooks = HookInfo.For(behaviour.GetType());
+        var hooks = behaviour.Hooks;
         if (hooks.HasUpdate)
         {
             updateList.Remove(behaviour);
