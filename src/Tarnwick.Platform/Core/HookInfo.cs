@@ -17,12 +17,16 @@ internal sealed class HookInfo
         // A class overrides what it declares itself and what its bases do: each class's own methods are read once,
         // however many classes derive from it (reflection is slow in the native build, and a scene load meets many).
         hooks = OwnOverrides(type);
+        var inherited = 0;
         if (type.BaseType is { } parent && parent != typeof(Behaviour) && parent.IsSubclassOf(typeof(Behaviour)))
         {
-            hooks |= For(parent).hooks;
+            var bases = For(parent);
+            hooks |= bases.hooks;
+            inherited = bases.ExecutionOrder;
         }
 
-        ExecutionOrder = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
+        // The order is inherited too: a class's own attribute, else its base's (read once per class, as above).
+        ExecutionOrder = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: false)?.Order ?? inherited;
     }
 
     [Flags]

@@ -33,6 +33,15 @@ public class HookInfoTests
         Assert.Equal(SortedLike(expected), names);
     }
 
+    [Theory]
+    [InlineData(typeof(NoHooks), 0)]
+    [InlineData(typeof(RunsEarly), -20)]
+    [InlineData(typeof(InheritsEarly), -20)]
+    [InlineData(typeof(InheritsEarlyTwice), -20)]
+    [InlineData(typeof(RunsLateAfterEarly), 30)]
+    public void AClassRunsInItsOwnOrderElseItsNearestBases(Type type, int expected) =>
+        Assert.Equal(expected, HookInfo.For(type).ExecutionOrder);
+
     private static string SortedLike(string hooks)
     {
         string[] order = ["Start", "Update", "LateUpdate", "FixedUpdate", "DebugOverlay", "RootMotion"];
@@ -112,5 +121,23 @@ public class HookInfoTests
         protected override void Update()
         {
         }
+    }
+
+    [ExecutionOrder(-20)]
+    private class RunsEarly : Behaviour
+    {
+    }
+
+    private class InheritsEarly : RunsEarly
+    {
+    }
+
+    private sealed class InheritsEarlyTwice : InheritsEarly
+    {
+    }
+
+    [ExecutionOrder(30)]
+    private sealed class RunsLateAfterEarly : InheritsEarly
+    {
     }
 }
