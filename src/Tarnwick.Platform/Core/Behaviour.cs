@@ -36,7 +36,7 @@ public abstract partial class Behaviour
     internal int ExecutionOrder => Hooks.ExecutionOrder;
 
     /// <summary>Its class's hooks, kept: read on every registration, list search and root-motion step.</summary>
-    internal HookInfo Hooks => hooks ??= HookInfo.For(GetType());
+    internal HookInfo Hooks => hooks ??= HookInfo.For(this);
 
     /// <summary>Switched off, a behaviour gets no frame calls; its routines end.</summary>
     public bool Enabled
@@ -138,6 +138,26 @@ public abstract partial class Behaviour
     /// <summary>After animation evaluation: apply the root-motion displacement of this frame.</summary>
     protected virtual void OnRootMotion()
     {
+    }
+
+    /// <summary>
+    /// The hooks this object's class (or a base between it and Behaviour) overrides. A delegate made from a virtual
+    /// hook binds to the override, which is declared below Behaviour; a method that only hides a hook is not bound.
+    /// Asking delegates, not listing the class's methods: reflection over a class is slow in the native build.
+    /// </summary>
+    internal HookInfo.Hooks OverriddenHooks()
+    {
+        var found = HookInfo.Hooks.None;
+        found |= Overridden(Update, HookInfo.Hooks.Update);
+        found |= Overridden(LateUpdate, HookInfo.Hooks.LateUpdate);
+        found |= Overridden(FixedUpdate, HookInfo.Hooks.FixedUpdate);
+        found |= Overridden(Start, HookInfo.Hooks.Start);
+        found |= Overridden(OnRootMotion, HookInfo.Hooks.RootMotion);
+        found |= ((Action<IDebugOverlay>)OnDebugOverlay).Method.DeclaringType == typeof(Behaviour) ? HookInfo.Hooks.None : HookInfo.Hooks.DebugOverlay;
+        return found;
+
+        static HookInfo.Hooks Overridden(Action hook, HookInfo.Hooks which) =>
+            hook.Method.DeclaringType == typeof(Behaviour) ? HookInfo.Hooks.None : which;
     }
 
     /// <summary>Called on the copy made by Instantiate, after fields were copied and remapped.</summary>

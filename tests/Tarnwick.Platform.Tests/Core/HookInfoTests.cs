@@ -23,7 +23,7 @@ public class HookInfoTests
     [MemberData(nameof(Cases))]
     public void AClassHasTheHooksItAndItsBasesOverride(Type type, string expected)
     {
-        var hooks = HookInfo.For(type);
+        var hooks = HookInfo.For((Behaviour)Activator.CreateInstance(type, nonPublic: true)!);
         var found = new[]
         {
             (hooks.HasStart, "Start"), (hooks.HasUpdate, "Update"), (hooks.HasLateUpdate, "LateUpdate"),
@@ -40,7 +40,7 @@ public class HookInfoTests
     [InlineData(typeof(InheritsEarlyTwice), -20)]
     [InlineData(typeof(RunsLateAfterEarly), 30)]
     public void AClassRunsInItsOwnOrderElseItsNearestBases(Type type, int expected) =>
-        Assert.Equal(expected, HookInfo.For(type).ExecutionOrder);
+        Assert.Equal(expected, HookInfo.For((Behaviour)Activator.CreateInstance(type, nonPublic: true)!).ExecutionOrder);
 
     private static string SortedLike(string hooks)
     {
